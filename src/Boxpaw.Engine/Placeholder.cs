@@ -1,0 +1,1 @@
+namespace Boxpaw.Engine; internal static class Placeholder { }

@@ -1,0 +1,1 @@
+namespace Boxpaw.Game; internal static class Placeholder { }
