@@ -1,0 +1,31 @@
+namespace Boxpaw.Engine;
+
+public sealed partial class GameEngine
+{
+    public InputState Input { get; private set; } = null!;
+    public InputScript Script { get; private set; } = null!;
+    public ScreenInfo Screen { get; private set; } = null!;
+    public DrawList Draw { get; private set; } = null!;
+    public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
+
+    // Each service gets its field, its creation here and its place in the frame below.
+    private void InitServices()
+    {
+        Input = new InputState();
+        Script = new InputScript(this);
+        Screen = new ScreenInfo();
+        Draw = new DrawList();
+    }
+
+    private void BeginFrameServices()
+    {
+        Script.Feed(Input, Time.FrameCount);
+        Input.BeginFrame();
+    }
+
+    private void AfterRoutinesServices() { }
+
+    private void EndFrameServices() { }
+
+    private void DisposeServices() { }
+}
