@@ -8,6 +8,11 @@ public sealed partial class GameEngine
     public DrawList Draw { get; private set; } = null!;
     public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
 
+    /// <summary>The stored key-value settings (SQLite in the player's data folder; in memory for tests).</summary>
+    public ISettingsStore Settings { get; set; } = new MemorySettingsStore();
+    public Logger Log { get; set; } = new();
+    public ResourceStore Resources { get; } = new();
+
     // Each service gets its field, its creation here and its place in the frame below.
     private void InitServices()
     {
