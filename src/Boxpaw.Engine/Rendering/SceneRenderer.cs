@@ -27,19 +27,10 @@ public sealed class SceneRenderer
         public readonly WorldTransform Transform;
     }
 
-    private sealed class EntryOrder : IComparer<Entry>
-    {
-        public int Compare(Entry a, Entry b)
-        {
-            if (a.Layer != b.Layer) return a.Layer < b.Layer ? -1 : 1;
-            if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
-            return a.Tree.CompareTo(b.Tree);
-        }
-    }
-
-    private static readonly EntryOrder Order = new();
     private readonly GameEngine _engine;
     private readonly List<Entry> _entries = new(256);
+    private long[] _keys = new long[256];
+    private int[] _sorted = new int[256];
     private readonly List<UICanvas> _canvases = new();
     private readonly Dictionary<string, int> _layerIndex = new();
     private string[] _layers = Array.Empty<string>();
@@ -84,11 +75,11 @@ public sealed class SceneRenderer
         _tree = 0;
         CollectFrom(_engine.Scenes.Active.Roots);
         CollectFrom(_engine.Scenes.Persistent.Roots);
-        _entries.Sort(Order);
+        var n = SortEntries();
         var camera = _engine.Camera;
-        for (var i = 0; i < _entries.Count; i++)
+        for (var i = 0; i < n; i++)
         {
-            var e = _entries[i];
+            var e = _entries[_sorted[i]];
             try { e.Renderer.Render(draw, camera, e.Transform, _engine); }
             catch (Exception ex) { _engine.ReportError($"Drawing {e.Renderer} failed: {ex}"); }
         }
@@ -98,6 +89,26 @@ public sealed class SceneRenderer
         var walker = _engine.UI.Walker;
         for (var i = 0; i < _canvases.Count; i++) walker.Walk(_canvases[i], draw, null, null);
         _canvases.Clear();
+    }
+
+    // One packed key per renderer (layer, order, tree position) sorts faster than comparing structs.
+    private int SortEntries()
+    {
+        var n = _entries.Count;
+        if (_keys.Length < n)
+        {
+            _keys = new long[n * 2];
+            _sorted = new int[n * 2];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var e = _entries[i];
+            var order = (long)Math.Clamp(e.Order, -(1 << 23), (1 << 23) - 1) + (1 << 23);
+            _keys[i] = ((long)Math.Clamp(e.Layer, 0, 255) << 56) | (order << 32) | (uint)e.Tree;
+            _sorted[i] = i;
+        }
+        Array.Sort(_keys, _sorted, 0, n);
+        return n;
     }
 
     private void CollectFrom(IReadOnlyList<SceneObject> roots)
