@@ -96,6 +96,25 @@ public class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void DatabaseWithBrokenPagesIsMovedAside()
+    {
+        using (var store = new SqliteSettingsStore(DbPath, _logger))
+        {
+            for (int i = 0; i < 300; i++) store.SetString("key" + i, new string('v', 100));
+        }
+        // Keep the valid header page, scribble over the pages behind it.
+        var bytes = File.ReadAllBytes(DbPath);
+        Assert.True(bytes.Length > 8192);
+        for (int i = 4096 + 16; i < bytes.Length; i += 7) bytes[i] = 0xA5;
+        File.WriteAllBytes(DbPath, bytes);
+
+        using var reopened = new SqliteSettingsStore(DbPath, _logger);
+        Assert.NotNull(reopened.MovedAsidePath);
+        Assert.False(reopened.HasKey("key1"));
+        Assert.True(reopened.IsPersistent);
+    }
+
+    [Fact]
     public void WrongSchemaIsMovedAsideAndASecondDamageGetsItsOwnName()
     {
         var when = new DateTime(2026, 12, 23, 10, 15, 0);
