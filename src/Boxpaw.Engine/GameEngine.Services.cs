@@ -12,6 +12,7 @@ public sealed partial class GameEngine
     public ISettingsStore Settings { get; set; } = new MemorySettingsStore();
     public Logger Log { get; set; } = new();
     public ResourceStore Resources { get; } = new();
+    public PhysicsWorld Physics { get; private set; } = null!;
 
     // Each service gets its field, its creation here and its place in the frame below.
     private void InitServices()
@@ -20,6 +21,7 @@ public sealed partial class GameEngine
         Script = new InputScript(this);
         Screen = new ScreenInfo();
         Draw = new DrawList();
+        Physics = new PhysicsWorld();
     }
 
     private void BeginFrameServices()
@@ -28,9 +30,15 @@ public sealed partial class GameEngine
         Input.BeginFrame();
     }
 
-    private void AfterRoutinesServices() { }
+    private void AfterRoutinesServices()
+    {
+        Physics.Update(Time.DeltaTime);
+    }
 
     private void EndFrameServices() { }
 
-    private void DisposeServices() { }
+    private void DisposeServices()
+    {
+        Physics.Dispose();
+    }
 }
