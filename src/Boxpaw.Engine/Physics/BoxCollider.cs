@@ -18,14 +18,14 @@ public sealed class BoxCollider : Collider
     public Vector2 Size
     {
         get => _size;
-        set { _size = value; _shapeDirty = true; }
+        set { _size = value; ShapeChanged(); }
     }
 
     /// <summary>How much of each corner is cut off, in local units (0 = sharp corners).</summary>
     public float CornerBevel
     {
         get => _cornerBevel;
-        set { _cornerBevel = value; _shapeDirty = true; }
+        set { _cornerBevel = value; ShapeChanged(); }
     }
 
     internal override Shape BuildShape(in ShapePose pose)

@@ -11,7 +11,7 @@ public sealed class CircleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set { _radius = value; _shapeDirty = true; }
+        set { _radius = value; ShapeChanged(); }
     }
 
     internal override Shape BuildShape(in ShapePose pose)

@@ -60,7 +60,7 @@ public abstract class Collider : Component
     public Vector2 Offset
     {
         get => _offset;
-        set { _offset = value; _shapeDirty = true; }
+        set { _offset = value; ShapeChanged(); }
     }
 
     /// <summary>The body this collider rides on, or null while it has only its own static body (or none).</summary>
@@ -118,6 +118,13 @@ public abstract class Collider : Component
     {
         _world?.RemoveCollider(this);
         _world?.ForgetIgnores(this);
+    }
+
+    /// <summary>Rebuilds the shape at once, so queries in the same frame see the new size.</summary>
+    private protected void ShapeChanged()
+    {
+        _shapeDirty = true;
+        if (_fixture != null) _world?.RefreshShape(this);
     }
 
     /// <summary>Builds the shape in the body's frame, given how the object's local space maps onto it.</summary>

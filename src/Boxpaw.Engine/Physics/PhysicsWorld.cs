@@ -274,6 +274,11 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
+    internal void RefreshShape(Collider c)
+    {
+        if (c._registered && c._fixture != null) RebuildFixture(c, c._pose);
+    }
+
     private void RebuildFixture(Collider c, in ShapePose pose)
     {
         var body = c._fixture?.Body ?? c._attached?._body ?? c._ownBody;
