@@ -118,4 +118,22 @@ public class DragAndContactTests
         Assert.Null(s.Engine.Physics.OverlapPoint(new Vector2(4, 4)));
         Assert.Equal(0, s.Engine.Physics.ColliderCount);
     }
+
+    [Fact]
+    public void Copy_of_a_live_box_gets_its_own_body_and_shape()
+    {
+        using var s = new PhysicsTestScene();
+        var (body, box) = s.Box(Vector2.Zero);
+        var copy = s.Engine.Instantiate(body.GameObject);
+        copy.Position = new Vector2(5, 0);
+        s.Engine.Tick(1f / 60f);
+
+        var copyBody = copy.GetComponent<PhysicsBody>()!;
+        var copyBox = copy.GetComponentInChildren<BoxCollider>()!;
+        Assert.NotSame(body, copyBody);
+        Assert.Same(copyBody, copyBox.Body);
+        Assert.Same(copyBox, s.Engine.Physics.OverlapPoint(new Vector2(5, 0)));
+        Assert.Same(box, s.Engine.Physics.OverlapPoint(Vector2.Zero));
+        Assert.Single(body.AttachedColliders);
+    }
 }
