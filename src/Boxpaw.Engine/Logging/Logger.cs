@@ -35,13 +35,13 @@ public sealed class Logger
         }
     }
 
-    public void Info(string message) => Log(LogLevel.Info, message);
+    public void Info(string message) => Write(LogLevel.Info, message);
 
-    public void Warning(string message) => Log(LogLevel.Warning, message);
+    public void Warning(string message) => Write(LogLevel.Warning, message);
 
-    public void Error(string message) => Log(LogLevel.Error, message);
+    public void Error(string message) => Write(LogLevel.Error, message);
 
-    public void Log(LogLevel level, string? message)
+    public void Write(LogLevel level, string? message)
     {
         if (level < MinimumLevel) return;
         var entry = new LogEntry(DateTime.Now, level, message ?? "");

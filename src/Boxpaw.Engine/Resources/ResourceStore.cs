@@ -10,18 +10,26 @@ public sealed class ResourceStore
     private static readonly string[] TextExtensions = [".json", ".txt"];
 
     private readonly object _lock = new();
-    private readonly Logger _logger;
     private readonly Dictionary<string, Func<object>> _factories = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> _objects = new(StringComparer.Ordinal);
 
     /// <param name="root">Assets folder; by default "assets" next to the program, so any working directory works.</param>
-    public ResourceStore(Logger logger, string? root = null)
+    public ResourceStore(Logger? logger = null, string? root = null)
     {
-        _logger = logger;
-        Root = Path.GetFullPath(root ?? Path.Combine(AppContext.BaseDirectory, "assets"));
+        Logger = logger ?? new Logger();
+        Root = root ?? Path.Combine(AppContext.BaseDirectory, "assets");
     }
 
-    public string Root { get; }
+    /// <summary>Receives the warnings (refused paths, unreadable files, wrong types).</summary>
+    public Logger Logger { get; set; }
+
+    public string Root
+    {
+        get => _root;
+        set => _root = Path.GetFullPath(value);
+    }
+
+    private string _root = "";
 
     /// <summary>The factory runs on the first load of the path; later loads get the same object.</summary>
     public void RegisterFactory(string path, Func<object> factory)
@@ -62,7 +70,7 @@ public sealed class ResourceStore
         if (registered != null)
         {
             if (registered is T typed) return typed;
-            _logger.Warning($"Resource \"{path}\" is a {registered.GetType().Name}, not a {typeof(T).Name}.");
+            Logger.Warning($"Resource \"{path}\" is a {registered.GetType().Name}, not a {typeof(T).Name}.");
             return null;
         }
         if (typeof(T) == typeof(TextAsset))
@@ -88,7 +96,7 @@ public sealed class ResourceStore
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                _logger.Warning($"Resource \"{path}\" could not be read: {ex.Message}");
+                Logger.Warning($"Resource \"{path}\" could not be read: {ex.Message}");
                 return null;
             }
         }
@@ -132,7 +140,7 @@ public sealed class ResourceStore
         }
         if (escapes)
         {
-            _logger.Warning($"Refused resource path \"{path}\": it leads outside the assets folder.");
+            Logger.Warning($"Refused resource path \"{path}\": it leads outside the assets folder.");
             return null;
         }
         return full;
