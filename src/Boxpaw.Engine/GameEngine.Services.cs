@@ -13,8 +13,24 @@ public sealed partial class GameEngine
 
     /// <summary>The stored key-value settings (SQLite in the player's data folder; in memory for tests).</summary>
     public ISettingsStore Settings { get; set; } = new MemorySettingsStore();
-    public Logger Log { get; set; } = new();
-    public ResourceStore Resources { get; } = new();
+    public Logger Log { get; private set; } = null!;
+
+    /// <summary>Everything logged, kept for tests; the desktop host replaces the logger with console and file sinks.</summary>
+    public CaptureLogSink? LogCapture { get; private set; }
+    public ResourceStore Resources { get; private set; } = null!;
+    public MainThreadQueue MainThread { get; private set; } = null!;
+    public LinkOpener Links { get; set; } = null!;
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+    public Vibration Vibration { get; private set; } = null!;
+    public Permissions Permissions { get; private set; } = null!;
+    public DeviceInfo Device { get; set; } = DeviceInfo.Detect();
+
+    /// <summary>The player's data folder (saves, logs, config.json); null when running without one.</summary>
+    public string? DataPath { get; set; }
+
+    /// <summary>Set when the game runs with --dev: developer fields become visible.</summary>
+    public bool DevMode { get; set; }
+    public PhysicsWorld Physics { get; private set; } = null!;
 
     // Each service gets its field, its creation here and its place in the frame below.
     private void InitServices()
@@ -26,6 +42,27 @@ public sealed partial class GameEngine
         Camera = new Camera2D(Screen);
         Renderer = new SceneRenderer(this);
         UI = new UIService(this);
+        Physics = new PhysicsWorld();
+        LogCapture = new CaptureLogSink();
+        Log = new Logger(LogCapture);
+        Resources = new ResourceStore(Log);
+        MainThread = new MainThreadQueue(Log);
+        Links = new LinkOpener(Log);
+        Vibration = new Vibration(Log);
+        Permissions = new Permissions(Log);
+        ErrorReported += message => Log.Error(message);
+    }
+
+    /// <summary>Replaces the logger (the desktop adds console and file sinks); services that log follow it.</summary>
+    public void UseLogger(Logger logger)
+    {
+        Log = logger;
+        LogCapture = null;
+        Resources.Logger = logger;
+        MainThread = new MainThreadQueue(logger);
+        Links = new LinkOpener(logger);
+        Vibration = new Vibration(logger);
+        Permissions = new Permissions(logger);
     }
 
     private void BeginFrameServices()
@@ -33,14 +70,21 @@ public sealed partial class GameEngine
         Script.Feed(Input, Time.FrameCount);
         Input.BeginFrame();
         UI.BeginFrame();
+        MainThread.Drain();
     }
 
-    private void AfterRoutinesServices() { }
+    private void AfterRoutinesServices()
+    {
+        Physics.Update(Time.DeltaTime);
+    }
 
     private void EndFrameServices()
     {
         Renderer.Render();
     }
 
-    private void DisposeServices() { }
+    private void DisposeServices()
+    {
+        Physics.Dispose();
+    }
 }
