@@ -13,6 +13,9 @@ public sealed partial class GameEngine
     public Logger Log { get; set; } = new();
     public ResourceStore Resources { get; } = new();
 
+    /// <summary>The tweens of this game, driven on game and real time right after the routines.</summary>
+    public TweenManager Tweens { get; private set; } = null!;
+
     // Each service gets its field, its creation here and its place in the frame below.
     private void InitServices()
     {
@@ -20,6 +23,7 @@ public sealed partial class GameEngine
         Script = new InputScript(this);
         Screen = new ScreenInfo();
         Draw = new DrawList();
+        Tweens = new TweenManager { ErrorSink = e => ReportError($"Tween callback failed: {e}") };
     }
 
     private void BeginFrameServices()
@@ -28,9 +32,15 @@ public sealed partial class GameEngine
         Input.BeginFrame();
     }
 
-    private void AfterRoutinesServices() { }
+    private void AfterRoutinesServices()
+    {
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+    }
 
     private void EndFrameServices() { }
 
-    private void DisposeServices() { }
+    private void DisposeServices()
+    {
+        Tweens.KillAll();
+    }
 }
