@@ -72,13 +72,13 @@ public abstract class Tween
     /// <summary>Jumps to the end, runs the completion callback and stops.</summary>
     public void Complete() => Kill(complete: true);
 
-    internal void SetDelay(float delay)
+    internal void ApplyDelay(float delay)
     {
         ThrowIfLocked();
         Delay = float.IsFinite(delay) && delay > 0 ? delay : 0f;
     }
 
-    internal void SetLoops(int count, LoopType type)
+    internal void ApplyLoops(int count, LoopType type)
     {
         ThrowIfLocked();
         Loops = count < 0 ? -1 : count == 0 ? 1 : count;
