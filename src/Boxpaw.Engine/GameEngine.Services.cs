@@ -10,8 +10,24 @@ public sealed partial class GameEngine
 
     /// <summary>The stored key-value settings (SQLite in the player's data folder; in memory for tests).</summary>
     public ISettingsStore Settings { get; set; } = new MemorySettingsStore();
-    public Logger Log { get; set; } = new();
-    public ResourceStore Resources { get; } = new();
+    public Logger Log { get; private set; } = null!;
+
+    /// <summary>Everything logged, kept for tests; the desktop host replaces the logger with console and file sinks.</summary>
+    public CaptureLogSink? LogCapture { get; private set; }
+    public ResourceStore Resources { get; private set; } = null!;
+    public MainThreadQueue MainThread { get; private set; } = null!;
+    public LinkOpener Links { get; set; } = null!;
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+    public Vibration Vibration { get; private set; } = null!;
+    public Permissions Permissions { get; private set; } = null!;
+    public DeviceInfo Device { get; set; } = DeviceInfo.Detect();
+
+    /// <summary>The player's data folder (saves, logs, config.json); null when running without one.</summary>
+    public string? DataPath { get; set; }
+
+    /// <summary>Set when the game runs with --dev: developer fields become visible.</summary>
+    public bool DevMode { get; set; }
+    public PhysicsWorld Physics { get; private set; } = null!;
 
     /// <summary>The tweens of this game, driven on game and real time right after the routines.</summary>
     public TweenManager Tweens { get; private set; } = null!;
@@ -24,17 +40,40 @@ public sealed partial class GameEngine
         Screen = new ScreenInfo();
         Draw = new DrawList();
         Tweens = new TweenManager { ErrorSink = e => ReportError($"Tween callback failed: {e}") };
+        Physics = new PhysicsWorld();
+        LogCapture = new CaptureLogSink();
+        Log = new Logger(LogCapture);
+        Resources = new ResourceStore(Log);
+        MainThread = new MainThreadQueue(Log);
+        Links = new LinkOpener(Log);
+        Vibration = new Vibration(Log);
+        Permissions = new Permissions(Log);
+        ErrorReported += message => Log.Error(message);
+    }
+
+    /// <summary>Replaces the logger (the desktop adds console and file sinks); services that log follow it.</summary>
+    public void UseLogger(Logger logger)
+    {
+        Log = logger;
+        LogCapture = null;
+        Resources.Logger = logger;
+        MainThread = new MainThreadQueue(logger);
+        Links = new LinkOpener(logger);
+        Vibration = new Vibration(logger);
+        Permissions = new Permissions(logger);
     }
 
     private void BeginFrameServices()
     {
         Script.Feed(Input, Time.FrameCount);
         Input.BeginFrame();
+        MainThread.Drain();
     }
 
     private void AfterRoutinesServices()
     {
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Physics.Update(Time.DeltaTime);
     }
 
     private void EndFrameServices() { }
@@ -42,5 +81,6 @@ public sealed partial class GameEngine
     private void DisposeServices()
     {
         Tweens.KillAll();
+        Physics.Dispose();
     }
 }
