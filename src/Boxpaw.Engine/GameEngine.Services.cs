@@ -32,6 +32,9 @@ public sealed partial class GameEngine
     public bool DevMode { get; set; }
     public PhysicsWorld Physics { get; private set; } = null!;
 
+    /// <summary>The tweens of this game, driven on game and real time right after the routines.</summary>
+    public TweenManager Tweens { get; private set; } = null!;
+
     // Each service gets its field, its creation here and its place in the frame below.
     private void InitServices()
     {
@@ -42,6 +45,7 @@ public sealed partial class GameEngine
         Camera = new Camera2D(Screen);
         Renderer = new SceneRenderer(this);
         UI = new UIService(this);
+        Tweens = new TweenManager { ErrorSink = e => ReportError($"Tween callback failed: {e}") };
         Physics = new PhysicsWorld();
         LogCapture = new CaptureLogSink();
         Log = new Logger(LogCapture);
@@ -75,6 +79,7 @@ public sealed partial class GameEngine
 
     private void AfterRoutinesServices()
     {
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         Physics.Update(Time.DeltaTime);
     }
 
@@ -85,6 +90,7 @@ public sealed partial class GameEngine
 
     private void DisposeServices()
     {
+        Tweens.KillAll();
         Physics.Dispose();
     }
 }
