@@ -6,6 +6,9 @@ public sealed partial class GameEngine
     public InputScript Script { get; private set; } = null!;
     public ScreenInfo Screen { get; private set; } = null!;
     public DrawList Draw { get; private set; } = null!;
+    public Camera2D Camera { get; private set; } = null!;
+    public SceneRenderer Renderer { get; private set; } = null!;
+    public UIService UI { get; private set; } = null!;
     public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
 
     /// <summary>The stored key-value settings (SQLite in the player's data folder; in memory for tests).</summary>
@@ -29,6 +32,9 @@ public sealed partial class GameEngine
     public bool DevMode { get; set; }
     public PhysicsWorld Physics { get; private set; } = null!;
 
+    /// <summary>The tweens of this game, driven on game and real time right after the routines.</summary>
+    public TweenManager Tweens { get; private set; } = null!;
+
     // Each service gets its field, its creation here and its place in the frame below.
     private void InitServices()
     {
@@ -36,6 +42,10 @@ public sealed partial class GameEngine
         Script = new InputScript(this);
         Screen = new ScreenInfo();
         Draw = new DrawList();
+        Camera = new Camera2D(Screen);
+        Renderer = new SceneRenderer(this);
+        UI = new UIService(this);
+        Tweens = new TweenManager { ErrorSink = e => ReportError($"Tween callback failed: {e}") };
         Physics = new PhysicsWorld();
         LogCapture = new CaptureLogSink();
         Log = new Logger(LogCapture);
@@ -63,18 +73,24 @@ public sealed partial class GameEngine
     {
         Script.Feed(Input, Time.FrameCount);
         Input.BeginFrame();
+        UI.BeginFrame();
         MainThread.Drain();
     }
 
     private void AfterRoutinesServices()
     {
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         Physics.Update(Time.DeltaTime);
     }
 
-    private void EndFrameServices() { }
+    private void EndFrameServices()
+    {
+        Renderer.Render();
+    }
 
     private void DisposeServices()
     {
+        Tweens.KillAll();
         Physics.Dispose();
     }
 }
