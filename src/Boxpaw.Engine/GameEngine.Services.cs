@@ -29,6 +29,9 @@ public sealed partial class GameEngine
     public bool DevMode { get; set; }
     public PhysicsWorld Physics { get; private set; } = null!;
 
+    /// <summary>The tweens of this game, driven on game and real time right after the routines.</summary>
+    public TweenManager Tweens { get; private set; } = null!;
+
     // Each service gets its field, its creation here and its place in the frame below.
     private void InitServices()
     {
@@ -36,6 +39,7 @@ public sealed partial class GameEngine
         Script = new InputScript(this);
         Screen = new ScreenInfo();
         Draw = new DrawList();
+        Tweens = new TweenManager { ErrorSink = e => ReportError($"Tween callback failed: {e}") };
         Physics = new PhysicsWorld();
         LogCapture = new CaptureLogSink();
         Log = new Logger(LogCapture);
@@ -68,6 +72,7 @@ public sealed partial class GameEngine
 
     private void AfterRoutinesServices()
     {
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         Physics.Update(Time.DeltaTime);
     }
 
@@ -75,6 +80,7 @@ public sealed partial class GameEngine
 
     private void DisposeServices()
     {
+        Tweens.KillAll();
         Physics.Dispose();
     }
 }
