@@ -6,6 +6,9 @@ public sealed partial class GameEngine
     public InputScript Script { get; private set; } = null!;
     public ScreenInfo Screen { get; private set; } = null!;
     public DrawList Draw { get; private set; } = null!;
+    public Camera2D Camera { get; private set; } = null!;
+    public SceneRenderer Renderer { get; private set; } = null!;
+    public UIService UI { get; private set; } = null!;
     public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
 
     /// <summary>The stored key-value settings (SQLite in the player's data folder; in memory for tests).</summary>
@@ -49,6 +52,9 @@ public sealed partial class GameEngine
         Vibration = new Vibration(Log);
         Permissions = new Permissions(Log);
         ErrorReported += message => Log.Error(message);
+        Camera = new Camera2D(Screen);
+        Renderer = new SceneRenderer(this);
+        UI = new UIService(this);
     }
 
     /// <summary>Replaces the logger (the desktop adds console and file sinks); services that log follow it.</summary>
@@ -68,6 +74,7 @@ public sealed partial class GameEngine
         Script.Feed(Input, Time.FrameCount);
         Input.BeginFrame();
         MainThread.Drain();
+        UI.BeginFrame();
     }
 
     private void AfterRoutinesServices()
@@ -76,7 +83,10 @@ public sealed partial class GameEngine
         Physics.Update(Time.DeltaTime);
     }
 
-    private void EndFrameServices() { }
+    private void EndFrameServices()
+    {
+        Renderer.Render();
+    }
 
     private void DisposeServices()
     {
