@@ -118,11 +118,14 @@ public partial class BoardManager : Component
             GenerateObstacles();
             GenerateCatBlocks();
             SetupColorCollisions();
+            // Pieces were placed after their shapes entered the world; queries this frame must see them where they stand.
+            Engine.Physics.SyncTransforms();
             if (!CheckLevelValid())
             {
                 DebugLog.LogError("Invalid level: " + levelName + ". Cat counts per color must match box CountMax; every cat color must have a box and every box color must have cats.");
                 FixInvalidLevel();
             }
+            FitCamera();
             DebugLog.Log(string.Format("Level {0} loaded successfully. Cells count: {1}, Cats count: {2}, Boxes count: {3}, Obstacles count: {4}, CatBlocks count: {5}",
                 levelName, cells.Count, cats.Count, boxes.Count, obstacles.Count, catBlocks.Count));
         }
