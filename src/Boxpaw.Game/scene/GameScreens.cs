@@ -11,6 +11,7 @@ public static class GameScreens
 {
     public static UIManager AddScreens(Scene scene)
     {
+        AwaitArt();
         var canvasObj = new SceneObject("Canvas");
         canvasObj.AddComponent<UICanvas>();
         var home = HomeLayout.Build(canvasObj);
@@ -54,11 +55,22 @@ public static class GameScreens
         return manager;
     }
 
-    /// <summary>Draws the art and makes the sounds while the loading bar runs, not on the first game frame.</summary>
-    public static void Prepare()
+    private static Task? _warmUp;
+
+    /// <summary>Starts drawing the art and making the sounds on worker threads, while the window opens and the loading bar runs.</summary>
+    public static void WarmUp() => _warmUp ??= Task.Run(() =>
     {
-        _ = UiIcons.Instance;
-        _ = BoardArt.Instance;
-        _ = GameSounds.Instance;
+        var icons = UiIcons.Instance;
+        Parallel.Invoke(() => _ = BoardArt.Instance, () => _ = GameSounds.Instance, () => _ = icons.Coin);
+    });
+
+    /// <summary>The game scene's load step: it only makes sure the warm-up runs, so no loading frame stalls.</summary>
+    public static void Prepare() => WarmUp();
+
+    /// <summary>Waits for the warm-up; by the time the game scene is built it has long finished.</summary>
+    public static void AwaitArt()
+    {
+        WarmUp();
+        _warmUp!.Wait();
     }
 }

@@ -10,6 +10,7 @@ public static class GameStartup
         LoadingScene.Register(engine);
         GameScene.Register(engine);
         if (engine.DevMode) DevScreenJump.Install(engine);
+        GameScreens.WarmUp();
         engine.Scenes.Load(LoadingScene.Name);
     }
 }
