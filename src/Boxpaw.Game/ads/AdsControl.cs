@@ -7,7 +7,7 @@ namespace Boxpaw.Game;
 /// interstitial on every third request from the game, and the stored remove-ads flag. Every start
 /// sets that flag, so banners and interstitials stay off; rewarded ads are never requested.
 /// </summary>
-public sealed partial class AdsControl : Component
+public sealed partial class AdsControl : Component, IInterstitialAds
 {
     public const string KeyRemoveAds = "removeAds";
     public const string KeyShowAds = "ShowAds";
