@@ -12,6 +12,10 @@ public sealed partial class AdsControl : Component, IInterstitialAds
     public const string KeyRemoveAds = "removeAds";
     public const string KeyShowAds = "ShowAds";
 
+    // The desktop build's own unit ids; a phone build would set the network's.
+    public const string DesktopBannerUnit = "boxpaw-desktop-banner";
+    public const string DesktopInterstitialUnit = "boxpaw-desktop-interstitial";
+
     private static AdsControl? instance;
 
     static AdsControl() => StaticState.Register(() => instance = null);

@@ -21,6 +21,7 @@ public static class GameScene
     {
         AddFunctionDefine(engine, scene);
         AddGameManager(scene);
+        AddAdsControl(scene);
     }
 
     /// <summary>With a data folder the wallet goes to the player's settings file, not to memory.</summary>
@@ -46,6 +47,18 @@ public static class GameScene
         GameSettingsFile.Load(engine.DataPath, engine.Log).ApplyTo(functionDefine);
         scene.Add(obj);
         return functionDefine;
+    }
+
+    /// <summary>Survives scene changes; a later copy destroys itself. Its SDK is the desktop one unless set before the first frame.</summary>
+    public static AdsControl AddAdsControl(Scene scene)
+    {
+        if (AdsControl.Instance is { IsDestroyed: false } existing) return existing;
+        var obj = new SceneObject(nameof(AdsControl));
+        var ads = obj.AddComponent<AdsControl>();
+        ads.Android_Banner_Key = AdsControl.DesktopBannerUnit;
+        ads.Android_Interestital_Key = AdsControl.DesktopInterstitialUnit;
+        scene.Add(obj);
+        return ads;
     }
 
     public static GameManager AddGameManager(Scene scene)
