@@ -14,14 +14,23 @@ public static class GameScene
     {
         UsePlayerSettings(engine);
         AddGameConfig(engine);
-        engine.Scenes.Register(Name, scene => Build(engine, scene));
+        engine.Scenes.Register(Name, scene => Build(engine, scene), GameScreens.Prepare);
     }
 
     private static void Build(GameEngine engine, Scene scene)
     {
         AddFunctionDefine(engine, scene);
+        GameScreens.AddSoundManager(scene);
+        AddBoard(engine);
+        GameScreens.AddScreens(scene);
         AddGameManager(scene);
         AddAdsControl(scene);
+    }
+
+    public static BoardManager AddBoard(GameEngine engine)
+    {
+        BoardAssets.Register(engine);
+        return BoardAssets.CreateBoard(engine);
     }
 
     /// <summary>With a data folder the wallet goes to the player's settings file, not to memory.</summary>
