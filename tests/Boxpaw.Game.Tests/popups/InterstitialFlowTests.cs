@@ -10,9 +10,9 @@ public class InterstitialFlowTests
     {
         using var f = new GameFixture();
         Assert.Equal(1, f.Engine.Settings.GetInt(AdsControl.KeyRemoveAds));
+        f.PlayLevel();
         for (var level = 0; level < 3; level++)
         {
-            f.PlayLevel();
             f.WinLevel();
             f.Seconds(1);
             f.Tap(f.Win.continueBtn!);
