@@ -22,8 +22,10 @@ public static class GameScene
         AddFunctionDefine(engine, scene);
         GameScreens.AddSoundManager(scene);
         AddBoard(engine);
-        GameScreens.AddScreens(scene);
+        var screens = GameScreens.AddScreens(scene);
+        AddPopups(scene, screens);
         AddGameManager(scene);
+        AddAdsControl(scene);
     }
 
     public static BoardManager AddBoard(GameEngine engine)
@@ -55,6 +57,30 @@ public static class GameScene
         GameSettingsFile.Load(engine.DataPath, engine.Log).ApplyTo(functionDefine);
         scene.Add(obj);
         return functionDefine;
+    }
+
+    /// <summary>The win panel and the five popups, on the screens' popup layer under the status bar.</summary>
+    public static void AddPopups(Scene scene, UIManager screens)
+    {
+        var layer = scene.Find("Canvas/Popups");
+        if (layer == null)
+        {
+            scene.Engine.Log.Error("The popups were not added: \"Canvas/Popups\" is missing in the game scene.");
+            return;
+        }
+        PopupsComposition.AddTo(layer, screens);
+    }
+
+    /// <summary>Survives scene changes; a later copy destroys itself. Its SDK is the desktop one unless set before the first frame.</summary>
+    public static AdsControl AddAdsControl(Scene scene)
+    {
+        if (AdsControl.Instance is { IsDestroyed: false } existing) return existing;
+        var obj = new SceneObject(nameof(AdsControl));
+        var ads = obj.AddComponent<AdsControl>();
+        ads.Android_Banner_Key = AdsControl.DesktopBannerUnit;
+        ads.Android_Interestital_Key = AdsControl.DesktopInterstitialUnit;
+        scene.Add(obj);
+        return ads;
     }
 
     public static GameManager AddGameManager(Scene scene)
