@@ -5,8 +5,9 @@ using Boxpaw.Game;
 namespace NetWork;
 
 /// <summary>
-/// The AES of the encrypted request envelope: CBC with PKCS#7 and a fresh random IV that is
-/// enciphered as the first block, so the IV never travels in the clear.
+/// The AES of the encrypted request envelope: CBC with PKCS#7 over a random first block and the
+/// data. The receiver takes the first cipher block as the IV of the rest (or decrypts with any IV
+/// and drops the first 16 bytes).
 /// </summary>
 public static class AESUtils
 {
@@ -14,18 +15,20 @@ public static class AESUtils
 
     private const int BlockBytes = 16;
 
-    /// <summary>Base64 of the cipher text of IV block + data; null on failure (a key of the wrong length, say).</summary>
+    /// <summary>Base64 of the cipher text of a random block + data; null on failure (a key of the wrong length, say).</summary>
     public static string? AESEncrypt(string key, byte[] data)
     {
         try
         {
             using var aes = Aes.Create();
             aes.Key = Encoding.UTF8.GetBytes(key);
-            var iv = RandomNumberGenerator.GetBytes(BlockBytes);
+            // The first block and the IV are drawn apart: enciphering a block with itself as the
+            // IV always gives the encryption of zero, and the whole cipher text would repeat
+            // for a repeated body.
             var plain = new byte[BlockBytes + data.Length];
-            iv.CopyTo(plain, 0);
+            RandomNumberGenerator.Fill(plain.AsSpan(0, BlockBytes));
             data.CopyTo(plain, BlockBytes);
-            return Convert.ToBase64String(aes.EncryptCbc(plain, iv, PaddingMode.PKCS7));
+            return Convert.ToBase64String(aes.EncryptCbc(plain, RandomNumberGenerator.GetBytes(BlockBytes), PaddingMode.PKCS7));
         }
         catch (Exception ex)
         {
