@@ -13,11 +13,11 @@ public enum FaultOutcome
     ResultCode,
 }
 
-internal static class FaultResponder
+public static class FaultResponder
 {
     public const string BrokenText = "<html>502 sandbox: this is not JSON";
 
-    public static async Task<FaultOutcome> ApplyAsync(HttpContext context, FaultRule? rule)
+    internal static async Task<FaultOutcome> ApplyAsync(HttpContext context, FaultRule? rule)
     {
         if (rule is null) return FaultOutcome.Continue;
         if (rule.DelayMs > 0)

@@ -26,6 +26,7 @@ public sealed record FaultRule
     /// <summary>How many requests the rule still applies to; null for all of them.</summary>
     public int? Times { get; init; }
 
+    [System.Text.Json.Serialization.JsonIgnore]
     public bool IsGlobal => string.IsNullOrEmpty(Api) || Api == "*";
 
     public bool Matches(SandboxService service, string api) =>
