@@ -1,0 +1,96 @@
+namespace Boxpaw.Engine;
+
+public sealed partial class GameEngine
+{
+    public InputState Input { get; private set; } = null!;
+    public InputScript Script { get; private set; } = null!;
+    public ScreenInfo Screen { get; private set; } = null!;
+    public DrawList Draw { get; private set; } = null!;
+    public Camera2D Camera { get; private set; } = null!;
+    public SceneRenderer Renderer { get; private set; } = null!;
+    public UIService UI { get; private set; } = null!;
+    public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
+
+    /// <summary>The stored key-value settings (SQLite in the player's data folder; in memory for tests).</summary>
+    public ISettingsStore Settings { get; set; } = new MemorySettingsStore();
+    public Logger Log { get; private set; } = null!;
+
+    /// <summary>Everything logged, kept for tests; the desktop host replaces the logger with console and file sinks.</summary>
+    public CaptureLogSink? LogCapture { get; private set; }
+    public ResourceStore Resources { get; private set; } = null!;
+    public MainThreadQueue MainThread { get; private set; } = null!;
+    public LinkOpener Links { get; set; } = null!;
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+    public Vibration Vibration { get; private set; } = null!;
+    public Permissions Permissions { get; private set; } = null!;
+    public DeviceInfo Device { get; set; } = DeviceInfo.Detect();
+
+    /// <summary>The player's data folder (saves, logs, config.json); null when running without one.</summary>
+    public string? DataPath { get; set; }
+
+    /// <summary>Set when the game runs with --dev: developer fields become visible.</summary>
+    public bool DevMode { get; set; }
+    public PhysicsWorld Physics { get; private set; } = null!;
+
+    /// <summary>The tweens of this game, driven on game and real time right after the routines.</summary>
+    public TweenManager Tweens { get; private set; } = null!;
+
+    // Each service gets its field, its creation here and its place in the frame below.
+    private void InitServices()
+    {
+        Input = new InputState();
+        Script = new InputScript(this);
+        Screen = new ScreenInfo();
+        Draw = new DrawList();
+        Camera = new Camera2D(Screen);
+        Renderer = new SceneRenderer(this);
+        UI = new UIService(this);
+        Tweens = new TweenManager { ErrorSink = e => ReportError($"Tween callback failed: {e}") };
+        Physics = new PhysicsWorld();
+        LogCapture = new CaptureLogSink();
+        Log = new Logger(LogCapture);
+        Resources = new ResourceStore(Log);
+        MainThread = new MainThreadQueue(Log);
+        Links = new LinkOpener(Log);
+        Vibration = new Vibration(Log);
+        Permissions = new Permissions(Log);
+        ErrorReported += message => Log.Error(message);
+    }
+
+    /// <summary>Replaces the logger (the desktop adds console and file sinks); services that log follow it.</summary>
+    public void UseLogger(Logger logger)
+    {
+        Log = logger;
+        LogCapture = null;
+        Resources.Logger = logger;
+        MainThread = new MainThreadQueue(logger);
+        Links = new LinkOpener(logger);
+        Vibration = new Vibration(logger);
+        Permissions = new Permissions(logger);
+    }
+
+    private void BeginFrameServices()
+    {
+        Script.Feed(Input, Time.FrameCount);
+        Input.BeginFrame();
+        UI.BeginFrame();
+        MainThread.Drain();
+    }
+
+    private void AfterRoutinesServices()
+    {
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Physics.Update(Time.DeltaTime);
+    }
+
+    private void EndFrameServices()
+    {
+        Renderer.Render();
+    }
+
+    private void DisposeServices()
+    {
+        Tweens.KillAll();
+        Physics.Dispose();
+    }
+}

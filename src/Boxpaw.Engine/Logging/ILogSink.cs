@@ -1,0 +1,6 @@
+namespace Boxpaw.Engine;
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}

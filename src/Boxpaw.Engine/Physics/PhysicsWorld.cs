@@ -1,0 +1,388 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Boxpaw.Engine;
+
+/// <summary>
+/// The engine's 2D physics: one world without gravity, stepped at a fixed 1/60 s after the
+/// routines and tweens of each frame. Before stepping, bodies and shapes are brought up to date
+/// with their transforms; after stepping, moving bodies are written back to theirs.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
+{
+    public const float FixedStep = 1f / 60f;
+
+    private readonly World _world;
+    private readonly List<Collider> _colliders = new();
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<Collider> _pendingAttach = new();
+    private readonly HashSet<long> _ignoredPairs = new();
+    private float _accumulator;
+
+    internal PhysicsWorld()
+    {
+        _world = new World(AVector2.Zero);
+        _world.ContactManager.PreSolve = OnPreSolve;
+        _pointQuery = PointQueryReport;
+        _circleQuery = CircleQueryReport;
+        _rayQuery = RayQueryReport;
+    }
+
+    /// <summary>At most this many fixed steps run in one frame; a longer frame drops the rest rather than falling behind.</summary>
+    public int MaxSubSteps { get; set; } = 4;
+
+    /// <summary>Colliders whose shapes are in the world.</summary>
+    public int ColliderCount => _colliders.Count;
+
+    /// <summary>Runs the fixed steps that <paramref name="dt"/> seconds of game time owe.</summary>
+    internal void Update(float dt)
+    {
+        if (dt <= 0) return;
+        _accumulator += dt;
+        // The tolerance keeps a 1/60 s frame from missing its step on float rounding.
+        if (_accumulator + 1e-6f < FixedStep) return;
+        SyncTransforms();
+        var steps = 0;
+        while (_accumulator + 1e-6f >= FixedStep && steps < MaxSubSteps)
+        {
+            StepOnce();
+            _accumulator -= FixedStep;
+            steps++;
+        }
+        if (_accumulator > FixedStep) _accumulator = 0;
+        _accumulator = MathF.Max(_accumulator, 0);
+        foreach (var pb in _bodies) pb._moveTarget = null;
+        WriteBack();
+    }
+
+    /// <summary>Runs exactly one fixed step now (transforms synced before, written back after).</summary>
+    public void Simulate()
+    {
+        SyncTransforms();
+        StepOnce();
+        foreach (var pb in _bodies) pb._moveTarget = null;
+        WriteBack();
+    }
+
+    private void StepOnce()
+    {
+        // A pending move becomes the velocity that reaches the target in one step; the solver
+        // cuts it short at contacts. The body's own velocity comes back afterwards.
+        foreach (var pb in _bodies)
+        {
+            if (pb._moveTarget is not { } target || pb._body == null || pb.Kind == BodyKind.Static) continue;
+            var body = pb._body;
+            pb._velocityBeforeMove = body.LinearVelocity;
+            body.LinearVelocity = ((target - body.Position.ToNumerics()) / FixedStep).ToAether();
+            body.Awake = true;
+        }
+        _world.Step(FixedStep);
+        foreach (var pb in _bodies)
+            if (pb._moveTarget != null && pb._body != null && pb.Kind != BodyKind.Static)
+                pb._body.LinearVelocity = pb._velocityBeforeMove;
+    }
+
+    /// <summary>Brings every body and shape up to date with its transform (runs before each step).</summary>
+    public void SyncTransforms()
+    {
+        FlushPending();
+        foreach (var pb in _bodies)
+        {
+            var go = pb.GameObject;
+            var pos = go.Position;
+            var rot = go.Rotation;
+            if (Vector2.DistanceSquared(pos, pb._syncedPosition) < 1e-10f && MathF.Abs(rot - pb._syncedRotation) < 1e-4f) continue;
+            pb._body!.SetTransform(pos.ToAether(), rot * AetherConvert.DegToRad);
+            pb._body.Awake = true;
+            pb._syncedPosition = pos;
+            pb._syncedRotation = rot;
+        }
+        foreach (var c in _colliders)
+        {
+            var pb = FindBody(c);
+            if (pb != c._attached || (pb == null && c._ownBody == null))
+            {
+                Detach(c);
+                Attach(c);
+                continue;
+            }
+            if (c._ownBody != null) SyncOwnBody(c);
+            var pose = PoseFor(c, pb);
+            if (c._shapeDirty || !pose.Near(c._pose)) RebuildFixture(c, pose);
+        }
+    }
+
+    private void WriteBack()
+    {
+        foreach (var pb in _bodies)
+        {
+            if (pb.Kind == BodyKind.Static || pb._body == null) continue;
+            var go = pb.GameObject;
+            go.Position = pb._body.Position.ToNumerics();
+            if (!pb.FixedRotation) go.Rotation = pb._body.Rotation * AetherConvert.RadToDeg;
+            // Remember what the transform now reads, so only a move by code counts as a teleport.
+            pb._syncedPosition = go.Position;
+            pb._syncedRotation = go.Rotation;
+        }
+    }
+
+    // --- bodies -------------------------------------------------------------------------
+
+    internal void AddBody(PhysicsBody pb)
+    {
+        if (pb._body != null) return;
+        var go = pb.GameObject;
+        var pos = go.Position;
+        var rot = go.Rotation;
+        var body = _world.CreateBody(pos.ToAether(), rot * AetherConvert.DegToRad, ToAether(pb.Kind));
+        body.Tag = pb;
+        body.IgnoreGravity = true;
+        body.FixedRotation = pb.FixedRotation;
+        body.LinearDamping = pb.LinearDamping;
+        pb._body = body;
+        pb._syncedPosition = pos;
+        pb._syncedRotation = rot;
+        if (pb.Kind != BodyKind.Static) body.LinearVelocity = pb.Velocity.ToAether();
+        _bodies.Add(pb);
+        // Colliders below that rode on an ancestor's body or their own now ride on this one.
+        foreach (var c in go.GetComponentsInChildren<Collider>())
+        {
+            if (!c._registered || c._attached == pb) continue;
+            if (FindBody(c) != pb) continue;
+            Detach(c);
+            Attach(c);
+        }
+        ApplyMass(pb);
+    }
+
+    internal void RemoveBody(PhysicsBody pb)
+    {
+        if (pb._body == null) return;
+        var riders = pb._colliders.ToArray();
+        pb._colliders.Clear();
+        foreach (var c in riders)
+        {
+            // Their fixtures go with the body; they find a new one before the next step or query.
+            c._fixture = null;
+            c._attached = null;
+            if (c._registered && !_pendingAttach.Contains(c)) _pendingAttach.Add(c);
+        }
+        pb._velocity = pb._body.LinearVelocity.ToNumerics();
+        _world.Remove(pb._body);
+        pb._body = null;
+        pb._moveTarget = null;
+        _bodies.Remove(pb);
+    }
+
+    internal void ApplyKind(PhysicsBody pb)
+    {
+        if (pb._body == null) return;
+        pb._body.BodyType = ToAether(pb.Kind);
+        if (pb.Kind == BodyKind.Static)
+        {
+            pb._body.LinearVelocity = AVector2.Zero;
+            pb._body.AngularVelocity = 0;
+            pb._moveTarget = null;
+        }
+        pb._body.Awake = true;
+        ApplyMass(pb);
+    }
+
+    internal void ApplyMass(PhysicsBody pb)
+    {
+        if (pb._body == null || pb._body.BodyType != BodyType.Dynamic) return;
+        pb._body.Mass = pb.Mass;
+    }
+
+    private static BodyType ToAether(BodyKind kind) => kind switch
+    {
+        BodyKind.Dynamic => BodyType.Dynamic,
+        BodyKind.Kinematic => BodyType.Kinematic,
+        _ => BodyType.Static,
+    };
+
+    // --- colliders ----------------------------------------------------------------------
+
+    internal void AddCollider(Collider c)
+    {
+        if (c._registered) return;
+        c._registered = true;
+        _colliders.Add(c);
+        Attach(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (!c._registered) return;
+        c._registered = false;
+        _colliders.Remove(c);
+        _pendingAttach.Remove(c);
+        Detach(c);
+    }
+
+    internal void FlushPending()
+    {
+        if (_pendingAttach.Count == 0) return;
+        var pending = _pendingAttach.ToArray();
+        _pendingAttach.Clear();
+        foreach (var c in pending)
+            if (c._registered && c._fixture == null) { Detach(c); Attach(c); }
+    }
+
+    private void Attach(Collider c)
+    {
+        var pb = FindBody(c);
+        Body body;
+        if (pb != null)
+        {
+            c._attached = pb;
+            pb._colliders.Add(c);
+            body = pb._body!;
+        }
+        else
+        {
+            var go = c.GameObject;
+            body = _world.CreateBody(go.Position.ToAether(), go.Rotation * AetherConvert.DegToRad, BodyType.Static);
+            body.Tag = c;
+            c._ownBody = body;
+        }
+        CreateFixture(c, body, PoseFor(c, pb));
+        if (pb != null) ApplyMass(pb);
+    }
+
+    private void Detach(Collider c)
+    {
+        if (c._fixture != null)
+        {
+            var body = c._fixture.Body;
+            if (body?.World != null) body.Remove(c._fixture);
+            c._fixture = null;
+        }
+        if (c._attached != null)
+        {
+            c._attached._colliders.Remove(c);
+            ApplyMass(c._attached);
+            c._attached = null;
+        }
+        if (c._ownBody != null)
+        {
+            _world.Remove(c._ownBody);
+            c._ownBody = null;
+        }
+    }
+
+    internal void RefreshShape(Collider c)
+    {
+        if (c._registered && c._fixture != null) RebuildFixture(c, c._pose);
+    }
+
+    private void RebuildFixture(Collider c, in ShapePose pose)
+    {
+        var body = c._fixture?.Body ?? c._attached?._body ?? c._ownBody;
+        if (body == null) return;
+        if (c._fixture != null) body.Remove(c._fixture);
+        c._fixture = null;
+        CreateFixture(c, body, pose);
+        if (c._attached != null) ApplyMass(c._attached);
+    }
+
+    private static void CreateFixture(Collider c, Body body, in ShapePose pose)
+    {
+        var fixture = body.CreateFixture(c.BuildShape(pose));
+        fixture.Tag = c;
+        fixture.IsSensor = c.IsTrigger;
+        fixture.Friction = c.Friction;
+        fixture.Restitution = 0;
+        c._fixture = fixture;
+        c._pose = pose;
+        c._shapeDirty = false;
+    }
+
+    private static void SyncOwnBody(Collider c)
+    {
+        var go = c.GameObject;
+        var pos = go.Position.ToAether();
+        var rot = go.Rotation * AetherConvert.DegToRad;
+        var body = c._ownBody!;
+        if (AetherConvert.DistanceSquared(body.Position, pos) < 1e-10f && MathF.Abs(body.Rotation - rot) < 1e-6f) return;
+        body.SetTransform(pos, rot);
+    }
+
+    /// <summary>The nearest live body on the collider's object or an ancestor.</summary>
+    private PhysicsBody? FindBody(Collider c)
+    {
+        for (var o = c.GameObject; o != null; o = o.Parent)
+        {
+            var comps = o.Components;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is PhysicsBody { _body: not null } pb && pb._world == this) return pb;
+        }
+        return null;
+    }
+
+    private static ShapePose PoseFor(Collider c, PhysicsBody? pb)
+    {
+        var go = c.GameObject;
+        if (pb == null || pb.GameObject == go) return new ShapePose(Vector2.Zero, 0, go.LossyScale);
+        var bo = pb.GameObject;
+        var bodyRot = bo.Rotation;
+        return new ShapePose(SceneObject.Rotate(go.Position - bo.Position, -bodyRot), go.Rotation - bodyRot, go.LossyScale);
+    }
+
+    // --- contact filtering --------------------------------------------------------------
+
+    /// <summary>Whether contacts between two colliders push (the layer matrix, then the pair list).</summary>
+    public bool ShouldCollide(Collider a, Collider b) =>
+        PhysicsLayers.GetLayerCollision(a.GameObject.Layer, b.GameObject.Layer) && !_ignoredPairs.Contains(PairKey(a, b));
+
+    /// <summary>Makes one pair of colliders pass through each other (or collide again).</summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        if (a == b) return;
+        var key = PairKey(a, b);
+        if (ignore)
+        {
+            _ignoredPairs.Add(key);
+            a._hasIgnores = true;
+            b._hasIgnores = true;
+        }
+        else _ignoredPairs.Remove(key);
+    }
+
+    public bool GetIgnoreCollision(Collider a, Collider b) => _ignoredPairs.Contains(PairKey(a, b));
+
+    internal void ForgetIgnores(Collider c)
+    {
+        if (!c._hasIgnores) return;
+        var id = c.Id;
+        _ignoredPairs.RemoveWhere(k => (int)(k >> 32) == id || (int)k == id);
+        c._hasIgnores = false;
+    }
+
+    private static long PairKey(Collider a, Collider b)
+    {
+        int x = a.Id, y = b.Id;
+        if (x > y) (x, y) = (y, x);
+        return ((long)x << 32) | (uint)y;
+    }
+
+    // The filter runs on every touching contact before it is solved, so a pair or layer change
+    // takes effect on contacts that already exist.
+    private void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        if (contact.FixtureA.Tag is Collider a && contact.FixtureB.Tag is Collider b && !ShouldCollide(a, b))
+            contact.Enabled = false;
+    }
+
+    public void Dispose()
+    {
+        _world.Clear();
+        _colliders.Clear();
+        _bodies.Clear();
+        _pendingAttach.Clear();
+        _ignoredPairs.Clear();
+    }
+}

@@ -1,1 +1,0 @@
-namespace Boxpaw.Engine; internal static class Placeholder { }

@@ -1,0 +1,247 @@
+using System.Numerics;
+
+namespace Boxpaw.Engine;
+
+/// <summary>
+/// A node of the scene graph: a name, an active flag, a layer, a parent and children, a 2D
+/// transform and the components that give it behaviour. An object is live once it sits in a
+/// loaded scene; objects built outside any scene (templates) never run their components.
+/// </summary>
+public sealed partial class SceneObject
+{
+    private readonly List<SceneObject> _children = new();
+    private readonly List<Component> _components = new();
+    private SceneObject? _parent;
+    private bool _activeSelf = true;
+    private bool _activeInHierarchy = true;
+    private bool _liveActive;
+    internal Scene? _scene;
+    internal bool _destroyed;
+    internal bool _destroyQueued;
+
+    public SceneObject(string name = "Object") { Name = name; }
+
+    public string Name { get; set; }
+    public int Layer { get; set; }
+    public string Tag { get; set; } = "";
+
+    public SceneObject? Parent => _parent;
+    public IReadOnlyList<SceneObject> Children => _children;
+    public int ChildCount => _children.Count;
+    public SceneObject GetChild(int index) => _children[index];
+    public IReadOnlyList<Component> Components => _components;
+
+    public Scene? Scene => _scene;
+    public GameEngine? Engine => _scene?.Engine;
+    public bool IsLive => _scene is { IsLoaded: true } && !_destroyed;
+    public bool IsDestroyed => _destroyed;
+    public bool ActiveSelf => _activeSelf;
+    public bool ActiveInHierarchy => _activeInHierarchy;
+
+    public SceneObject Root
+    {
+        get
+        {
+            var o = this;
+            while (o._parent != null) o = o._parent;
+            return o;
+        }
+    }
+
+    public int SiblingIndex
+    {
+        get => _parent?._children.IndexOf(this) ?? _scene?.IndexOfRoot(this) ?? 0;
+        set
+        {
+            if (_parent == null) return;
+            _parent._children.Remove(this);
+            _parent._children.Insert(Math.Clamp(value, 0, _parent._children.Count), this);
+        }
+    }
+
+    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
+    public void SetAsFirstSibling() => SiblingIndex = 0;
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        _activeSelf = active;
+        PropagateState();
+    }
+
+    /// <summary>Moves this object under a new parent (null: to the root of its scene).</summary>
+    public void SetParent(SceneObject? parent, bool worldPositionStays = false)
+    {
+        if (parent == _parent) return;
+        for (var p = parent; p != null; p = p._parent)
+            if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant.");
+        var worldPos = Position;
+        var worldRot = Rotation;
+        if (_parent != null) _parent._children.Remove(this);
+        else _scene?.RemoveRoot(this);
+        _parent = parent;
+        if (parent != null)
+        {
+            parent._children.Add(this);
+            SetSceneRecursive(parent._scene);
+        }
+        else
+        {
+            _scene?.AddRootInternal(this);
+        }
+        if (worldPositionStays)
+        {
+            Position = worldPos;
+            Rotation = worldRot;
+        }
+        PropagateState();
+    }
+
+    /// <summary>Adds a child built in code and returns it, for compact scene construction.</summary>
+    public SceneObject AddChild(string name)
+    {
+        var child = new SceneObject(name) { Layer = Layer };
+        child.SetParent(this);
+        return child;
+    }
+
+    public SceneObject AddChild(SceneObject child)
+    {
+        child.SetParent(this);
+        return child;
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Component component)
+    {
+        if (_destroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
+        component.GameObject = this;
+        _components.Add(component);
+        if (_liveActive) ActivateComponent(component);
+        return component;
+    }
+
+    internal void SetSceneRecursive(Scene? scene)
+    {
+        _scene = scene;
+        foreach (var c in _children) c.SetSceneRecursive(scene);
+    }
+
+    /// <summary>Recomputes active-in-hierarchy and liveness down the tree, running the life-cycle hooks that follow.</summary>
+    internal void PropagateState()
+    {
+        _activeInHierarchy = _activeSelf && (_parent?._activeInHierarchy ?? true);
+        var liveActive = _activeInHierarchy && IsLive;
+        if (liveActive != _liveActive)
+        {
+            _liveActive = liveActive;
+            if (liveActive)
+            {
+                foreach (var c in _components.ToArray())
+                    if (_liveActive && !c._destroyed) ActivateComponent(c);
+            }
+            else
+            {
+                foreach (var c in _components.ToArray()) DeactivateComponent(c);
+            }
+        }
+        if (_children.Count == 0) return;
+        foreach (var child in _children.ToArray())
+            if (child._parent == this) child.PropagateState();
+    }
+
+    private void ActivateComponent(Component c)
+    {
+        var engine = Engine!;
+        if (!c._awoken)
+        {
+            c._awoken = true;
+            engine.RegisterComponent(c);
+            engine.SafeCall(c, static x => x.Awake(), "Awake");
+            if (!_liveActive || c._destroyed) return;
+        }
+        if (c.Enabled && !c._enabledCalled)
+        {
+            c._enabledCalled = true;
+            engine.SafeCall(c, static x => x.OnEnable(), "OnEnable");
+            if (!c._started) engine.QueueStart(c);
+        }
+    }
+
+    private void DeactivateComponent(Component c)
+    {
+        c.StopAllRoutines();
+        if (!c._enabledCalled) return;
+        c._enabledCalled = false;
+        Engine?.SafeCall(c, static x => x.OnDisable(), "OnDisable");
+    }
+
+    internal void RefreshComponentEnabled(Component c)
+    {
+        if (!_liveActive || !c._awoken || c._destroyed) return;
+        if (c.Enabled && !c._enabledCalled)
+        {
+            c._enabledCalled = true;
+            Engine!.SafeCall(c, static x => x.OnEnable(), "OnEnable");
+            if (!c._started) Engine!.QueueStart(c);
+        }
+        else if (!c.Enabled && c._enabledCalled)
+        {
+            c._enabledCalled = false;
+            Engine!.SafeCall(c, static x => x.OnDisable(), "OnDisable");
+        }
+    }
+
+    internal void RemoveComponentImmediate(Component c)
+    {
+        if (c._destroyed) return;
+        c.StopAllRoutines();
+        if (c._enabledCalled)
+        {
+            c._enabledCalled = false;
+            Engine?.SafeCall(c, static x => x.OnDisable(), "OnDisable");
+        }
+        if (c._awoken) Engine?.SafeCall(c, static x => x.OnDestroy(), "OnDestroy");
+        c._destroyed = true;
+        _components.Remove(c);
+    }
+
+    internal void DestroyImmediateInternal()
+    {
+        if (_destroyed) return;
+        // Disable the whole tree first, then tell every awoken component it is going.
+        if (_activeSelf && _liveActive)
+        {
+            _activeSelf = false;
+            PropagateState();
+        }
+        DestroyTree();
+        if (_parent != null) _parent._children.Remove(this);
+        else _scene?.RemoveRoot(this);
+        _parent = null;
+    }
+
+    private void DestroyTree()
+    {
+        foreach (var child in _children.ToArray()) child.DestroyTree();
+        foreach (var c in _components.ToArray())
+        {
+            c.StopAllRoutines();
+            if (c._enabledCalled)
+            {
+                c._enabledCalled = false;
+                Engine?.SafeCall(c, static x => x.OnDisable(), "OnDisable");
+            }
+            if (c._awoken) Engine?.SafeCall(c, static x => x.OnDestroy(), "OnDestroy");
+            c._destroyed = true;
+        }
+        // Nothing may animate an object that is gone.
+        Engine?.Tweens.KillAll(this);
+        _destroyed = true;
+        _liveActive = false;
+        _scene = null;
+    }
+
+    public override string ToString() => Name;
+}

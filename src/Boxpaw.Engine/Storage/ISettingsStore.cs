@@ -1,0 +1,21 @@
+namespace Boxpaw.Engine;
+
+/// <summary>
+/// The player's stored key-value settings. Every set is durable when it returns; reading a key
+/// stored with another type converts between int and float and otherwise gives the default.
+/// </summary>
+public interface ISettingsStore
+{
+    int GetInt(string key, int def = 0);
+    void SetInt(string key, int value);
+    float GetFloat(string key, float def = 0f);
+    void SetFloat(string key, float value);
+    string GetString(string key, string def = "");
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    void DeleteAll();
+
+    /// <summary>Sets are already committed; this only tidies up (checkpoints the journal).</summary>
+    void Save();
+}

@@ -1,1 +1,0 @@
-namespace Boxpaw.Game; internal static class Placeholder { }

@@ -1,0 +1,151 @@
+using Microsoft.Data.Sqlite;
+
+namespace Boxpaw.Engine.Tests.Storage;
+
+public class SqliteSettingsStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly CaptureLogSink _log = new();
+    private readonly Logger _logger;
+
+    public SqliteSettingsStoreTests()
+    {
+        _logger = new Logger(_log);
+    }
+
+    private string DbPath => _folder.File(SqliteSettingsStore.DefaultFileName);
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void ValuesSurviveReopeningWithoutSave()
+    {
+        using (var store = new SqliteSettingsStore(DbPath, _logger))
+        {
+            store.SetInt("CurrentCoin", 1200);
+            store.SetFloat("MusicVolume", 0.35f);
+            store.SetString("Name", "Mochi ✓");
+            store.SetInt("Gone", 1);
+            store.DeleteKey("Gone");
+            store.SetInt("CurrentCoin", 1300); // overwrite keeps one row
+        }
+
+        using var reopened = new SqliteSettingsStore(DbPath, _logger);
+        Assert.True(reopened.IsPersistent);
+        Assert.Equal(1300, reopened.GetInt("CurrentCoin"));
+        Assert.Equal(0.35f, reopened.GetFloat("MusicVolume"));
+        Assert.Equal("Mochi ✓", reopened.GetString("Name"));
+        Assert.False(reopened.HasKey("Gone"));
+        Assert.Equal(7, reopened.GetInt("Gone", 7));
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void SetIsOnDiskBeforeTheStoreIsClosed()
+    {
+        // A second connection sees the value while the first is still open: it was committed at once.
+        using var store = new SqliteSettingsStore(DbPath, _logger);
+        store.SetInt("CurrentCoin", 4242);
+
+        using var other = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        other.Open();
+        using var command = other.CreateCommand();
+        command.CommandText = "SELECT value FROM settings WHERE key = 'CurrentCoin'";
+        Assert.Equal(4242L, command.ExecuteScalar());
+    }
+
+    [Fact]
+    public void DeleteAllEmptiesTheFile()
+    {
+        using (var store = new SqliteSettingsStore(DbPath, _logger))
+        {
+            store.SetInt("A", 1);
+            store.SetString("B", "x");
+            store.DeleteAll();
+        }
+        using var reopened = new SqliteSettingsStore(DbPath, _logger);
+        Assert.False(reopened.HasKey("A"));
+        Assert.False(reopened.HasKey("B"));
+    }
+
+    public static TheoryData<string, byte[]> DamagedFiles => new()
+    {
+        { "not a database", "this is not a database at all, just some text padding it out"u8.ToArray() },
+        { "binary noise", Enumerable.Range(0, 4096).Select(i => (byte)(i * 37 % 251)).ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void DamagedFileIsMovedAsideAndStoreStartsEmpty(string _, byte[] content)
+    {
+        File.WriteAllBytes(DbPath, content);
+        var when = new DateTime(2026, 12, 23, 10, 15, 0);
+
+        using (var store = new SqliteSettingsStore(DbPath, _logger, () => when))
+        {
+            Assert.True(store.IsPersistent);
+            Assert.False(store.HasKey("CurrentCoin"));
+            Assert.Equal(DbPath + ".corrupt-20261223-101500", store.MovedAsidePath);
+            store.SetInt("CurrentCoin", 5);
+        }
+
+        Assert.Equal(content, File.ReadAllBytes(DbPath + ".corrupt-20261223-101500"));
+        Assert.True(_log.Contains("damaged", LogLevel.Error));
+        using var reopened = new SqliteSettingsStore(DbPath, _logger);
+        Assert.Equal(5, reopened.GetInt("CurrentCoin"));
+    }
+
+    [Fact]
+    public void DatabaseWithBrokenPagesIsMovedAside()
+    {
+        using (var store = new SqliteSettingsStore(DbPath, _logger))
+        {
+            for (int i = 0; i < 300; i++) store.SetString("key" + i, new string('v', 100));
+        }
+        // Keep the valid header page, scribble over the pages behind it.
+        var bytes = File.ReadAllBytes(DbPath);
+        Assert.True(bytes.Length > 8192);
+        for (int i = 4096 + 16; i < bytes.Length; i += 7) bytes[i] = 0xA5;
+        File.WriteAllBytes(DbPath, bytes);
+
+        using var reopened = new SqliteSettingsStore(DbPath, _logger);
+        Assert.NotNull(reopened.MovedAsidePath);
+        Assert.False(reopened.HasKey("key1"));
+        Assert.True(reopened.IsPersistent);
+    }
+
+    [Fact]
+    public void WrongSchemaIsMovedAsideAndASecondDamageGetsItsOwnName()
+    {
+        var when = new DateTime(2026, 12, 23, 10, 15, 0);
+        for (int round = 0; round < 2; round++)
+        {
+            using (var conn = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+            {
+                conn.Open();
+                using var cmd = conn.CreateCommand();
+                cmd.CommandText = "CREATE TABLE settings (name TEXT, amount INTEGER); INSERT INTO settings VALUES ('x', 1);";
+                cmd.ExecuteNonQuery();
+            }
+            using var store = new SqliteSettingsStore(DbPath, _logger, () => when);
+            Assert.False(store.HasKey("x"));
+            store.Dispose();
+            File.Delete(DbPath);
+            foreach (var side in new[] { "-wal", "-shm" }) File.Delete(DbPath + side);
+        }
+        Assert.True(File.Exists(DbPath + ".corrupt-20261223-101500"));
+        Assert.True(File.Exists(DbPath + ".corrupt-20261223-101500-2"));
+    }
+
+    [Fact]
+    public void UnopenableLocationFallsBackToMemory()
+    {
+        // A directory where the file should be: nothing can be opened or moved, but the game keeps running.
+        Directory.CreateDirectory(DbPath);
+        using var store = new SqliteSettingsStore(DbPath, _logger);
+        Assert.False(store.IsPersistent);
+        store.SetInt("CurrentCoin", 3);
+        Assert.Equal(3, store.GetInt("CurrentCoin"));
+        Assert.True(_log.Contains("not be kept", LogLevel.Error));
+    }
+}
