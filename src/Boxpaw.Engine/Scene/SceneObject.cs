@@ -236,6 +236,8 @@ public sealed partial class SceneObject
             if (c._awoken) Engine?.SafeCall(c, static x => x.OnDestroy(), "OnDestroy");
             c._destroyed = true;
         }
+        // Nothing may animate an object that is gone.
+        Engine?.Tweens.KillAll(this);
         _destroyed = true;
         _liveActive = false;
         _scene = null;

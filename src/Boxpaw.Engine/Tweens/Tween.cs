@@ -142,18 +142,10 @@ public abstract class Tween
 
     private void JumpToEnd()
     {
-        if (Loops >= 0 || Duration <= 0f)
-        {
-            GoTo(FullDuration, backward: false);
-            return;
-        }
-        // Endless loops: finish the current loop, then report completion.
-        var loopsDone = Started ? MathF.Floor(_position / Duration) + 1f : 1f;
-        GoTo(Delay + loopsDone * Duration, backward: false);
-        if (Killed || Done) return;
-        Done = true;
-        OnReachedEnd();
-        if (!Killed) Manager.Invoke(_onComplete);
+        // Endless loops end with the loop they are in, as if that had been the last one.
+        if (Loops < 0 && Duration > 0f)
+            Loops = Started ? (int)Math.Min(MathF.Floor(Elapsed / Duration) + 1f, int.MaxValue - 1) : 1;
+        GoTo(FullDuration, backward: false);
     }
 
     /// <summary>Splits a play position into its loop and the time inside that loop, in playing direction.</summary>

@@ -26,8 +26,14 @@ public sealed class UIService
         _walker = new UiWalker(engine);
     }
 
-    /// <summary>Reads the clipboard for Ctrl+V in text inputs.</summary>
+    /// <summary>Overrides where Ctrl+V in text inputs reads from; by default the engine's clipboard.</summary>
     public Func<string>? ClipboardText { get; set; }
+
+    internal string ReadClipboard()
+    {
+        try { return ClipboardText?.Invoke() ?? _engine.Clipboard.GetText() ?? ""; }
+        catch (Exception e) { _engine.ReportError($"Reading the clipboard failed: {e.Message}"); return ""; }
+    }
 
     public UITextInput? Focused { get; private set; }
 

@@ -127,7 +127,7 @@ public sealed class UITextInput : UISelectable
             if (ctrl && char.IsAsciiLetter(typed[i])) continue;
             TypeChar(typed[i]);
         }
-        if (ctrl && input.KeyWentDown(Key.V) && ui.ClipboardText?.Invoke() is { Length: > 0 } clip)
+        if (ctrl && input.KeyWentDown(Key.V) && ui.ReadClipboard() is { Length: > 0 } clip)
         {
             foreach (var c in clip)
                 if (c != '\r' && c != '\n') TypeChar(c);

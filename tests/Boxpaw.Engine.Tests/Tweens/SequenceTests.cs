@@ -67,6 +67,23 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Yoyo_sequence_plays_back_through_its_children_without_refiring_callbacks()
+    {
+        var tm = new TweenManager();
+        var x = 0f;
+        var calls = 0;
+        tm.Sequence()
+            .Append(tm.To(() => x, v => x = v, 1f, 1f).SetEase(Ease.Linear))
+            .AppendCallback(() => calls++)
+            .Append(tm.To(() => x, v => x = v, 2f, 1f).SetEase(Ease.Linear))
+            .SetLoops(2, LoopType.Yoyo);
+        var xs = new List<float>();
+        for (var i = 0; i < 9; i++) { tm.Update(0.5f, 0.5f); xs.Add(x); }
+        Assert.Equal(new[] { 0.5f, 1f, 1.5f, 2f, 1.5f, 1f, 0.5f, 0f, 0f }, xs);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
     public void Misuse_is_refused()
     {
         var tm = new TweenManager();

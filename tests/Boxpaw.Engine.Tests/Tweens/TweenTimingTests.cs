@@ -64,6 +64,22 @@ public class TweenTimingTests
     }
 
     [Fact]
+    public void Completing_an_endless_tween_lands_on_its_end_value_once()
+    {
+        var tm = new TweenManager();
+        var x = 0f;
+        var done = 0;
+        var t = tm.To(() => x, v => x = v, 4f, 1f).SetLoops(-1).OnComplete(() => done++);
+        for (var i = 0; i < 10; i++) tm.Update(0.25f, 0.25f);
+        t.Complete();
+        t.Complete();
+        tm.Update(0.25f, 0.25f);
+        Assert.Equal(4f, x);
+        Assert.Equal(1, done);
+        Assert.False(t.IsActive);
+    }
+
+    [Fact]
     public void Scaled_tween_stops_with_game_time_and_unscaled_one_keeps_going()
     {
         using var engine = new GameEngine();

@@ -94,7 +94,7 @@ public class TextInputTests
             i.OnValidateInput = (_, _, c) => { seen.Add(c); return char.IsDigit(c) ? c : '\0'; };
         });
         using var _ = f;
-        f.Engine.UI.ClipboardText = () => "12 34\n5678";
+        f.Engine.Clipboard.SetText("12 34\n5678");
         Key(f, Engine.Key.V, ctrl: true);
         Assert.Equal("123456", input.Text);
         Assert.Equal(new[] { '1', '2', ' ', '3', '4', '5', '6' }, seen); // stops at the limit
