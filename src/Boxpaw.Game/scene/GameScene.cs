@@ -14,6 +14,7 @@ public static class GameScene
     {
         UsePlayerSettings(engine);
         AddGameConfig(engine);
+        BoardAssets.Register(engine);
         engine.Scenes.Register(Name, scene => Build(engine, scene));
     }
 
@@ -22,7 +23,8 @@ public static class GameScene
         AddFunctionDefine(engine, scene);
         AddGameApiManager(scene);
         AddWaittingUI(engine);
-        AddGameManager(scene);
+        var board = BoardAssets.CreateBoard(scene);
+        AddGameManager(scene).boardManager = board;
     }
 
     /// <summary>After FunctionDefine: the dispatcher reads the server address when it starts.</summary>
