@@ -1,0 +1,8 @@
+namespace Boxpaw.Game;
+
+public enum BoosterType
+{
+    Freeze = 0,
+    Star = 1,
+    Magnet = 2,
+}

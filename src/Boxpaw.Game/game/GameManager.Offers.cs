@@ -1,0 +1,67 @@
+namespace Boxpaw.Game;
+
+// Boosters, the energy popup, the coin shop and the toasts.
+public partial class GameManager
+{
+    public const string NotEnoughCoinsText = "Not enough coins.";
+    public const string EnergyFullText = "Energy Full.";
+
+    public void TriggerFreeze() => Board?.UseFreeze();
+    public void TriggerStarBooster() => Board?.UseStarBooster();
+    public void TriggerMagnet() => Board?.UseMagnet();
+
+    public void ShowMoreBoosterPopup(BoosterType type)
+    {
+        if (currentState == GameState.PLAYING)
+        {
+            currentState = GameState.PAUSE;
+            Hud?.PauseTimer();
+        }
+        StatusBarOn();
+        MoreBoosterPopup?.Show(type);
+    }
+
+    public void OnMoreBoosterClosed()
+    {
+        if (currentState == GameState.PAUSE)
+        {
+            currentState = GameState.PLAYING;
+            Hud?.ResumeTimer();
+        }
+        StatusBarOff();
+    }
+
+    public void RefreshBoosterButtonsIfInGame() => Hud?.RefreshBoosterButtons();
+
+    public void TryPlayGame()
+    {
+        if (currentEnergy > 0) PlayGame();
+        else OpenPopup(RefillEnergyPopup);
+    }
+
+    public void TryOpenRefillEnergyUI() => OpenPopup(RefillEnergyPopup);
+
+    public void TryOpenCoinShopUI() => OpenPopup(CoinShop);
+
+    /// <summary>A rewarded ad was watched in the refill popup.</summary>
+    public void OnRefillEnergyByAds()
+    {
+        AddEnergy(1);
+        StatusBarOn();
+    }
+
+    public void OnRefillEnergyClose() => BackToHome();
+
+    public void OnCoinShopClose() => BackToHome();
+
+    private void BackToHome()
+    {
+        currentState = GameState.HOME;
+        StatusBarOn();
+        ShowHome();
+    }
+
+    public void ShowNotEnoughCoinsToast() => Toast?.Show(NotEnoughCoinsText, true);
+
+    public void ShowEnergyFullToast() => Toast?.Show(EnergyFullText, true);
+}

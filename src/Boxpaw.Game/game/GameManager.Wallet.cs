@@ -1,0 +1,195 @@
+namespace Boxpaw.Game;
+
+// Coins, energy with its refill countdown, boosters and their unlock levels. Every change is
+// written to the stored settings at once; the store commits each write before it returns.
+public partial class GameManager
+{
+    public const string KeyGameInitialized = "GameInitialized";
+    public const string KeyCurrentLevel = "CurrentLevel";
+    public const string KeyCurrentCoin = "CurrentCoin";
+    public const string KeyCurrentEnergy = "CurrentEnergy";
+    public const string KeyBoosterFreeze = "BoosterFreeze";
+    public const string KeyBoosterStar = "BoosterStar";
+    public const string KeyBoosterMagnet = "BoosterMagnet";
+    public const string KeyEnergyRefillRemaining = "EnergyRefillRemaining";
+
+    public const int WinCoinReward = 100;
+    public const int OutOfTimeClaimCost = 900;
+    public const int OutOfTimeClaimBonusSeconds = 30;
+    public const int RefillEnergyCoinsCost = 900;
+    public const int RefillEnergyCoinsAmount = 3;
+
+    public void LoadGameData()
+    {
+        gameConfig ??= LoadConfig();
+        if (_store.HasKey(KeyGameInitialized))
+        {
+            currentLevel = _store.GetString(KeyCurrentLevel, "1");
+            currentCoin = _store.GetInt(KeyCurrentCoin, 0);
+            currentEnergy = _store.GetInt(KeyCurrentEnergy, 0);
+            if (currentEnergy < GetEnergyMax() && !_store.HasKey(KeyEnergyRefillRemaining))
+                SetRemainingRefillSeconds(GetEnergyRefillSeconds());
+            if (_store.HasKey(KeyBoosterFreeze))
+            {
+                _boosterFreeze = _store.GetInt(KeyBoosterFreeze, 0);
+                _boosterStar = _store.GetInt(KeyBoosterStar, 0);
+                _boosterMagnet = _store.GetInt(KeyBoosterMagnet, 0);
+                return;
+            }
+            SetDefaultBoosters();
+            SaveBoosters();
+            return;
+        }
+
+        currentLevel = "1";
+        currentEnergy = GetEnergyMax();
+        currentCoin = GetDefaultCoin();
+        SetDefaultBoosters();
+        _store.SetString(KeyCurrentLevel, currentLevel);
+        _store.SetInt(KeyCurrentEnergy, currentEnergy);
+        _store.SetInt(KeyCurrentCoin, currentCoin);
+        SaveBoosters();
+        // Written last: a game killed during its first start starts afresh next time instead of
+        // finding a "returning" player with no coins and no energy.
+        _store.SetInt(KeyGameInitialized, 1);
+    }
+
+    private GameConfig? LoadConfig() => Engine?.Resources.Load<GameConfig>(GameConfig.ResourcePath);
+
+    private void SetDefaultBoosters()
+    {
+        _boosterFreeze = GetDefaultBoosterFreeze();
+        _boosterStar = GetDefaultBoosterStar();
+        _boosterMagnet = GetDefaultBoosterMagnet();
+    }
+
+    // "BoosterFreeze" marks the set as present, so it goes in after the other two.
+    private void SaveBoosters()
+    {
+        _store.SetInt(KeyBoosterStar, _boosterStar);
+        _store.SetInt(KeyBoosterMagnet, _boosterMagnet);
+        _store.SetInt(KeyBoosterFreeze, _boosterFreeze);
+    }
+
+    public int GetDefaultCoin() => gameConfig?.initialCoin ?? 200;
+    public int GetDefaultEnergyMax() => gameConfig?.energyMax ?? 10;
+    public int GetEnergyMax() => GetDefaultEnergyMax();
+    public int GetDefaultBoosterFreeze() => gameConfig?.initialBoosterFreeze ?? 3;
+    public int GetDefaultBoosterStar() => gameConfig?.initialBoosterStar ?? 3;
+    public int GetDefaultBoosterMagnet() => gameConfig?.initialBoosterMagnet ?? 1;
+    public int GetEnergyRefillSeconds() => gameConfig?.energyRefillSeconds ?? 300;
+
+    /// <summary>Adds (or, negative, takes) coins; callers check the balance before paying.</summary>
+    public void AddCoin(int coinAmount)
+    {
+        currentCoin += coinAmount;
+        _store.SetInt(KeyCurrentCoin, currentCoin);
+    }
+
+    public bool SpendEnergy(int amount)
+    {
+        if (currentEnergy - amount < 0) return false;
+        currentEnergy -= amount;
+        _store.SetInt(KeyCurrentEnergy, currentEnergy);
+        // A countdown already running keeps its time.
+        if (currentEnergy < GetEnergyMax() && GetRemainingRefillSeconds() <= 0)
+            SetRemainingRefillSeconds(GetEnergyRefillSeconds());
+        return true;
+    }
+
+    public void AddEnergy(int amount)
+    {
+        currentEnergy = Math.Min(currentEnergy + amount, GetEnergyMax());
+        _store.SetInt(KeyCurrentEnergy, currentEnergy);
+        SetRemainingRefillSeconds(currentEnergy < GetEnergyMax() ? GetEnergyRefillSeconds() : 0);
+    }
+
+    public int GetRemainingRefillSeconds() => _store.GetInt(KeyEnergyRefillRemaining, 0);
+
+    public void SetRemainingRefillSeconds(int seconds)
+    {
+        _store.SetInt(KeyEnergyRefillRemaining, Math.Max(seconds, 0));
+        _store.Save();
+    }
+
+    /// <summary>
+    /// One counted second of the energy refill, for the status bar's routine. Returns true when
+    /// the energy is at its maximum, so the routine can end.
+    /// </summary>
+    public bool CountRefillSecond()
+    {
+        if (currentEnergy >= GetEnergyMax()) return true;
+        var remaining = GetRemainingRefillSeconds();
+        if (remaining - 1 <= 0)
+        {
+            AddEnergy(1);
+            return currentEnergy >= GetEnergyMax();
+        }
+        SetRemainingRefillSeconds(remaining - 1);
+        return false;
+    }
+
+    public bool TryRefillEnergyByCoins()
+    {
+        if (currentCoin < RefillEnergyCoinsCost)
+        {
+            ShowNotEnoughCoinsToast();
+            return false;
+        }
+        if (currentEnergy >= GetEnergyMax())
+        {
+            ShowEnergyFullToast();
+            return false;
+        }
+        AddCoin(-RefillEnergyCoinsCost);
+        AddEnergy(RefillEnergyCoinsAmount);
+        var bar = StatusBar;
+        if (bar != null)
+        {
+            bar.UpdateCoinValueText();
+            bar.RefreshFromGameData();
+        }
+        return true;
+    }
+
+    public int GetBoosterCount(BoosterType type) => type switch
+    {
+        BoosterType.Freeze => _boosterFreeze,
+        BoosterType.Star => _boosterStar,
+        BoosterType.Magnet => _boosterMagnet,
+        _ => 0,
+    };
+
+    public void AddBooster(BoosterType type, int amount)
+    {
+        switch (type)
+        {
+            case BoosterType.Freeze: _boosterFreeze += amount; _store.SetInt(KeyBoosterFreeze, _boosterFreeze); break;
+            case BoosterType.Star: _boosterStar += amount; _store.SetInt(KeyBoosterStar, _boosterStar); break;
+            case BoosterType.Magnet: _boosterMagnet += amount; _store.SetInt(KeyBoosterMagnet, _boosterMagnet); break;
+        }
+    }
+
+    public bool UseBooster(BoosterType type)
+    {
+        if (GetBoosterCount(type) <= 0) return false;
+        AddBooster(type, -1);
+        return true;
+    }
+
+    public int GetBoosterUnlockLevel(BoosterType type)
+    {
+        gameConfig ??= LoadConfig();
+        if (gameConfig == null) return 1;
+        return type switch
+        {
+            BoosterType.Freeze => gameConfig.unlockBoosterFreezeLevel,
+            BoosterType.Star => gameConfig.unlockBoosterStarLevel,
+            BoosterType.Magnet => gameConfig.unlockBoosterMagnetLevel,
+            _ => 1,
+        };
+    }
+
+    /// <summary>Counts the level reached, also in test mode.</summary>
+    public bool IsBoosterUnlocked(BoosterType type) => ParseLevel(currentLevel) >= GetBoosterUnlockLevel(type);
+}

@@ -1,0 +1,100 @@
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+/// <summary>
+/// The one controller of the game scene: the state, the flows between screens, the wallet and
+/// the coin packs. Screens, the board, ads, sound and the deposit screen are optional: a step
+/// whose piece is missing is skipped.
+/// </summary>
+public partial class GameManager : Component
+{
+    public IScreenRegistry? uiManager;
+    public IBoard? boardManager;
+    public GameConfig? gameConfig;
+    private string currentLevel = "1";
+    private int currentCoin;
+    private int currentEnergy;
+    private int _boosterFreeze;
+    private int _boosterStar;
+    private int _boosterMagnet;
+    public bool testLevel;
+    public int testLevelIndex = 1;
+    private GameState currentState = GameState.HOME;
+
+    private ISettingsStore _store = null!;
+    private FunctionDefine? _paymentEvents;
+
+    static GameManager() => StaticState.Register(() => Instance = null);
+
+    /// <summary>The live controller, or null.</summary>
+    public static GameManager? Instance { get; private set; }
+
+    public string CurrentLevel => currentLevel;
+    public int CurrentCoin => currentCoin;
+    public int CurrentEnergy => currentEnergy;
+
+    public GameState CurrentState
+    {
+        get => currentState;
+        set => currentState = value;
+    }
+
+    public int GetCoin() => currentCoin;
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        {
+            Engine?.Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+        _store = Engine!.Settings;
+        LoadGameData();
+        Engine.Time.TargetFrameRate = 60;
+    }
+
+    protected override void Start()
+    {
+        // A second controller is only destroyed at the end of the frame; it must not start the game.
+        if (Instance != this) return;
+        InitGame();
+        _paymentEvents = FunctionDefine.Instance;
+        if (_paymentEvents != null)
+        {
+            _paymentEvents.chargeSuccessCallBackParams1 -= OnChargeSuccess;
+            _paymentEvents.chargeSuccessCallBackParams1 += OnChargeSuccess;
+            _paymentEvents.chargeFailCallBackParams1 -= OnChargeFailed;
+            _paymentEvents.chargeFailCallBackParams1 += OnChargeFailed;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Instance != this) return;
+        // Developer shortcut.
+        if (Engine!.Input.KeyWentDown(Key.G))
+        {
+            AddCoin(10000);
+            StatusBar?.RefreshFromGameData();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance != this) return;
+        Instance = null;
+        if (_paymentEvents != null)
+        {
+            _paymentEvents.chargeSuccessCallBackParams1 -= OnChargeSuccess;
+            _paymentEvents.chargeFailCallBackParams1 -= OnChargeFailed;
+            _paymentEvents = null;
+        }
+        // Screens that outlive the controller must not call back into it.
+        var hud = Hud;
+        if (hud != null) hud.OnOutOfTime -= HandleOutOfTime;
+        var home = Home;
+        if (home != null) home.OnSettingClicked -= HandleSettingClicked;
+    }
+}

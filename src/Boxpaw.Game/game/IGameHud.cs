@@ -1,0 +1,17 @@
+namespace Boxpaw.Game;
+
+/// <summary>The in-game HUD (<c>UIGame</c>) with its countdown.</summary>
+public interface IGameHud : IScreen
+{
+    /// <summary>Raised once when the countdown reaches zero; the countdown then stops.</summary>
+    event Action? OnOutOfTime;
+
+    void Init();
+    void StartCountdown(int seconds);
+    void StopCountdown();
+    /// <summary>Adds seconds; restarts a stopped countdown.</summary>
+    void AddTime(int seconds);
+    void PauseTimer();
+    void ResumeTimer();
+    void RefreshBoosterButtons();
+}

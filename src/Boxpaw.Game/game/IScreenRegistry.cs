@@ -1,0 +1,22 @@
+namespace Boxpaw.Game;
+
+/// <summary>
+/// The screen registry as the controller sees it. <c>UIManager</c> implements it with one
+/// explicit line per screen (<c>IGameHud? IScreenRegistry.UiGame => uiGame;</c>); any entry may be null.
+/// </summary>
+public interface IScreenRegistry
+{
+    IGameHud? UiGame { get; }
+    IHomeScreen? UiHome { get; }
+    ILoadingGate? UiLoadingScene { get; }
+    IWinPopup? UiWin { get; }
+    IStatusBar? StatusUI { get; }
+    IScreen? UiOutOfTime { get; }
+    IMoreBoosterPopup? UiMoreBooster { get; }
+    IScreen? UIFail { get; }
+    ISettingPopup? UiSetting { get; }
+    ILostEnergyPopup? UiLostEnergy { get; }
+    IScreen? UiRefillEnergy { get; }
+    IToast? ToastUI { get; }
+    ICoinShop? UICoinSHop { get; }
+}

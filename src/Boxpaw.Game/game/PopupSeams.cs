@@ -1,0 +1,46 @@
+namespace Boxpaw.Game;
+
+// The few popup operations the controller calls beyond Show and Hide.
+
+/// <summary><c>UIWin</c>: it credits the reward itself, then starts the next level.</summary>
+public interface IWinPopup : IScreen
+{
+    void SetLevel(int level);
+    void SetRewards(int coins);
+}
+
+/// <summary><c>UISetting</c>: settings screen and pause menu.</summary>
+public interface ISettingPopup : IScreen
+{
+    void Show(SettingMode mode);
+}
+
+/// <summary><c>UILostEnergy</c>: confirms leaving a level for one energy.</summary>
+public interface ILostEnergyPopup : IScreen
+{
+    void OpenUILostEnergy(LostEnergyType lostType);
+}
+
+/// <summary><c>UIMoreBooster</c>: offers boosters of one type.</summary>
+public interface IMoreBoosterPopup : IScreen
+{
+    void Show(BoosterType type);
+}
+
+/// <summary><c>CoinShopUI</c>: closing it ends in <see cref="GameManager.OnCoinShopClose"/>.</summary>
+public interface ICoinShop : IScreen
+{
+    void HandleCloseClicked();
+}
+
+/// <summary><c>ToastUI</c>.</summary>
+public interface IToast
+{
+    void Show(string message, bool autoHide);
+}
+
+/// <summary><c>UILoadingScene</c>: the gate animation over a level start.</summary>
+public interface ILoadingGate
+{
+    void Show(Action? onComplete);
+}

@@ -1,0 +1,148 @@
+using System.Text.Json;
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+/// <summary>
+/// The server addresses, keys and switches of <see cref="FunctionDefine"/>, read from config.json
+/// in the player's data folder, each overridden by its BOXPAW_* environment variable when that
+/// is set and not empty. A missing or unreadable file leaves every value empty. Secret values
+/// are never logged: messages name the setting, never its content.
+/// </summary>
+public sealed class GameSettingsFile
+{
+    public const string FileName = "config.json";
+
+    public string? payCenterUrl;
+    public string? payCenterAppKey;
+    public string? payCenterAppSecret;
+    public bool isOpenMessageEncrypt;
+    public string? messageEncryptKey;
+    public string? authKey;
+    public string? buildCode;
+    public bool isPayCenter;
+    public string? serverEmail;
+
+    private static readonly (string Json, string Env)[] Names =
+    [
+        ("payCenterUrl", "BOXPAW_PAY_CENTER_URL"),
+        ("payCenterAppKey", "BOXPAW_PAY_CENTER_APP_KEY"),
+        ("payCenterAppSecret", "BOXPAW_PAY_CENTER_APP_SECRET"),
+        ("isOpenMessageEncrypt", "BOXPAW_IS_OPEN_MESSAGE_ENCRYPT"),
+        ("messageEncryptKey", "BOXPAW_MESSAGE_ENCRYPT_KEY"),
+        ("authKey", "BOXPAW_AUTH_KEY"),
+        ("buildCode", "BOXPAW_BUILD_CODE"),
+        ("isPayCenter", "BOXPAW_IS_PAY_CENTER"),
+        ("serverEmail", "BOXPAW_SERVER_EMAIL"),
+    ];
+
+    /// <summary>Reads "config.json" in <paramref name="dataFolder"/> (none: environment only).</summary>
+    public static GameSettingsFile Load(string? dataFolder, Logger? log = null, Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        var settings = new GameSettingsFile();
+        if (!string.IsNullOrEmpty(dataFolder)) settings.ReadFile(Path.Combine(dataFolder, FileName), log);
+        foreach (var (json, env) in Names)
+        {
+            var value = environment(env);
+            if (!string.IsNullOrEmpty(value)) settings.Set(json, value, env, log);
+        }
+        return settings;
+    }
+
+    public void ApplyTo(FunctionDefine target)
+    {
+        target.payCenterUrl = payCenterUrl;
+        target.payCenterAppKey = payCenterAppKey;
+        target.payCenterAppSecret = payCenterAppSecret;
+        target.isOpenMessageEncrypt = isOpenMessageEncrypt;
+        target.messageEncryptKey = messageEncryptKey;
+        target.authKey = authKey;
+        target.buildCode = buildCode;
+        target.isPayCenter = isPayCenter;
+        target.serverEmail = serverEmail;
+    }
+
+    /// <summary>Which settings are present; secrets show only as set or empty.</summary>
+    public override string ToString() =>
+        $"payCenterUrl={payCenterUrl ?? ""}, payCenterAppKey={Presence(payCenterAppKey)}, payCenterAppSecret={Presence(payCenterAppSecret)}, " +
+        $"isOpenMessageEncrypt={isOpenMessageEncrypt}, messageEncryptKey={Presence(messageEncryptKey)}, authKey={Presence(authKey)}, " +
+        $"buildCode={buildCode ?? ""}, isPayCenter={isPayCenter}, serverEmail={serverEmail ?? ""}";
+
+    private static string Presence(string? value) => string.IsNullOrEmpty(value) ? "(empty)" : "(set)";
+
+    private void ReadFile(string path, Logger? log)
+    {
+        if (!File.Exists(path))
+        {
+            log?.Info($"No {FileName} in the data folder: server addresses and keys come from the environment only.");
+            return;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                log?.Warning($"{path} is not a JSON object; its settings are ignored.");
+                return;
+            }
+            foreach (var property in doc.RootElement.EnumerateObject())
+            {
+                var name = Names.FirstOrDefault(n => string.Equals(n.Json, property.Name, StringComparison.OrdinalIgnoreCase)).Json;
+                if (name == null) continue;
+                var v = property.Value;
+                var text = v.ValueKind switch
+                {
+                    JsonValueKind.String => v.GetString(),
+                    JsonValueKind.True => "true",
+                    JsonValueKind.False => "false",
+                    JsonValueKind.Number => v.GetRawText(),
+                    _ => null,
+                };
+                if (text != null) Set(name, text, $"\"{name}\" in {FileName}", log);
+            }
+        }
+        catch (JsonException ex)
+        {
+            // The parser's own message can quote the text around the fault, which may be a key.
+            log?.Warning($"{path} is not valid JSON (line {ex.LineNumber + 1}); its settings are ignored.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log?.Warning($"{path} could not be read ({ex.GetType().Name}); its settings are ignored.");
+        }
+    }
+
+    private void Set(string name, string value, string source, Logger? log)
+    {
+        switch (name)
+        {
+            case "payCenterUrl": payCenterUrl = value.TrimEnd('/'); break;
+            case "payCenterAppKey": payCenterAppKey = value; break;
+            case "payCenterAppSecret": payCenterAppSecret = value; break;
+            case "messageEncryptKey": messageEncryptKey = value; break;
+            case "authKey": authKey = value; break;
+            case "buildCode": buildCode = value; break;
+            case "serverEmail": serverEmail = value; break;
+            case "isPayCenter":
+            case "isOpenMessageEncrypt":
+                if (!TryParseSwitch(value, out var on))
+                {
+                    log?.Warning($"{source} is not a switch (true/false, 1/0, yes/no); it is left as it was.");
+                    return;
+                }
+                if (name == "isPayCenter") isPayCenter = on; else isOpenMessageEncrypt = on;
+                break;
+        }
+    }
+
+    private static bool TryParseSwitch(string text, out bool on)
+    {
+        switch (text.Trim().ToLowerInvariant())
+        {
+            case "1": case "true": case "yes": case "on": on = true; return true;
+            case "0": case "false": case "no": case "off": on = false; return true;
+            default: on = false; return false;
+        }
+    }
+}

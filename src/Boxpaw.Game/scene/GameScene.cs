@@ -1,0 +1,58 @@
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+/// <summary>
+/// The "Game" scene: the configuration assets and the objects the game starts with. Each piece
+/// has its own small Add call; the build runs them in order.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+
+    public static void Register(GameEngine engine)
+    {
+        UsePlayerSettings(engine);
+        AddGameConfig(engine);
+        engine.Scenes.Register(Name, scene => Build(engine, scene));
+    }
+
+    private static void Build(GameEngine engine, Scene scene)
+    {
+        AddFunctionDefine(engine, scene);
+        AddGameManager(scene);
+    }
+
+    /// <summary>With a data folder the wallet goes to the player's settings file, not to memory.</summary>
+    public static void UsePlayerSettings(GameEngine engine)
+    {
+        if (engine.DataPath == null || engine.Settings is not MemorySettingsStore) return;
+        engine.Settings = SqliteSettingsStore.OpenInFolder(engine.DataPath, engine.Log);
+    }
+
+    public static void AddGameConfig(GameEngine engine)
+    {
+        if (!engine.Resources.IsRegistered(GameConfig.ResourcePath))
+            engine.Resources.Register(GameConfig.ResourcePath, new GameConfig());
+    }
+
+    /// <summary>Survives scene changes, so a reload keeps the first one and its settings.</summary>
+    public static FunctionDefine AddFunctionDefine(GameEngine engine, Scene scene)
+    {
+        if (FunctionDefine.Instance is { IsDestroyed: false } existing) return existing;
+        var obj = new SceneObject(nameof(FunctionDefine));
+        var functionDefine = obj.AddComponent<FunctionDefine>();
+        // Applied before the object goes live, as values set on the object beforehand would be.
+        GameSettingsFile.Load(engine.DataPath, engine.Log).ApplyTo(functionDefine);
+        scene.Add(obj);
+        return functionDefine;
+    }
+
+    public static GameManager AddGameManager(Scene scene)
+    {
+        var obj = new SceneObject(nameof(GameManager));
+        var gameManager = obj.AddComponent<GameManager>();
+        scene.Add(obj);
+        return gameManager;
+    }
+}

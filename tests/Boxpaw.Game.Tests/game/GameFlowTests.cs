@@ -1,0 +1,230 @@
+using Boxpaw.Engine;
+using Boxpaw.Game;
+
+namespace Boxpaw.Game.Tests;
+
+public class GameFlowTests
+{
+    [Fact]
+    public void The_whole_state_machine_runs_with_no_screen_board_ads_or_deposit_screen()
+    {
+        using var f = new GameFixture();
+        var g = f.Game;
+        var steps = new (Action Act, GameState Expected)[]
+        {
+            (g.TryPlayGame, GameState.PLAYING),
+            (g.ShowPauseSetting, GameState.PLAYING),       // no pause menu: nothing
+            (() => g.ShowMoreBoosterPopup(BoosterType.Star), GameState.PAUSE),
+            (g.OnMoreBoosterClosed, GameState.PLAYING),
+            (g.TriggerFreeze, GameState.PLAYING),
+            (g.CheckWinCondition, GameState.PLAYING),      // no board: nothing to count
+            (g.HandleOutOfTime, GameState.OUT_TIME),
+            (g.RequestOutOfTimeClaimReward, GameState.OUT_TIME),
+            (g.ShowFailFromOutOfTime, GameState.GAME_FAIL),
+            (g.ReplayLevelFromFail, GameState.PLAYING),
+            (() => { g.CurrentState = GameState.PAUSE; g.ShowLostEnergyFromPause(LostEnergyType.Replay); }, GameState.PAUSE),
+            (g.OnLostEnergyReplay, GameState.PLAYING),
+            (g.ReturnToHomeSettingUI, GameState.HOME),
+            (g.TryOpenCoinShopUI, GameState.HOME),
+            (() => g.OnBuyProductByIndex(3), GameState.HOME),
+            (g.OnCoinShopClose, GameState.HOME),
+            (g.ContinueFromWin, GameState.PLAYING),
+            (g.ReturnToHomeFromOutOfTime, GameState.HOME),
+            (g.ReturnToHomeFromFail, GameState.HOME),
+            (g.OnRefillEnergyByAds, GameState.HOME),
+            (g.OnRefillEnergyClose, GameState.HOME),
+            (g.OpenSupport, GameState.HOME),
+            (g.OpenRate, GameState.HOME),
+            (g.SendEmail, GameState.HOME),
+        };
+        foreach (var (act, expected) in steps)
+        {
+            act();
+            Assert.Equal(expected, g.CurrentState);
+        }
+        f.RunSeconds(3);
+        Assert.DoesNotContain(f.Engine.LogCapture!.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Energy_is_spent_only_when_a_level_is_left_through_the_pause_menu()
+    {
+        using var f = new GameFixture(afterBuildScreens: true, withBoard: true);
+        var g = f.Game;
+        g.SpendEnergy(9);
+        g.TryPlayGame();                                // starting costs nothing
+        Assert.Equal((GameState.PLAYING, 1), (g.CurrentState, g.CurrentEnergy));
+        g.ShowPauseSetting();
+        Assert.Equal(GameState.PAUSE, g.CurrentState);
+        g.ShowLostEnergyFromPause(LostEnergyType.Home);
+        g.ReturnToHomeSettingUI();
+        Assert.Equal((GameState.HOME, 0), (g.CurrentState, g.CurrentEnergy));
+        Assert.Contains("CleanBoard", f.Board!.Calls);
+
+        g.TryPlayGame();                                // no energy: the refill popup instead
+        Assert.Equal(GameState.HOME, g.CurrentState);
+        Assert.True(f.Screens!.RefillEnergy.Shown);
+
+        g.PlayGame();
+        g.ShowPauseSetting();
+        g.OnLostEnergyReplay();                         // no energy: ignored, still paused
+        Assert.Equal(GameState.PAUSE, g.CurrentState);
+        g.ReturnToHomeSettingUI();                      // going home with none goes on anyway
+        Assert.Equal((GameState.HOME, 0), (g.CurrentState, g.CurrentEnergy));
+
+        g.PlayGame();
+        g.HandleOutOfTime();
+        g.ShowFailFromOutOfTime();
+        g.ReplayLevelFromFail();                        // replay after a fail is free
+        f.Board.Boxes = 1;
+        g.CheckWinCondition();
+        g.ContinueFromWin();                            // and so is going on after a win
+        Assert.Equal((GameState.PLAYING, 0), (g.CurrentState, g.CurrentEnergy));
+    }
+
+    [Theory]
+    [InlineData(900, true, 0, GameState.PLAYING)]
+    [InlineData(899, false, 899, GameState.OUT_TIME)]
+    public void Thirty_more_seconds_cost_900_coins(int coins, bool bought, int coinsAfter, GameState stateAfter)
+    {
+        using var f = new GameFixture(afterBuildScreens: true, withBoard: true);
+        var g = f.Game;
+        g.AddCoin(coins - g.CurrentCoin);
+        g.TryPlayGame();
+        f.Screens!.Hud.RunOutOfTime();
+        Assert.Equal(GameState.OUT_TIME, g.CurrentState);
+        g.RequestOutOfTimeClaimReward();
+        Assert.Equal((coinsAfter, stateAfter), (g.CurrentCoin, g.CurrentState));
+        Assert.Equal(coinsAfter, f.Settings.GetInt(GameManager.KeyCurrentCoin));
+        Assert.Equal(bought, f.Screens.Calls.Contains("UIGame.AddTime(30)"));
+        Assert.Equal(!bought, f.Screens.OutOfTime.Shown);
+        Assert.Equal(bought ? [] : new[] { "Not enough coins." }, f.Screens.Toast.Messages);
+        if (bought) Assert.Equal(1, f.Screens.Hud.Subscribers);
+    }
+
+    [Fact]
+    public void The_out_of_time_handler_runs_once_per_expiry_however_often_levels_start()
+    {
+        using var f = new GameFixture(afterBuildScreens: true, withBoard: true);
+        var g = f.Game;
+        for (var i = 0; i < 4; i++) g.PlayGame();
+        Assert.Equal(1, f.Screens!.Hud.Subscribers);
+        Assert.Equal(90, f.Screens.Hud.Countdown);
+        f.Screens.Hud.RunOutOfTime();
+        Assert.Equal(0, f.Screens.Hud.Subscribers);
+        Assert.Equal(1, f.Screens.Calls.Count(c => c == "UIOutOfTime.Show"));
+    }
+
+    [Theory]
+    [InlineData(null, 60)]
+    [InlineData(0, 60)]
+    [InlineData(45, 45)]
+    public void The_countdown_takes_the_level_time_limit_or_60_seconds(int? limit, int countdown)
+    {
+        using var f = new GameFixture(afterBuildScreens: true, withBoard: true);
+        f.Board!.TimeLimit = limit;
+        f.Game.PlayGame();
+        Assert.Equal(countdown, f.Screens!.Hud.Countdown);
+        Assert.Equal(1, f.Screens.Loading.Shows);
+    }
+
+    [Fact]
+    public void A_win_stores_the_next_level_before_the_popup_and_asks_for_an_ad_two_seconds_later()
+    {
+        using var f = new GameFixture(afterBuildScreens: true, withBoard: true);
+        var g = f.Game;
+        g.TryPlayGame();
+        f.Board!.Boxes = 2;
+        g.CheckWinCondition();
+        Assert.Equal(GameState.PLAYING, g.CurrentState); // another box is left
+        f.Board.Boxes = 1;
+        g.CheckWinCondition();
+        Assert.Equal(GameState.GAME_WIN, g.CurrentState);
+        Assert.Equal((1, 100), (f.Screens!.Win.Level, f.Screens.Win.Rewards));
+        Assert.Equal(200, g.CurrentCoin);                 // the popup credits the reward, not the win
+        g.ContinueFromWin();                              // leaving the popup does not cancel the ad
+        f.RunSeconds(1.9f);
+        Assert.Equal(0, f.Ads.Interstitials);
+        f.RunSeconds(0.2f);
+        Assert.Equal(1, f.Ads.Interstitials);
+
+        f.Restart();                                      // closed on the win popup: progress kept
+        Assert.Equal("2", f.Game.CurrentLevel);
+        Assert.Equal("2", f.Game.GetLevelToLoad());
+    }
+
+    [Fact]
+    public void In_test_mode_the_level_never_advances()
+    {
+        using var f = new GameFixture(afterBuildScreens: true, withBoard: true);
+        var g = f.Game;
+        g.testLevel = true;
+        g.testLevelIndex = 7;
+        g.PlayGame();
+        Assert.Equal("7", f.Board!.LoadedLevel);
+        f.Board.Boxes = 1;
+        g.CheckWinCondition();
+        Assert.Equal(7, f.Screens!.Win.Level);
+        Assert.Equal("1", g.CurrentLevel);
+        Assert.Equal("1", f.Settings.GetString(GameManager.KeyCurrentLevel));
+    }
+
+    [Theory]
+    [InlineData("abc", 0, "1")]
+    [InlineData("", 0, "1")]
+    [InlineData("99999999999", 0, "1")]
+    [InlineData("12", 12, "13")]
+    public void A_level_name_that_is_not_a_number_counts_as_0(string stored, int shown, string next)
+    {
+        using var f = new GameFixture(afterBuildScreens: true, withBoard: true);
+        f.Settings.SetString(GameManager.KeyCurrentLevel, stored);
+        f.Restart();
+        f.Game.PlayGame();
+        Assert.Equal(stored, f.Board!.LoadedLevel);
+        f.Board.Boxes = 1;
+        f.Game.CheckWinCondition();
+        Assert.Equal(shown, f.Screens!.Win.Level);
+        Assert.Equal(next, f.Settings.GetString(GameManager.KeyCurrentLevel));
+    }
+
+    [Fact]
+    public void Start_up_shows_home_and_status_bar_and_the_settings_button_opens_settings()
+    {
+        using var f = new GameFixture(afterBuildScreens: true);
+        var s = f.Screens!;
+        Assert.True(s.Home.Shown);
+        Assert.True(s.Status.Shown);
+        s.Home.ClickSetting();
+        Assert.Contains("UISetting.Show(Setting)", s.Calls);
+        Assert.Equal(GameState.HOME, f.Game.CurrentState);
+
+        f.Game.PlayGame();
+        Assert.False(s.Status.GameObject.ActiveSelf);     // no refill counting during play
+        f.Game.ShowMoreBoosterPopup(BoosterType.Magnet);
+        Assert.Equal(GameState.PAUSE, f.Game.CurrentState);
+        Assert.True(s.Status.GameObject.ActiveSelf);
+        f.Game.OnMoreBoosterClosed();
+        Assert.Equal(GameState.PLAYING, f.Game.CurrentState);
+        Assert.Contains("UIGame.ResumeTimer", s.Calls);
+    }
+
+    [Fact]
+    public void The_G_key_adds_10000_coins()
+    {
+        using var f = new GameFixture();
+        f.Engine.Input.FeedKeyTap(Key.G);
+        f.Engine.Tick(GameFixture.Frame);
+        Assert.Equal(10200, f.Game.CurrentCoin);
+    }
+
+    [Fact]
+    public void A_second_controller_removes_itself()
+    {
+        using var f = new GameFixture();
+        var first = f.Game;
+        var second = GameScene.AddGameManager(f.Engine.Scenes.Active);
+        f.Engine.Tick(GameFixture.Frame);
+        Assert.Same(first, GameManager.Instance);
+        Assert.True(second.IsDestroyed);
+    }
+}

@@ -1,0 +1,141 @@
+using Boxpaw.Engine;
+using Boxpaw.Game;
+
+namespace Boxpaw.Game.Tests;
+
+public class PaymentConfigTests
+{
+    private const string AuthSecret = "auth-7f3a9c-secret";
+    private const string AppSecret = "0123456789abcdef0123456789abcdef";
+    private const string EncryptSecret = "enc-key-16-bytes";
+
+    private static Func<string, string?> Env(params (string Name, string Value)[] vars) =>
+        name => vars.FirstOrDefault(v => v.Name == name).Value;
+
+    [Fact]
+    public void Settings_come_from_config_json_and_the_environment_wins()
+    {
+        var folder = Directory.CreateTempSubdirectory("boxpaw-config-").FullName;
+        File.WriteAllText(Path.Combine(folder, "config.json"), $$"""
+            { "payCenterUrl": "https://pay.test/", "PAYCENTERAPPKEY": "app-1", "payCenterAppSecret": "{{AppSecret}}",
+              "authKey": "file-auth", "isPayCenter": true, "isOpenMessageEncrypt": "yes", "buildCode": 100,
+              "serverEmail": "help@boxpaw.test", "unknown": 1 }
+            """);
+        var s = GameSettingsFile.Load(folder, null, Env(("BOXPAW_AUTH_KEY", AuthSecret), ("BOXPAW_IS_PAY_CENTER", "0"), ("BOXPAW_BUILD_CODE", "")));
+        Assert.Equal(("https://pay.test", "app-1", AppSecret, AuthSecret), (s.payCenterUrl, s.payCenterAppKey, s.payCenterAppSecret, s.authKey));
+        Assert.Equal((false, true, "100", "help@boxpaw.test"), (s.isPayCenter, s.isOpenMessageEncrypt, s.buildCode, s.serverEmail));
+        Assert.Null(s.messageEncryptKey);
+        Assert.DoesNotContain(AppSecret, s.ToString());
+        Assert.DoesNotContain(AuthSecret, s.ToString());
+        Directory.Delete(folder, true);
+    }
+
+    [Fact]
+    public void Without_configuration_every_value_is_empty_and_the_game_runs()
+    {
+        using var f = new GameFixture();
+        var fd = FunctionDefine.Instance!;
+        Assert.Equal((null, null, null, null, false, false), (fd.payCenterUrl, fd.authKey, fd.payCenterAppSecret, fd.serverEmail, fd.isPayCenter, fd.isOpenMessageEncrypt));
+        f.Game.TryPlayGame();
+        Assert.Equal(GameState.PLAYING, f.Game.CurrentState);
+    }
+
+    [Theory]
+    [InlineData("{ \"authKey\": \"" + AuthSecret + "\", \"messageEncryptKey\": ")]
+    [InlineData("{ \"authKey\": " + AuthSecret + " }")]
+    [InlineData("[\"" + AuthSecret + "\"]")]
+    [InlineData("{ \"isPayCenter\": \"" + AuthSecret + "\" }")]
+    public void A_broken_file_is_reported_without_its_content(string content)
+    {
+        var folder = Directory.CreateTempSubdirectory("boxpaw-config-").FullName;
+        File.WriteAllText(Path.Combine(folder, "config.json"), content);
+        var capture = new CaptureLogSink();
+        var s = GameSettingsFile.Load(folder, new Logger(capture), Env());
+        Assert.NotEmpty(capture.Entries);
+        Assert.All(capture.Entries, e => Assert.DoesNotContain("7f3a9c", e.Message));
+        Assert.False(s.isPayCenter);
+        Directory.Delete(folder, true);
+    }
+
+    [Fact]
+    public void The_secrets_never_reach_the_log_or_another_file()
+    {
+        using var f = new GameFixture(afterBuildScreens: true, withBoard: true);
+        File.WriteAllText(Path.Combine(f.Folder, "config.json"),
+            $$"""{ "authKey": "{{AuthSecret}}", "payCenterAppSecret": "{{AppSecret}}", "messageEncryptKey": "{{EncryptSecret}}", "serverEmail": "help@boxpaw.test" }""");
+        f.Restart();
+        var fd = FunctionDefine.Instance!;
+        Assert.Equal((AuthSecret, AppSecret, EncryptSecret), (fd.authKey, fd.payCenterAppSecret, fd.messageEncryptKey));
+
+        var g = f.Game;
+        g.TryPlayGame();
+        g.OnBuyProductByIndex(2);
+        fd.OnChargeSucc(GameManager.BuildCommodity(2));
+        fd.OnChargeFailed(GameManager.BuildCommodity(2), 1, "x", false);
+        g.SendEmail();
+        g.OpenSupport();
+        f.RunSeconds(1);
+
+        var logged = f.AllLogText() + string.Join("\n", f.OpenedLinks);
+        foreach (var secret in new[] { AuthSecret, AppSecret, EncryptSecret })
+        {
+            Assert.DoesNotContain(secret, logged);
+            foreach (var file in Directory.GetFiles(f.Folder).Where(p => !p.EndsWith("config.json")))
+                Assert.DoesNotContain(secret, File.ReadAllText(file));
+        }
+    }
+
+    [Fact]
+    public void The_user_id_is_made_once_and_kept()
+    {
+        using var f = new GameFixture();
+        var id = FunctionDefine.Instance!.userId;
+        Assert.InRange(id, 10000, 49999);
+        Assert.Equal(id, HelperFuncs.GetUserId());
+        f.Restart();
+        Assert.Equal(id, FunctionDefine.Instance!.userId);
+    }
+
+    [Fact]
+    public void The_contact_email_is_a_percent_encoded_mailto_address()
+    {
+        using var f = new GameFixture();
+        var fd = FunctionDefine.Instance!;
+        fd.serverEmail = "help@boxpaw.test";
+        f.Engine.Device = new DeviceInfo
+        {
+            ApplicationVersion = "1.2.3", ApplicationIdentifier = "com.boxpaw.game", Platform = "Linux",
+            DeviceModel = "Lenovo T14", OperatingSystem = "Linux 6.1 #1 SMP & more", Language = "English",
+            LanguageCode = "en-US", TimeZone = "UTC", UtcOffset = TimeSpan.Zero,
+        };
+        f.Game.SendEmail();
+        var url = Assert.Single(f.OpenedLinks);
+        Assert.StartsWith("mailto:help@boxpaw.test?subject=Contact%20us&body=", url);
+        Assert.DoesNotContain(" ", url);
+        Assert.DoesNotContain("\n", url);
+        var body = Uri.UnescapeDataString(url[(url.IndexOf("&body=") + 6)..]);
+        Assert.Equal($"ID:{fd.userId}\nVersion:1.2.3\nModel:Lenovo T14\nLinux 6.1 #1 SMP & more\n{new string('-', 30)}\nPlease tell us how can we help you:\n", body);
+        Assert.Equal("{0}\n------------------------------\nPlease tell us how can we help you:\n", DepositInfoUI.SupportEmailBody);
+    }
+
+    [Fact]
+    public void Support_and_store_pages_open_through_the_link_opener()
+    {
+        using var f = new GameFixture();
+        f.Game.OpenSupport();
+        f.Game.OpenRate();
+        f.Game.gameConfig!.supportUrl = "https://help.boxpaw.test/faq";
+        f.Game.gameConfig.googlePlayPackageName = "com.boxpaw.puzzle";
+        f.Game.OpenSupport();
+        f.Game.OpenRate();
+        f.Game.gameConfig.supportUrl = "file:///etc/passwd";
+        f.Game.OpenSupport();
+        Assert.Equal(new[]
+        {
+            GameConfig.DefaultSupportUrl,
+            "https://play.google.com/store/apps/details?id=com.boxpaw.game",
+            "https://help.boxpaw.test/faq",
+            "https://play.google.com/store/apps/details?id=com.boxpaw.puzzle",
+        }, f.OpenedLinks);
+    }
+}

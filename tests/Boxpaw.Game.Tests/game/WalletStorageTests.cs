@@ -1,0 +1,175 @@
+using Boxpaw.Engine;
+using Boxpaw.Game;
+
+namespace Boxpaw.Game.Tests;
+
+public class WalletStorageTests
+{
+    [Fact]
+    public void First_run_gives_the_starting_wallet_and_a_restart_keeps_it()
+    {
+        using var f = new GameFixture();
+        void AssertStartingWallet()
+        {
+            var g = f.Game;
+            Assert.Equal(("1", 200, 10), (g.CurrentLevel, g.CurrentCoin, g.CurrentEnergy));
+            Assert.Equal((3, 3, 1), (g.GetBoosterCount(BoosterType.Freeze), g.GetBoosterCount(BoosterType.Star), g.GetBoosterCount(BoosterType.Magnet)));
+            Assert.False(f.Settings.HasKey(GameManager.KeyEnergyRefillRemaining));
+            Assert.True(g.IsBoosterUnlocked(BoosterType.Freeze));
+            Assert.True(g.IsBoosterUnlocked(BoosterType.Star));
+            Assert.False(g.IsBoosterUnlocked(BoosterType.Magnet));
+            Assert.Equal(GameState.HOME, g.CurrentState);
+            Assert.Equal(60, f.Engine.Time.TargetFrameRate);
+        }
+        AssertStartingWallet();
+        f.Restart();
+        AssertStartingWallet();
+    }
+
+    [Fact]
+    public void Every_wallet_change_is_on_disk_when_the_call_returns()
+    {
+        using var f = new GameFixture();
+        var g = f.Game;
+        g.AddCoin(55);
+        Assert.True(g.SpendEnergy(3));
+        Assert.True(g.UseBooster(BoosterType.Magnet));
+        g.AddBooster(BoosterType.Star, 2);
+        g.IncrementAndSaveLevel();
+
+        // A second store opened on the same file sees what a restarted game would.
+        using var reader = SqliteSettingsStore.OpenInFolder(f.Folder, new Logger());
+        Assert.Equal(255, reader.GetInt(GameManager.KeyCurrentCoin));
+        Assert.Equal(7, reader.GetInt(GameManager.KeyCurrentEnergy));
+        Assert.Equal(0, reader.GetInt(GameManager.KeyBoosterMagnet));
+        Assert.Equal(5, reader.GetInt(GameManager.KeyBoosterStar));
+        Assert.Equal("2", reader.GetString(GameManager.KeyCurrentLevel));
+        Assert.Equal(300, reader.GetInt(GameManager.KeyEnergyRefillRemaining));
+    }
+
+    /// <summary>Dies on the given write of the first start, as a kill of the process would.</summary>
+    private sealed class DyingStore(ISettingsStore inner, int diesAtWrite) : ISettingsStore
+    {
+        private int _writes;
+        private void Write() { if (_writes++ >= diesAtWrite) throw new IOException("killed"); }
+        public int GetInt(string key, int def = 0) => inner.GetInt(key, def);
+        public void SetInt(string key, int value) { Write(); inner.SetInt(key, value); }
+        public float GetFloat(string key, float def = 0) => inner.GetFloat(key, def);
+        public void SetFloat(string key, float value) { Write(); inner.SetFloat(key, value); }
+        public string GetString(string key, string def = "") => inner.GetString(key, def);
+        public void SetString(string key, string value) { Write(); inner.SetString(key, value); }
+        public bool HasKey(string key) => inner.HasKey(key);
+        public void DeleteKey(string key) => inner.DeleteKey(key);
+        public void DeleteAll() => inner.DeleteAll();
+        public void Save() => inner.Save();
+    }
+
+    [Theory]
+    [InlineData(0)] [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)] [InlineData(6)] [InlineData(7)]
+    public void A_kill_during_the_first_start_never_leaves_a_broken_wallet(int diesAtWrite)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "boxpaw-kill-" + Guid.NewGuid().ToString("N"));
+        // Write 0 is the user id of the payment settings; the wallet follows.
+        new GameFixture(folder, wrapStore: s => new DyingStore(s, diesAtWrite)).Close();
+        using var f = new GameFixture(folder);
+        var g = f.Game;
+        Assert.Equal(("1", 200, 10), (g.CurrentLevel, g.CurrentCoin, g.CurrentEnergy));
+        Assert.Equal((3, 3, 1), (g.GetBoosterCount(BoosterType.Freeze), g.GetBoosterCount(BoosterType.Star), g.GetBoosterCount(BoosterType.Magnet)));
+    }
+
+    [Fact]
+    public void A_returning_player_below_full_energy_without_a_countdown_gets_a_full_one()
+    {
+        using var f = new GameFixture();
+        f.Settings.SetInt(GameManager.KeyCurrentEnergy, 7);
+        f.Settings.DeleteKey(GameManager.KeyEnergyRefillRemaining);
+        f.Restart();
+        Assert.Equal(7, f.Game.CurrentEnergy);
+        Assert.Equal(300, f.Game.GetRemainingRefillSeconds());
+    }
+
+    [Fact]
+    public void A_stored_set_without_BoosterFreeze_is_replaced_by_the_defaults()
+    {
+        using var f = new GameFixture();
+        f.Settings.SetInt(GameManager.KeyBoosterStar, 9);
+        f.Settings.DeleteKey(GameManager.KeyBoosterFreeze);
+        f.Restart();
+        Assert.Equal((3, 3, 1), (f.Game.GetBoosterCount(BoosterType.Freeze), f.Game.GetBoosterCount(BoosterType.Star), f.Game.GetBoosterCount(BoosterType.Magnet)));
+        Assert.Equal(3, f.Settings.GetInt(GameManager.KeyBoosterStar));
+    }
+
+    [Fact]
+    public void The_refill_countdown_goes_on_from_its_stored_value_after_a_restart()
+    {
+        using var f = new GameFixture();
+        var g = f.Game;
+        g.SpendEnergy(1);
+        g.CountRefillSecond();
+        Assert.Equal(299, g.GetRemainingRefillSeconds());
+        f.Restart();
+        Assert.Equal(9, f.Game.CurrentEnergy);
+        Assert.Equal(299, f.Game.GetRemainingRefillSeconds());
+    }
+
+    [Fact]
+    public void Energy_countdown_rules()
+    {
+        using var f = new GameFixture();
+        var g = f.Game;
+        Assert.True(g.SpendEnergy(1));                  // from the maximum: a full countdown starts
+        Assert.Equal(300, g.GetRemainingRefillSeconds());
+        g.SetRemainingRefillSeconds(120);
+        Assert.True(g.SpendEnergy(1));                  // a running countdown keeps its time
+        Assert.Equal(120, g.GetRemainingRefillSeconds());
+        g.AddEnergy(1);                                 // an ad's energy restarts it
+        Assert.Equal(300, g.GetRemainingRefillSeconds());
+        g.AddEnergy(1);                                 // 10 of 10 clears it
+        Assert.Equal((10, 0), (g.CurrentEnergy, g.GetRemainingRefillSeconds()));
+        g.SetRemainingRefillSeconds(-4);
+        Assert.Equal(0, g.GetRemainingRefillSeconds());
+        g.SpendEnergy(1);
+        g.SetRemainingRefillSeconds(0);                 // 0 with energy missing: the next second pays
+        Assert.True(g.CountRefillSecond());
+        Assert.Equal((10, 0), (g.CurrentEnergy, g.GetRemainingRefillSeconds()));
+        g.SpendEnergy(10);
+        Assert.False(g.SpendEnergy(1));
+        Assert.Equal(0, g.CurrentEnergy);
+    }
+
+    [Theory]
+    [InlineData(900, 9, true, 0, 10, null)]
+    [InlineData(2000, 10, false, 2000, 10, "Energy Full.")]
+    [InlineData(899, 10, false, 899, 10, "Not enough coins.")]
+    [InlineData(899, 3, false, 899, 3, "Not enough coins.")]
+    public void Energy_for_coins(int coins, int energy, bool ok, int coinsAfter, int energyAfter, string? toast)
+    {
+        using var f = new GameFixture(afterBuildScreens: true);
+        var g = f.Game;
+        g.AddCoin(coins - g.CurrentCoin);
+        g.SpendEnergy(g.CurrentEnergy - energy);
+        Assert.Equal(ok, g.TryRefillEnergyByCoins());
+        Assert.Equal((coinsAfter, energyAfter), (g.CurrentCoin, g.CurrentEnergy));
+        var toasts = f.Screens!.Toast.Messages;
+        if (toast == null) Assert.Empty(toasts); else Assert.Equal([toast], toasts);
+    }
+
+    [Fact]
+    public void Boosters_spend_only_what_is_there_and_unlock_with_the_stored_level()
+    {
+        using var f = new GameFixture();
+        var g = f.Game;
+        Assert.True(g.UseBooster(BoosterType.Magnet));
+        Assert.False(g.UseBooster(BoosterType.Magnet));
+        Assert.Equal(0, f.Settings.GetInt(GameManager.KeyBoosterMagnet));
+        Assert.False(g.UseBooster((BoosterType)7));
+        g.AddBooster((BoosterType)7, 5);
+        Assert.Equal(0, g.GetBoosterCount((BoosterType)7));
+
+        f.Settings.SetString(GameManager.KeyCurrentLevel, "4");
+        f.Restart();
+        Assert.False(f.Game.IsBoosterUnlocked(BoosterType.Magnet));
+        f.Game.IncrementAndSaveLevel();
+        Assert.True(f.Game.IsBoosterUnlocked(BoosterType.Magnet));
+    }
+}
