@@ -54,6 +54,19 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
         Assert.Contains("Screenshot saved", log);
     }
 
+    [Fact]
+    public void A_missing_or_unreachable_display_is_reported_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var unused = Enumerable.Range(60, 30).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+        foreach (var display in new[] { null, $":{unused}" })
+        {
+            var run = DesktopProcess.Run(new[] { "--data-dir", Path.Combine(_temp, "data"), "--frames", "2" }, display);
+            Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode} with DISPLAY={display}\n{run.Output}\n{run.Errors}");
+            Assert.Contains("display", run.Output + run.Errors);
+        }
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames")]
