@@ -20,8 +20,23 @@ public static class GameScene
     private static void Build(GameEngine engine, Scene scene)
     {
         AddFunctionDefine(engine, scene);
+        AddGameApiManager(scene);
+        AddWaittingUI(engine);
         AddGameManager(scene);
     }
+
+    /// <summary>After FunctionDefine: the dispatcher reads the server address when it starts.</summary>
+    public static NetWork.GameApiManager AddGameApiManager(Scene scene)
+    {
+        if (NetWork.GameApiManager.Instance is { IsDestroyed: false } existing) return existing;
+        var obj = new SceneObject(nameof(NetWork.GameApiManager));
+        var manager = obj.AddComponent<NetWork.GameApiManager>();
+        scene.Add(obj);
+        return manager;
+    }
+
+    public static WaittingUI AddWaittingUI(GameEngine engine) =>
+        WaittingUI.Instance is { IsDestroyed: false } existing ? existing : WaittingUI.Build(engine);
 
     /// <summary>With a data folder the wallet goes to the player's settings file, not to memory.</summary>
     public static void UsePlayerSettings(GameEngine engine)
