@@ -1,6 +1,7 @@
 using Boxpaw.Desktop;
 using Boxpaw.Desktop.Demo;
 using Boxpaw.Engine;
+using Boxpaw.Game;
 
 var options = LaunchOptions.Parse(args, out var error);
 if (options == null)
@@ -46,7 +47,22 @@ catch (Exception e)
     return 1;
 }
 
-// Until the game's own scenes are wired in, the window shows the engine demo.
-DemoScene.Register(engine);
-engine.Scenes.Load(DemoScene.Name);
+if (options.Demo)
+{
+    DemoScene.Register(engine);
+    engine.Scenes.Load(DemoScene.Name);
+    return host.Run();
+}
+
+GameScene.Register(engine);
+engine.Scenes.Load(GameScene.Name);
+if (options.TestLevel is int level)
+{
+    // Test mode: the controller plays this level and never advances past it.
+    var game = GameManager.Instance!;
+    game.testLevel = true;
+    game.testLevelIndex = level;
+    engine.Tick(1f / 60f);
+    game.PlayGame();
+}
 return host.Run();
