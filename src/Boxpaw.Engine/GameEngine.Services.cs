@@ -35,6 +35,9 @@ public sealed partial class GameEngine
     /// <summary>The tweens of this game, driven on game and real time right after the routines.</summary>
     public TweenManager Tweens { get; private set; } = null!;
 
+    /// <summary>The sound device; silent until the desktop host sets the real one.</summary>
+    public IAudioBackend Audio { get; set; } = null!;
+
     // Each service gets its field, its creation here and its place in the frame below.
     private void InitServices()
     {
@@ -47,6 +50,7 @@ public sealed partial class GameEngine
         UI = new UIService(this);
         Tweens = new TweenManager { ErrorSink = e => ReportError($"Tween callback failed: {e}") };
         Physics = new PhysicsWorld();
+        Audio = new SilentAudioBackend();
         LogCapture = new CaptureLogSink();
         Log = new Logger(LogCapture);
         Resources = new ResourceStore(Log);
@@ -85,6 +89,7 @@ public sealed partial class GameEngine
 
     private void EndFrameServices()
     {
+        Audio.Update(Time.UnscaledDeltaTime);
         Renderer.Render();
     }
 

@@ -1,1 +1,3 @@
-Console.WriteLine("level checker: coming");
+using Boxpaw.Levels;
+
+return LevelsCommand.Run(args);

@@ -7,5 +7,5 @@ public enum Key
     Left, Right, Up, Down, Home, End,
     LeftShift, RightShift, LeftControl, RightControl,
     A, C, V, X, Z, F1, F2, F3, F4, F5, F12,
-    G,
+    G, M, P,
 }

@@ -15,15 +15,32 @@ public static class GameScene
     {
         UsePlayerSettings(engine);
         AddGameConfig(engine);
+        BoardAssets.Register(engine);
         engine.Scenes.Register(Name, scene => Build(engine, scene));
     }
 
     private static void Build(GameEngine engine, Scene scene)
     {
         AddFunctionDefine(engine, scene);
+        AddGameApiManager(scene);
         AddPayCenterManager(scene);
-        AddGameManager(scene);
+        AddWaittingUI(engine);
+        var board = BoardAssets.CreateBoard(scene);
+        AddGameManager(scene).boardManager = board;
     }
+
+    /// <summary>After FunctionDefine: the dispatcher reads the server address when it starts.</summary>
+    public static NetWork.GameApiManager AddGameApiManager(Scene scene)
+    {
+        if (NetWork.GameApiManager.Instance is { IsDestroyed: false } existing) return existing;
+        var obj = new SceneObject(nameof(NetWork.GameApiManager));
+        var manager = obj.AddComponent<NetWork.GameApiManager>();
+        scene.Add(obj);
+        return manager;
+    }
+
+    public static WaittingUI AddWaittingUI(GameEngine engine) =>
+        WaittingUI.Instance is { IsDestroyed: false } existing ? existing : WaittingUI.Build(engine);
 
     /// <summary>With a data folder the wallet goes to the player's settings file, not to memory.</summary>
     public static void UsePlayerSettings(GameEngine engine)

@@ -32,7 +32,7 @@ public sealed class ResponseTests
         Assert.Equal(0, reply.code); // "Code" is another member
         Assert.Equal(0, reply.TimeSpan);
         Assert.Equal("ok", reply.message);
-        Assert.Equal(["e1"], reply.errors);
+        Assert.Equal(["e1"], reply.errors!);
         Assert.True(reply.tag!.ContainsKey("k"));
         Assert.True(reply.HasPopupNotice);
         Assert.Equal(("t", "d", 20), (reply.popup_notice!.title, reply.popup_notice.describe, reply.popup_notice.end_time));

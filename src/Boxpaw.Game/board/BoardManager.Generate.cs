@@ -1,0 +1,197 @@
+using System.Numerics;
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+public partial class BoardManager
+{
+    private void GenerateCells()
+    {
+        if (levelData?.Cells == null)
+        {
+            DebugLog.LogError("Level data or Cells is null");
+            return;
+        }
+        ComputeBoardOffset();
+        foreach (var cell in levelData.Cells)
+        {
+            if (cell?.Index == null)
+            {
+                DebugLog.LogWarning("Cell data has null Index, skipping");
+                continue;
+            }
+            var (x, y) = (cell.Index.x, cell.Index.y);
+            var obj = Place(cellPrefab!, cellsParent, GetWorldPosition(x, y), string.Format("Cell_{0}_{1}", x, y));
+            cells[(x, y)] = obj;
+        }
+    }
+
+    private void GenerateCats()
+    {
+        if (levelData?.Cells == null) return;
+        if (catPrefab == null)
+        {
+            DebugLog.LogWarning("CatObject prefab is null, cannot generate cats");
+            return;
+        }
+        foreach (var cell in levelData.Cells)
+        {
+            if (cell?.Cat == null || cell.Index == null) continue;
+            var (x, y) = (cell.Index.x, cell.Index.y);
+            if (!cells.ContainsKey((x, y)))
+            {
+                DebugLog.LogWarning(string.Format("Cell at ({0}, {1}) not found, cannot place cat", x, y));
+                continue;
+            }
+            var color = cell.Cat.Color;
+            var cat = Place(catPrefab, catsParent, GetWorldPosition(x, y), string.Format("Cat_{0}_{1}_Color_{2}", x, y, color));
+            var view = cat.GetComponentInChildren<CatView>(true);
+            if (view != null)
+            {
+                view.SetSpriteByColorIndex(color);
+                view.InBlock = false;
+                view.EnableCollider(true);
+            }
+            else if (colorConfig != null)
+            {
+                var renderer = cat.GetComponentInChildren<SpriteRenderer>(true);
+                if (renderer == null) DebugLog.LogWarning("Cat object " + cat.Name + " has no SpriteRenderer");
+                else
+                {
+                    var sprite = colorConfig.GetCatSpriteByIndex(color);
+                    if (sprite != null) renderer.Sprite = sprite;
+                    renderer.Color = colorConfig.GetColorByIndex(color);
+                }
+            }
+            cats[(x, y)] = cat;
+        }
+    }
+
+    private void GenerateBoxes()
+    {
+        if (levelData?.Boxes == null) return;
+        if (boxPrefab == null)
+        {
+            DebugLog.LogWarning("BoxObject prefab is null, cannot generate boxes");
+            return;
+        }
+        if (boxPartPrefab == null)
+        {
+            DebugLog.LogWarning("BoxPartObject prefab is null, cannot generate boxes");
+            return;
+        }
+        foreach (var data in levelData.Boxes)
+            if (data?.Cells is { Count: > 0 }) GenerateBox(data);
+    }
+
+    private void GenerateBox(BoxData data)
+    {
+        int minX = int.MaxValue, maxX = int.MinValue, minY = int.MaxValue, maxY = int.MinValue;
+        foreach (var c in data.Cells!)
+        {
+            if (c == null || !cells.ContainsKey((c.x, c.y))) continue;
+            minX = Math.Min(minX, c.x); maxX = Math.Max(maxX, c.x);
+            minY = Math.Min(minY, c.y); maxY = Math.Max(maxY, c.y);
+        }
+        if (minX > maxX)
+        {
+            DebugLog.LogWarning(string.Format("No valid cells found for box {0}", data.Index));
+            return;
+        }
+        var center = new Vector3((minX + maxX) * 0.5f * cellSize + boardOffset.X, (minY + maxY) * 0.5f * cellSize + boardOffset.Y, boardOffset.Z);
+        var first = data.Cells![0];
+        var root = useFirstCellAsBoxCenter && first != null ? GetWorldPosition(first.x, first.y) : center;
+        var obj = Place(boxPrefab!, boxesParent, root, string.Format("Box_{0}_Color_{1}", data.Index, data.Color));
+        var box = obj.GetComponent<BoxObject>();
+        if (box == null)
+        {
+            DebugLog.LogWarning("BoxObject component not found in " + obj.Name);
+            Engine!.Destroy(obj);
+            return;
+        }
+        if (box.collidersParent != null) box.collidersParent.Position = Flat(center);
+        if (box.MainShapeRenderer != null) box.MainShapeRenderer.GameObject.Position = Flat(center);
+        if (box.directionBone != null) box.directionBone.Position = Flat(center) + new Vector2(0, 0.5f);
+
+        var type = BoxShapeDetector.DetectBoxType(data.Cells);
+        box.Type = type;
+        box.SetSpriteByTypeAndColor(type, data.Color);
+        box.SetCountMax(data.Count);
+        box.DirectionType = data.GetDirectionType();
+
+        if (box.BodyPartRoot == null)
+        {
+            DebugLog.LogWarning("BodyPartRoot not found in BoxObject " + obj.Name);
+            Engine!.Destroy(obj);
+            return;
+        }
+        IndexData? anchor = null;
+        foreach (var c in data.Cells)
+        {
+            if (c == null) continue;
+            if (anchor == null || c.y < anchor.y || (c.y == anchor.y && c.x > anchor.x)) anchor = c;
+        }
+        foreach (var c in data.Cells)
+        {
+            if (c == null) continue;
+            if (!cells.ContainsKey((c.x, c.y)))
+            {
+                DebugLog.LogWarning(string.Format("Cell at ({0}, {1}) not found, cannot place box part", c.x, c.y));
+                continue;
+            }
+            var part = Engine!.Instantiate(boxPartPrefab!, box.BodyPartRoot);
+            part.Position = Flat(GetWorldPosition(c.x, c.y));
+            part.Name = string.Format("BoxPart_{0}_Cell_{1}_{2}_Color_{3}", data.Index, c.x, c.y, data.Color);
+            var partObject = part.GetComponent<BoxPartObject>() ?? part.GetComponentInChildren<BoxPartObject>(true);
+            if (partObject != null) partObject.SetColorByIndex(data.Color);
+            else DebugLog.LogWarning("BoxPartObject component not found in " + part.Name);
+            boxes[(c.x, c.y)] = part;
+        }
+        if (box.CountCanvas != null && anchor != null)
+        {
+            var a = GetWorldPosition(anchor.x, anchor.y);
+            box.CountCanvas.Position = new Vector2(a.X + 0.5f * cellSize - 0.325f, a.Y - 0.5f * cellSize + 0.325f);
+        }
+        else if (box.CountCanvas == null) DebugLog.LogWarning("CountCanvas is null for BoxObject " + obj.Name);
+    }
+
+    private void GenerateObstacles()
+    {
+        if (levelData?.Cells == null) return;
+        if (obstaclePrefab == null)
+        {
+            DebugLog.LogWarning("ObstacleObject prefab is null, cannot generate obstacles");
+            return;
+        }
+        int minX = int.MaxValue, maxX = int.MinValue, minY = int.MaxValue, maxY = int.MinValue;
+        foreach (var cell in levelData.Cells)
+        {
+            if (cell?.Index == null) continue;
+            minX = Math.Min(minX, cell.Index.x); maxX = Math.Max(maxX, cell.Index.x);
+            minY = Math.Min(minY, cell.Index.y); maxY = Math.Max(maxY, cell.Index.y);
+        }
+        if (minX > maxX) return;
+        for (var x = minX; x <= maxX; x++)
+            for (var y = minY; y <= maxY; y++)
+                if (!cells.ContainsKey((x, y))) PlaceObstacle(x, y, "Obstacle_{0}_{1}");
+        for (var x = minX - 1; x <= maxX + 1; x++) PlaceObstacle(x, maxY + 1, "Obstacle_Boundary_Top_{0}_{1}");
+        for (var x = minX - 1; x <= maxX + 1; x++) PlaceObstacle(x, minY - 1, "Obstacle_Boundary_Bottom_{0}_{1}");
+        for (var y = minY; y <= maxY; y++) PlaceObstacle(minX - 1, y, "Obstacle_Boundary_Left_{0}_{1}");
+        for (var y = minY; y <= maxY; y++) PlaceObstacle(maxX + 1, y, "Obstacle_Boundary_Right_{0}_{1}");
+    }
+
+    private void PlaceObstacle(int x, int y, string nameFormat)
+    {
+        if (obstacles.ContainsKey((x, y))) return;
+        obstacles[(x, y)] = Place(obstaclePrefab!, obstaclesParent, GetWorldPosition(x, y), string.Format(nameFormat, x, y));
+    }
+
+    private SceneObject Place(SceneObject template, SceneObject? parent, Vector3 world, string name)
+    {
+        var obj = Engine!.Instantiate(template, parent);
+        obj.Position = Flat(world);
+        obj.LocalRotation = 0;
+        obj.Name = name;
+        return obj;
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+public partial class BoardManager
+{
+    private BoxObject? selectedBoxObject;
+    private bool isDragging;
+    private Vector2 dragOffset;
+    private Vector2 initialBoxPosition;
+
+    public BoxObject? SelectedBoxObject => selectedBoxObject;
+
+    protected override void Update() => HandleInput();
+
+    private void HandleInput()
+    {
+        var link = BoardGameLink.Current;
+        if (link == null || !link.IsPlaying) return;
+        var engine = Engine!;
+        var input = engine.Input;
+        var camera = engine.Camera;
+        if (input.PointerWentDown && !input.PointerOverUi)
+        {
+            var box = RaycastBoxObject(input.PointerPosition, null);
+            if (box != null)
+            {
+                selectedBoxObject = box;
+                isDragging = true;
+                var body = box.Body;
+                if (body != null)
+                {
+                    body.Kind = BodyKind.Dynamic;
+                    initialBoxPosition = box.GameObject.Position;
+                    dragOffset = box.GameObject.Position - camera.ScreenToWorld(input.PointerPosition);
+                }
+                else
+                {
+                    DebugLog.LogWarning("BoxObject " + box.Name + " has no PhysicsBody, cannot drag it");
+                    isDragging = false;
+                }
+                DebugLog.Log("BoxObject selected and dragging started: " + box.Name);
+            }
+            else
+            {
+                selectedBoxObject = null;
+                isDragging = false;
+            }
+        }
+        if (isDragging && selectedBoxObject != null && input.PointerHeld)
+        {
+            var body = selectedBoxObject.Body;
+            if (body != null)
+            {
+                var target = camera.ScreenToWorld(input.PointerPosition) + dragOffset;
+                if (selectedBoxObject.DirectionType == DirectionType.Horizontal) target.Y = initialBoxPosition.Y;
+                else if (selectedBoxObject.DirectionType == DirectionType.Vertical) target.X = initialBoxPosition.X;
+                body.MovePosition(target);
+            }
+        }
+        if (isDragging && input.PointerWentUp)
+        {
+            var body = selectedBoxObject?.Body;
+            if (selectedBoxObject != null && body != null)
+            {
+                var obj = selectedBoxObject.GameObject;
+                var grid = WorldToGridPosition(obj.Position);
+                body.Kind = BodyKind.Static;
+                obj.Position = new Vector2(grid.x * cellSize + boardOffset.X, grid.y * cellSize + boardOffset.Y);
+            }
+            isDragging = false;
+            dragOffset = Vector2.Zero;
+        }
+        if (input.KeyWentDown(Key.M)) UseMagnet();
+        if (input.KeyWentDown(Key.P)) UseFreeze();
+    }
+
+    public BoxObject? RaycastBoxObject(Vector2 screenPosition, Camera2D? camera)
+    {
+        camera ??= Engine?.Camera;
+        if (camera == null)
+        {
+            DebugLog.LogWarning("No camera provided and the main camera is missing, cannot pick a box");
+            return null;
+        }
+        return RaycastBoxObjectFromWorld(camera.ScreenToWorld(screenPosition));
+    }
+
+    public BoxObject? RaycastBoxObjectFromWorld(Vector2 worldPosition)
+    {
+        var layer = PhysicsLayers.NameToLayer("Box");
+        if (layer < 0)
+        {
+            DebugLog.LogWarning("Layer 'Box' not found, trying layer index 6");
+            layer = 6;
+        }
+        var hit = Engine!.Physics.OverlapPoint(worldPosition, 1 << layer);
+        if (hit == null) return null;
+        var box = hit.GameObject.GetComponentInParent<BoxObject>();
+        if (box == null) DebugLog.LogWarning("BoxObject not found in parent hierarchy of " + hit.GameObject.Name);
+        return box;
+    }
+
+    public CatView? RaycastCatView(Vector2 screenPosition, Camera2D? camera)
+    {
+        camera ??= Engine?.Camera;
+        if (camera == null) return null;
+        var layer = PhysicsLayers.NameToLayer("Cat");
+        var mask = layer < 0 ? PhysicsLayers.DefaultRaycastLayers : 1 << layer;
+        var hit = Engine!.Physics.OverlapPoint(camera.ScreenToWorld(screenPosition), mask);
+        return hit?.GameObject.GetComponentInParent<CatView>();
+    }
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+/// <summary>
+/// The puzzle board: turns a level record into cells, cats, boxes, obstacles and cat blocks,
+/// reads the player's drags, applies the boosters and keeps every colour of the level solvable.
+/// </summary>
+public partial class BoardManager : Component, IBoard
+{
+    public const string CellTemplatePath = "Prefabs/Board/CellObject";
+    public const string CatTemplatePath = "Prefabs/Cats/CatObject";
+    public const string BoxPartTemplatePath = "Prefabs/Board/BoxPartObject";
+    public const string BoxTemplatePath = "Prefabs/Board/BoxObject";
+    public const string ObstacleTemplatePath = "Prefabs/Board/CellObstacle";
+    public const string CatBlockTemplatePath = "Prefabs/Board/CatBlock";
+
+    public string currentLevelFallback = "1";
+    public SceneObject? cellPrefab;
+    public SceneObject? catPrefab;
+    public SceneObject? boxPartPrefab;
+    public SceneObject? boxPrefab;
+    public SceneObject? obstaclePrefab;
+    public SceneObject? catBlockPrefab;
+    public ColorConfig? colorConfig;
+    public float cellSize = 1.28f;
+    public bool useFirstCellAsBoxCenter;
+    public SceneObject? cellsParent;
+    public SceneObject? catsParent;
+    public SceneObject? boxesParent;
+    public SceneObject? obstaclesParent;
+    public SceneObject? catBlocksParent;
+    public SceneObject? snowLayer;
+    public float freezeDuration = 15f;
+    private Routine? _freezeRoutine;
+    public LevelData? levelData;
+    public OrderedDictionary<(int x, int y), SceneObject> cells = new();
+    public OrderedDictionary<(int x, int y), SceneObject> cats = new();
+    public OrderedDictionary<(int x, int y), SceneObject> boxes = new();
+    public OrderedDictionary<(int x, int y), SceneObject> obstacles = new();
+    public OrderedDictionary<(int x, int y), SceneObject> catBlocks = new();
+    public Vector3 boardOffset;
+
+    public LevelData? LevelData => levelData;
+    int? IBoard.LevelTimeLimit => levelData?.TimeLimit;
+    public OrderedDictionary<(int x, int y), SceneObject> Cells => cells;
+
+    /// <summary>The board of the engine's running scenes, or null.</summary>
+    public static BoardManager? Find(GameEngine? engine)
+    {
+        if (engine == null) return null;
+        return engine.Scenes.Active.FindAll<BoardManager>().FirstOrDefault()
+            ?? engine.Scenes.Persistent.FindAll<BoardManager>().FirstOrDefault();
+    }
+
+    protected override void Awake()
+    {
+        // Copies of a board start with maps of their own.
+        cells = new(); cats = new(); boxes = new(); obstacles = new(); catBlocks = new();
+        _freezeRoutine = null;
+    }
+
+    public void Init()
+    {
+        cellPrefab ??= Engine!.Resources.Load<SceneObject>(CellTemplatePath);
+        if (cellPrefab == null)
+        {
+            DebugLog.LogError("CellObject prefab not found at Resources/Prefabs/Board/CellObject");
+            return;
+        }
+        cellsParent ??= MakeContainer("Cells");
+        catsParent ??= MakeContainer("Cats");
+        boxesParent ??= MakeContainer("Boxes");
+        obstaclesParent ??= MakeContainer("Obstacles");
+        catBlocksParent ??= MakeContainer("CatBlocks");
+        if (colorConfig == null)
+        {
+            colorConfig = Engine!.Resources.Load<ColorConfig>(ColorConfig.ResourcePath);
+            if (colorConfig == null) DebugLog.LogWarning("ColorConfig not found at Resources/Configs/ColorConfig");
+        }
+        catPrefab ??= LoadTemplate(CatTemplatePath, "CatObject");
+        boxPartPrefab ??= LoadTemplate(BoxPartTemplatePath, "BoxPartObject");
+        boxPrefab ??= LoadTemplate(BoxTemplatePath, "BoxObject");
+        obstaclePrefab ??= LoadTemplate(ObstacleTemplatePath, "CellObstacle");
+        catBlockPrefab ??= LoadTemplate(CatBlockTemplatePath, "CatBlock");
+        LoadLevel(GetLevelToLoad());
+    }
+
+    public string GetLevelToLoad()
+    {
+        var link = BoardGameLink.Current;
+        return link?.GetLevelToLoad() ?? currentLevelFallback;
+    }
+
+    public void SetLevel(string levelName) => LoadLevel(levelName);
+
+    public void LoadLevel(string levelName)
+    {
+        ClearCells();
+        var path = LevelLoader.GetResourcePath(levelName);
+        var text = Engine!.Resources.LoadText(path);
+        if (text == null)
+        {
+            DebugLog.LogError("Level file not found: " + path);
+            return;
+        }
+        try
+        {
+            levelData = LevelLoader.Deserialize(text);
+            if (levelData == null)
+            {
+                DebugLog.LogError("Failed to parse level data from " + path);
+                return;
+            }
+            GenerateCells();
+            GenerateCats();
+            GenerateBoxes();
+            GenerateObstacles();
+            GenerateCatBlocks();
+            SetupColorCollisions();
+            // Pieces were placed after their shapes entered the world; queries this frame must see them where they stand.
+            Engine.Physics.SyncTransforms();
+            if (!CheckLevelValid())
+            {
+                DebugLog.LogError("Invalid level: " + levelName + ". Cat counts per color must match box CountMax; every cat color must have a box and every box color must have cats.");
+                FixInvalidLevel();
+            }
+            FitCamera();
+            DebugLog.Log(string.Format("Level {0} loaded successfully. Cells count: {1}, Cats count: {2}, Boxes count: {3}, Obstacles count: {4}, CatBlocks count: {5}",
+                levelName, cells.Count, cats.Count, boxes.Count, obstacles.Count, catBlocks.Count));
+        }
+        catch (Exception e)
+        {
+            DebugLog.LogError("Error loading level " + levelName + ": " + e.Message);
+        }
+    }
+
+    public void CleanBoard()
+    {
+        StopFreeze();
+        ClearCells();
+    }
+
+    public void ClearCells()
+    {
+        if (boxesParent != null)
+            foreach (var box in boxesParent.GetComponentsInChildren<BoxObject>(true))
+                Engine?.DestroyImmediate(box.GameObject);
+        boxes.Clear();
+        DestroyAll(cells);
+        DestroyAll(cats);
+        DestroyAll(obstacles);
+        DestroyAll(catBlocks);
+    }
+
+    public SceneObject? GetCell(int x, int y) => Live(cells, x, y);
+    public SceneObject? GetCat(int x, int y) => Live(cats, x, y);
+    public SceneObject? GetBox(int x, int y) => Live(boxes, x, y);
+
+    private static SceneObject? Live(OrderedDictionary<(int x, int y), SceneObject> map, int x, int y) =>
+        map.TryGetValue((x, y), out var o) && !o.IsDestroyed ? o : null;
+
+    private void DestroyAll(OrderedDictionary<(int x, int y), SceneObject> map)
+    {
+        foreach (var o in map.Values)
+            if (!o.IsDestroyed) Engine?.DestroyImmediate(o);
+        map.Clear();
+    }
+
+    private SceneObject MakeContainer(string name)
+    {
+        var c = GameObject.AddChild(name);
+        c.LocalPosition = Vector2.Zero;
+        return c;
+    }
+
+    private SceneObject? LoadTemplate(string path, string name)
+    {
+        var t = Engine!.Resources.Load<SceneObject>(path);
+        if (t == null) DebugLog.LogWarning(name + " prefab not found at Resources/" + path);
+        return t;
+    }
+}

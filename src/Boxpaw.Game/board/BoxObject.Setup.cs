@@ -1,0 +1,118 @@
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+public partial class BoxObject
+{
+    public const string DirectionBoneName = "DirectionBone";
+
+    public static string GetColliderNameByType(BoxType type) =>
+        BoxShapeDetector.GetColliderNameByType(type, DebugLog.LogWarning);
+
+    public void UpdateCountText()
+    {
+        countText ??= countCanvas?.GetComponentInChildren<WorldLabel>(true);
+        if (countText == null) return;
+        countText.Text = currentCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void UpdateCountBackgroundColor(int colorIndex)
+    {
+        countTextBackground ??= countCanvas?.GetComponentInChildren<SpriteRenderer>(true);
+        if (colorIndex < 0 || countTextBackground == null) return;
+        colorConfig ??= Engine?.Resources.Load<ColorConfig>(ColorConfig.ResourcePath);
+        if (colorConfig == null)
+        {
+            DebugLog.LogWarning("ColorConfig not found at Resources/Configs/ColorConfig for BoxObject " + Name);
+            return;
+        }
+        countTextBackground.Color = colorConfig.GetColorByIndex(colorIndex);
+    }
+
+    public void ActivateColliderByType(BoxType type)
+    {
+        if (collidersParent == null)
+        {
+            DebugLog.LogWarning("CollidersParent is null in BoxObject " + Name + ", cannot activate collider");
+            return;
+        }
+        foreach (var child in collidersParent.Children) child.SetActive(false);
+        var name = GetColliderNameByType(type);
+        var shape = collidersParent.Find(name);
+        if (shape == null)
+        {
+            DebugLog.LogWarning("Collider " + name + " not found in CollidersParent of BoxObject " + Name);
+            return;
+        }
+        shape.SetActive(true);
+    }
+
+    public List<Collider> GetActiveColliders()
+    {
+        var list = new List<Collider>();
+        if (collidersParent == null) return list;
+        foreach (var child in collidersParent.Children)
+            if (child.ActiveSelf) list.AddRange(child.GetComponents<Collider>());
+        return list;
+    }
+
+    public Collider? GetActiveCollider()
+    {
+        var all = GetActiveColliders();
+        return all.Count > 0 ? all[0] : null;
+    }
+
+    public void ActivateDirectionBones()
+    {
+        directionBone ??= GameObject.Find(DirectionBoneName);
+        if (directionBone == null)
+        {
+            DebugLog.LogWarning("DirectionBone not found in BoxObject " + Name);
+            return;
+        }
+        var name = GetColliderNameByType(boxType);
+        var set = directionBone.Find(name);
+        if (set == null)
+        {
+            DebugLog.LogWarning(name + " not found in DirectionBone of BoxObject " + Name);
+            return;
+        }
+        var horizontal = set.Find("HorizontalBone");
+        var vertical = set.Find("VerticalBone");
+        horizontal?.SetActive(false);
+        vertical?.SetActive(false);
+        if (directionType == DirectionType.Vertical)
+        {
+            if (vertical != null) vertical.SetActive(true);
+            else DebugLog.LogWarning("VerticalBone not found in " + name + " of BoxObject " + Name);
+        }
+        else if (directionType == DirectionType.Horizontal)
+        {
+            if (horizontal != null) horizontal.SetActive(true);
+            else DebugLog.LogWarning("HorizontalBone not found in " + name + " of BoxObject " + Name);
+        }
+    }
+
+    public void SetSpriteByTypeAndColor(BoxType type, int colorIndex)
+    {
+        currentColorID = colorIndex;
+        UpdateCountBackgroundColor(colorIndex);
+        boxConfig ??= Engine?.Resources.Load<BoxConfig>(BoxConfig.ResourcePath);
+        if (boxConfig == null)
+        {
+            DebugLog.LogWarning("BoxConfig not found at Resources/Configs/BoxConfig for BoxObject " + Name);
+            return;
+        }
+        var sprite = boxConfig.GetBoxSpriteByTypeAndColor(type, colorIndex);
+        mainShapeRenderer ??= GetComponent<SpriteRenderer>() ?? GetComponentInChildren<SpriteRenderer>(true);
+        if (mainShapeRenderer == null)
+        {
+            DebugLog.LogWarning("MainShapeRenderer not found in BoxObject " + Name);
+            return;
+        }
+        if (sprite != null) mainShapeRenderer.Sprite = sprite;
+        else DebugLog.LogWarning(string.Format("Box sprite not found for BoxType {0} with color index {1} in BoxConfig for BoxObject {2}", type, colorIndex, Name));
+    }
+
+    public void SetSpriteByType(BoxType type) => SetSpriteByTypeAndColor(type, 0);
+}

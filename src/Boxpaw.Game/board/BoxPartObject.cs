@@ -1,0 +1,162 @@
+using System.Numerics;
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+/// <summary>
+/// One cell of a box. Every frame it looks for cats of its colour within reach and flies them
+/// in; it also takes cats handed over by cat blocks and by the star and magnet boosters.
+/// </summary>
+public class BoxPartObject : Component
+{
+    // Queries run on the main thread only, so one buffer serves every part.
+    private static readonly List<Collider> OverlapBuffer = new();
+
+    public SpriteRenderer? partRenderer;
+    public SceneObject? magnetObject;
+    public ColorConfig? colorConfig;
+    public int currentColorID = -1;
+    public float detectionRadius = 1f;
+    public float movementDuration = 1f;
+    public float scaleDuration = 1f;
+    public int catLayerMask;
+    public HashSet<CatView> processedCats = new();
+    public BoxObject? cachedBoxObject;
+    public ParticleBurst? starExplosion;
+
+    /// <summary>The colour's symbol drawn on the part; set with the colour when the template has one.</summary>
+    public SpriteRenderer? symbolRenderer;
+
+    public int CurrentColorID => currentColorID;
+
+    protected override void Awake()
+    {
+        processedCats = new HashSet<CatView>();
+        cachedBoxObject = GetComponentInParent<BoxObject>();
+        var cat = PhysicsLayers.NameToLayer("Cat");
+        if (cat < 0)
+        {
+            DebugLog.LogWarning("Layer 'Cat' not found, trying to detect cats on default layer");
+            catLayerMask = PhysicsLayers.AllLayers;
+        }
+        else catLayerMask = 1 << cat;
+    }
+
+    protected override void Update() => DetectCatsWithSameColor();
+
+    public void SetColorByIndex(int colorIndex)
+    {
+        currentColorID = colorIndex;
+        colorConfig ??= Engine?.Resources.Load<ColorConfig>(ColorConfig.ResourcePath);
+        if (colorConfig == null)
+        {
+            DebugLog.LogError("ColorConfig not found at Resources/Configs/ColorConfig for BoxPartObject " + Name);
+            return;
+        }
+        partRenderer ??= GetComponent<SpriteRenderer>() ?? GetComponentInChildren<SpriteRenderer>(true);
+        if (partRenderer == null)
+        {
+            DebugLog.LogError("BoxPartObject " + Name + " has no SpriteRenderer to tint");
+            return;
+        }
+        partRenderer.Color = colorConfig.GetColorByIndex(colorIndex);
+        if (symbolRenderer != null) symbolRenderer.Sprite = colorConfig.GetSymbolSpriteByIndex(colorIndex);
+    }
+
+    public void DetectCatsWithSameColor()
+    {
+        if (currentColorID < 0) return;
+        var box = cachedBoxObject;
+        // A full or missing box counts nothing, so there is nothing to look for.
+        if (box == null || box.CurrentCount <= 0) return;
+        var physics = Engine!.Physics;
+        physics.OverlapCircleAll(GameObject.Position, detectionRadius, OverlapBuffer, catLayerMask);
+        for (var i = 0; i < OverlapBuffer.Count; i++)
+        {
+            var col = OverlapBuffer[i];
+            var cat = col.GameObject.GetComponentInParent<CatView>();
+            if (cat == null || cat.CurrentColorID != currentColorID) continue;
+            if (box.CurrentCount <= 0) break;
+            box.DecrementCurrentCount(1);
+            if (processedCats.Add(cat)) OnCatDetected(cat);
+        }
+        OverlapBuffer.Clear();
+    }
+
+    public void OnCatDetected(CatView? catView)
+    {
+        if (catView == null || catView.IsDestroyed || catView.GameObject.IsDestroyed) return;
+        catView.SetSpriteLayer(1000);
+        catView.GameObject.SetParent(GameObject, worldPositionStays: true);
+        catView.EnableCollider(false);
+        FlyIn(catView.GameObject, () =>
+        {
+            if (!catView.GameObject.IsDestroyed) Land(catView.GameObject);
+            processedCats.Remove(catView);
+        });
+    }
+
+    public void GetCatFromBox(SceneObject? catObject)
+    {
+        if (catObject == null)
+        {
+            DebugLog.LogWarning("CatObject is null for GetCatFromBox in BoxPartObject " + Name);
+            return;
+        }
+        catObject.SetParent(GameObject, worldPositionStays: true);
+        var view = catObject.GetComponentInChildren<CatView>(true);
+        if (view != null)
+        {
+            view.SetTopLayer();
+            view.EnableCollider(false);
+        }
+        FlyIn(catObject, () =>
+        {
+            if (!catObject.IsDestroyed) Land(catObject);
+        });
+        DebugLog.Log(string.Format("BoxPartObject {0} (ColorID: {1}) getting Cat {2} - Moving to box part", Name, currentColorID, catObject.Name));
+    }
+
+    public void GetCatFromStarBubble(CatView? catView)
+    {
+        if (catView == null || catView.IsDestroyed || catView.GameObject.IsDestroyed) return;
+        var cat = catView.GameObject;
+        catView.SetSpriteLayer(1000);
+        catView.EnableStarBubble(true);
+        cat.SetParent(GameObject, worldPositionStays: true);
+        catView.EnableCollider(false);
+        cat.TweenLocalPosition(Vector2.Zero, 2f * movementDuration).SetEase(Ease.InOutQuad).OnComplete(() =>
+        {
+            EnableMagnet(false);
+            catView.EnableStarBubble(false);
+            if (cat.IsDestroyed) return;
+            cat.TweenLocalScale(Vector2.Zero, scaleDuration).SetEase(Ease.InBack).OnComplete(() =>
+            {
+                if (cat.IsDestroyed) return;
+                Land(cat);
+                cachedBoxObject?.DecrementCurrentCount(1);
+                processedCats.Remove(catView);
+            });
+        });
+    }
+
+    public void EnableMagnet(bool enable) => magnetObject?.SetActive(enable);
+
+    // Position to the part's centre and shrink away, side by side.
+    private void FlyIn(SceneObject cat, Action onDone)
+    {
+        var tweens = Engine!.Tweens;
+        tweens.Sequence()
+            .Append(cat.TweenLocalPosition(tweens, Vector2.Zero, movementDuration).SetEase(Ease.InOutQuad))
+            .Join(cat.TweenLocalScale(tweens, Vector2.Zero, scaleDuration).SetEase(Ease.InBack))
+            .SetTarget(cat)
+            .OnComplete(onDone);
+    }
+
+    private void Land(SceneObject cat)
+    {
+        starExplosion?.Emit(worldPosition: GameObject.Position);
+        BoardGameLink.Current?.PlayDropCatSound(1.0f);
+        Engine?.Destroy(cat);
+    }
+}

@@ -1,0 +1,54 @@
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+/// <summary>Every picture of the board, drawn once per process at first use and shared by all engines.</summary>
+public sealed class BoardArt
+{
+    public const int CellPixels = 128;
+    public const float CellSize = 1.28f;
+    public const float PixelsPerUnit = CellPixels / CellSize;
+
+    private static readonly Lazy<BoardArt> Shared = new(() => new BoardArt());
+
+    public static BoardArt Instance => Shared.Value;
+
+    private BoardArt()
+    {
+        var n = BoardPalette.Colors.Length;
+        Cats = new Sprite[n];
+        Symbols = new Sprite[n];
+        for (var i = 0; i < n; i++)
+        {
+            var (tint, symbol, name) = BoardPalette.Colors[i];
+            Cats[i] = CatArt.Draw(tint, symbol, 128, 128f, "cat_" + name);
+            Symbols[i] = SymbolArt.Draw(symbol, 64, 64f / 0.5f);
+        }
+        CatShadow = CatArt.DrawShadow(128, 128f);
+        Cell = TileArt.Cell(CellPixels, PixelsPerUnit);
+        Obstacle = TileArt.Obstacle(CellPixels, PixelsPerUnit);
+        CratePart = TileArt.CratePart(CellPixels, PixelsPerUnit);
+        Badge = TileArt.Badge(64, 64f / 0.52f);
+        CatBlock = TileArt.CatBlock(CellPixels, PixelsPerUnit);
+        Arrow = TileArt.Arrow(96, 96f / 0.9f);
+        Snow = TileArt.Snow(256, 256f / 40f);
+        Magnet = TileArt.Magnet(64, 64f / 0.7f);
+        StarBubble = TileArt.StarBubble(96, 96f / 1.1f);
+        foreach (BoxType type in Enum.GetValues<BoxType>())
+            Frames[type] = ShapeFrameArt.Draw(type, 64, 64f / CellSize);
+    }
+
+    public Sprite[] Cats { get; }
+    public Sprite[] Symbols { get; }
+    public Sprite CatShadow { get; }
+    public Sprite Cell { get; }
+    public Sprite Obstacle { get; }
+    public Sprite CratePart { get; }
+    public Sprite Badge { get; }
+    public Sprite CatBlock { get; }
+    public Sprite Arrow { get; }
+    public Sprite Snow { get; }
+    public Sprite Magnet { get; }
+    public Sprite StarBubble { get; }
+    public Dictionary<BoxType, Sprite> Frames { get; } = new();
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+/// <summary>The six board templates, built in code with the nodes the board's pieces look for.</summary>
+public static class BoardTemplates
+{
+    private const string Pieces = "Pieces";
+
+    public static SceneObject Cell(BoardArt art)
+    {
+        var root = new SceneObject("CellObject");
+        Renderer(root, art.Cell, "Background", 0);
+        return root;
+    }
+
+    public static SceneObject Obstacle(BoardArt art)
+    {
+        var root = new SceneObject("CellObstacle") { Layer = PhysicsLayers.NameToLayer("Obstacle") };
+        root.AddComponent(new BoxCollider { Size = new Vector2(BoardSceneValues.CellSize) });
+        Renderer(root, art.Obstacle, "Board", 0);
+        return root;
+    }
+
+    public static SceneObject Cat(BoardArt art)
+    {
+        var root = new SceneObject("CatObject") { Layer = PhysicsLayers.NameToLayer("Cat") };
+        var view = root.AddComponent<CatView>();
+        view.catCollider = (Collider)root.AddComponent(new CircleCollider { Radius = BoardSceneValues.CatColliderRadius });
+        var shadow = root.AddChild("Shadow");
+        shadow.LocalPosition = new Vector2(0, -0.42f);
+        view.catSpriteShadow = Renderer(shadow, art.CatShadow, Pieces, -1);
+        view.catSprite = Renderer(root.AddChild("Sprite"), art.Cats[0], Pieces, 0);
+        var bubble = root.AddChild("StarBubble");
+        Renderer(bubble, art.StarBubble, "Effects", 10);
+        bubble.SetActive(false);
+        view.starBubble = bubble;
+        return root;
+    }
+
+    public static SceneObject BoxPart(BoardArt art)
+    {
+        var root = new SceneObject("BoxPartObject") { Layer = PhysicsLayers.NameToLayer("BoxPart") };
+        var part = root.AddComponent<BoxPartObject>();
+        // A trigger: it rides on the crate's body but never pushes the cats it passes over.
+        root.AddComponent(new BoxCollider { Size = new Vector2(BoardSceneValues.PartTriggerSize), IsTrigger = true });
+        part.partRenderer = Renderer(root.AddChild("Tile"), art.CratePart, Pieces, 4);
+        part.symbolRenderer = Renderer(root.AddChild("Symbol"), null, Pieces, 6);
+        var magnet = root.AddChild("Magnet");
+        magnet.LocalPosition = new Vector2(0, 0.55f);
+        Renderer(magnet, art.Magnet, "Effects", 20);
+        magnet.SetActive(false);
+        part.magnetObject = magnet;
+        var burst = root.AddChild("Burst").AddComponent(new ParticleBurst
+        {
+            Count = 10, Lifetime = 0.45f, SpeedMin = 1.2f, SpeedMax = 2.8f, StartSize = 0.16f, EndSize = 0.04f,
+            Color = Color.FromHex("FFE27A"), EndColor = Color.White, Gravity = new Vector2(0, -3f),
+        });
+        ((ParticleBurst)burst).SortingLayer = "Effects";
+        part.starExplosion = (ParticleBurst)burst;
+        part.detectionRadius = BoardSceneValues.DetectionRadius;
+        part.movementDuration = BoardSceneValues.CatMovementDuration;
+        part.scaleDuration = BoardSceneValues.CatScaleDuration;
+        return root;
+    }
+
+    public static SceneObject Box(BoardArt art)
+    {
+        var root = new SceneObject("BoxObject") { Layer = PhysicsLayers.NameToLayer("Box") };
+        var box = root.AddComponent<BoxObject>();
+        // Static until the player picks it up, so crates that are not being dragged cannot be pushed.
+        root.AddComponent(new PhysicsBody { Kind = BodyKind.Static, FixedRotation = true });
+        var colliders = root.AddChild("Colliders");
+        var bones = root.AddChild(BoxObject.DirectionBoneName);
+        foreach (var type in Enum.GetValues<BoxType>())
+        {
+            var name = BoxShapeDetector.GetColliderNameByType(type);
+            AddShapeColliders(colliders.AddChild(name), type);
+            var set = bones.AddChild(name);
+            var h = set.AddChild("HorizontalBone");
+            Renderer(h, art.Arrow, Pieces, 10);
+            h.SetActive(false);
+            var v = set.AddChild("VerticalBone");
+            v.LocalRotation = 90;
+            Renderer(v, art.Arrow, Pieces, 10);
+            v.SetActive(false);
+        }
+        box.collidersParent = colliders;
+        box.directionBone = bones;
+        box.bodyPartRoot = root.AddChild("BodyPartRoot");
+        box.mainShapeRenderer = Renderer(root.AddChild("MainShape"), art.Frames[BoxType.Block_01], Pieces, 8);
+        var count = root.AddChild("CountCanvas");
+        box.countCanvas = count;
+        box.countTextBackground = Renderer(count.AddChild("Background"), art.Badge, Pieces, 20);
+        box.countText = Label(count.AddChild("Text"), Pieces, 21);
+        return root;
+    }
+
+    public static SceneObject CatBlock(BoardArt art)
+    {
+        var root = new SceneObject("CatBlock") { Layer = PhysicsLayers.NameToLayer("CatBlock") };
+        var block = root.AddComponent<CatBlock>();
+        root.AddComponent(new BoxCollider { Size = new Vector2(BoardSceneValues.CellSize) });
+        block.viewObjectUp = View(root, "ViewUp", 0, art);
+        block.viewObjectRight = View(root, "ViewRight", -90, art);
+        block.viewObjectDown = View(root, "ViewDown", 180, art);
+        block.viewObjectLeft = View(root, "ViewLeft", 90, art);
+        block.catsParent = root.AddChild("Cats");
+        var frame = root.AddChild("CountFrame");
+        frame.LocalPosition = new Vector2(0.4f, -0.4f);
+        block.countTextBackground = Renderer(frame.AddChild("Background"), art.Badge, "Effects", 30);
+        block.countText = Label(frame.AddChild("Text"), "Effects", 31);
+        return root;
+    }
+
+    private static SceneObject View(SceneObject root, string name, float rotation, BoardArt art)
+    {
+        var view = root.AddChild(name);
+        view.LocalRotation = rotation;
+        Renderer(view, art.CatBlock, "Board", 1);
+        return view;
+    }
+
+    /// <summary>One collider per cell of the shape, placed around the shape's centre.</summary>
+    private static void AddShapeColliders(SceneObject node, BoxType type)
+    {
+        var cells = BoxShapes.CellsOf(type);
+        int w = 1, h = 1;
+        foreach (var (x, y) in cells) { w = Math.Max(w, x + 1); h = Math.Max(h, y + 1); }
+        var cs = BoardSceneValues.CellSize;
+        foreach (var (x, y) in cells)
+            node.AddComponent(new BoxCollider
+            {
+                Size = new Vector2(BoardSceneValues.BoxColliderSize),
+                CornerBevel = BoardSceneValues.BoxCornerBevel,
+                Offset = new Vector2((x - (w - 1) / 2f) * cs, (y - (h - 1) / 2f) * cs),
+                Friction = 0,
+            });
+    }
+
+    private static SpriteRenderer Renderer(SceneObject obj, Sprite? sprite, string layer, int order) =>
+        obj.AddComponent(new SpriteRenderer { Sprite = sprite, SortingLayer = layer, SortingOrder = order }) as SpriteRenderer
+        ?? throw new InvalidOperationException();
+
+    private static WorldLabel Label(SceneObject obj, string layer, int order) =>
+        (WorldLabel)obj.AddComponent(new WorldLabel
+        {
+            FontSize = 0.32f, Color = Color.White, OutlineColor = BoardPalette.Ink, SortingLayer = layer, SortingOrder = order,
+        });
+}

@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using Boxpaw.Game;
+
+namespace Boxpaw.Levels;
+
+/// <summary>
+/// Checks a level: it parses, its pieces sit on the board, its colours add up, its boxes have
+/// real shapes, and the solver proves it can be won.
+/// </summary>
+public static class LevelChecker
+{
+    public static LevelCheckResult CheckText(string name, string json, int maxStates = 2_000_000)
+    {
+        var clock = Stopwatch.StartNew();
+        var problems = new List<string>();
+        if (!LevelLoader.TryParse(json, out var level, out var error))
+            problems.Add("bad JSON: " + error);
+        else if (level == null)
+            problems.Add("the file holds no level");
+        if (problems.Count > 0) return new LevelCheckResult(name, problems, null, clock.Elapsed);
+
+        problems.AddRange(FindProblems(level!));
+        SolveResult? solution = null;
+        if (problems.Count == 0)
+            solution = new Solver(PuzzleModel.FromLevel(level!), maxStates).Solve();
+        return new LevelCheckResult(name, problems, solution, clock.Elapsed);
+    }
+
+    public static LevelCheckResult CheckFile(string path, int maxStates = 2_000_000) =>
+        CheckText(Path.GetFileNameWithoutExtension(path), File.ReadAllText(path), maxStates);
+
+    /// <summary>Every level file of the folder, in level-number order.</summary>
+    public static IReadOnlyList<LevelCheckResult> CheckFolder(string folder, int maxStates = 2_000_000) =>
+        LevelFiles(folder).Select(f => CheckFile(f, maxStates)).ToList();
+
+    public static IEnumerable<string> LevelFiles(string folder) =>
+        Directory.EnumerateFiles(folder, "*.json")
+            .OrderBy(f => int.TryParse(Path.GetFileNameWithoutExtension(f), out var n) ? n : int.MaxValue)
+            .ThenBy(f => f, StringComparer.Ordinal);
+
+    /// <summary>Authoring faults that would make the board differ from what the author drew.</summary>
+    public static List<string> FindProblems(LevelData level)
+    {
+        var problems = new List<string>();
+        var cells = new HashSet<(int, int)>();
+        var catCells = new Dictionary<(int, int), int>();
+        var blockCells = new HashSet<(int, int)>();
+        if (level.Cells == null || level.Cells.Count == 0) problems.Add("no cells");
+        foreach (var cell in level.Cells ?? new List<CellData>())
+        {
+            if (cell?.Index == null) { problems.Add("a cell without coordinates"); continue; }
+            var key = (cell.Index.x, cell.Index.y);
+            if (!cells.Add(key)) problems.Add($"cell {cell.Index} listed twice");
+            if (cell.Cat != null && cell.Block != null) problems.Add($"cell {cell.Index} holds a cat and a cat block");
+            if (cell.Cat != null) catCells[key] = cell.Cat.Color;
+            if (cell.Block != null)
+            {
+                blockCells.Add(key);
+                if (!CatBlockDirections.TryFromLevelValue(cell.Block.Direction, out _))
+                    problems.Add($"cat block at {cell.Index} has unknown direction {cell.Block.Direction}");
+                if (cell.Block.Cats == null || cell.Block.Cats.Count == 0)
+                    problems.Add($"cat block at {cell.Index} is empty");
+            }
+        }
+
+        var covered = new Dictionary<(int, int), int>();
+        var boxColors = new Dictionary<int, int>();
+        if (level.Boxes == null || level.Boxes.Count == 0) problems.Add("no boxes");
+        foreach (var box in level.Boxes ?? new List<BoxData>())
+        {
+            if (box?.Cells == null || box.Cells.Count == 0) { problems.Add($"box {box?.Index} has no cells"); continue; }
+            if (box.Count <= 0) problems.Add($"box {box.Index} takes no cats");
+            if (!BoxShapes.IsExactShape(box.Cells, out var shape))
+                problems.Add($"box {box.Index} cells form no box shape (read as {shape})");
+            foreach (var c in box.Cells.Where(c => c != null))
+            {
+                var key = (c.x, c.y);
+                if (!cells.Contains(key)) problems.Add($"box {box.Index} cell {c} is not on the board");
+                if (covered.TryGetValue(key, out var other) && other != box.Index)
+                    problems.Add($"boxes {other} and {box.Index} overlap at {c}");
+                covered[key] = box.Index;
+                if (catCells.ContainsKey(key)) problems.Add($"box {box.Index} starts on a cat at {c}");
+                if (blockCells.Contains(key)) problems.Add($"box {box.Index} starts on a cat block at {c}");
+            }
+            boxColors[box.Color] = boxColors.GetValueOrDefault(box.Color) + 1;
+        }
+        // The game's parts reach further than the grid model and cat blocks see further. With one box
+        // per colour every such extra cat only brings the level closer to its end, so a grid proof
+        // still holds in the game; with two boxes of a colour an early catch could starve the other.
+        foreach (var (color, count) in boxColors)
+            if (count > 1) problems.Add($"colour {color} has {count} boxes; the proof needs one box per colour");
+
+        foreach (var line in LevelValidity.BuildInvalidReport(LevelValidity.CollectLevelColorCounts(level)))
+            if (line.Contains("INVALID:")) problems.Add("colour counts: " + line.Trim());
+        return problems;
+    }
+}

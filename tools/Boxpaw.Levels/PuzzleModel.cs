@@ -1,0 +1,101 @@
+using Boxpaw.Game;
+
+namespace Boxpaw.Levels;
+
+/// <summary>A box on the grid: its parts as offsets from its first listed cell.</summary>
+public sealed record ModelBox(int Index, int Color, int Count, DirectionType Direction, int StartX, int StartY,
+    (int dx, int dy)[] Parts);
+
+public sealed record ModelCat(int X, int Y, int Color);
+
+/// <summary>A cat block: where it stands, the grid step it looks along, and its queue (front first).</summary>
+public sealed record ModelBlock(int X, int Y, int StepX, int StepY, int[] Queue);
+
+/// <summary>
+/// The static part of a level as a grid puzzle: which cells exist, where the cat blocks stand,
+/// the boxes' shapes and the cats' starting cells. The moving part lives in PuzzleState.
+/// </summary>
+public sealed class PuzzleModel
+{
+    /// <summary>
+    /// How many cells a cat block is sure to see. Its ray reaches 5 world units on 1.28-unit cells,
+    /// so a part whose centre is 3 cells away is always hit; a fourth cell depends on collider sizes.
+    /// </summary>
+    public const int DefaultSightCells = 3;
+
+    public int MinX { get; }
+    public int MinY { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public int SightCells { get; }
+    public IReadOnlyList<ModelBox> Boxes { get; }
+    public IReadOnlyList<ModelCat> Cats { get; }
+    public IReadOnlyList<ModelBlock> Blocks { get; }
+
+    private readonly bool[] _isCell;
+    private readonly bool[] _isBlock;
+    private readonly int[] _catAt;
+
+    public PuzzleModel(IEnumerable<(int x, int y)> cells, IEnumerable<ModelBox> boxes, IEnumerable<ModelCat> cats,
+        IEnumerable<ModelBlock> blocks, int sightCells = DefaultSightCells)
+    {
+        var cellList = cells.ToList();
+        Boxes = boxes.ToList();
+        Cats = cats.ToList();
+        Blocks = blocks.ToList();
+        SightCells = sightCells;
+        if (cellList.Count == 0) throw new ArgumentException("A board needs at least one cell.");
+        MinX = cellList.Min(c => c.x);
+        MinY = cellList.Min(c => c.y);
+        Width = cellList.Max(c => c.x) - MinX + 1;
+        Height = cellList.Max(c => c.y) - MinY + 1;
+        _isCell = new bool[Width * Height];
+        _isBlock = new bool[Width * Height];
+        _catAt = Enumerable.Repeat(-1, Width * Height).ToArray();
+        foreach (var (x, y) in cellList) _isCell[Slot(x, y)] = true;
+        foreach (var block in Blocks) _isBlock[Slot(block.X, block.Y)] = true;
+        for (int i = 0; i < Cats.Count; i++) _catAt[Slot(Cats[i].X, Cats[i].Y)] = i;
+    }
+
+    public bool InBounds(int x, int y) => x >= MinX && y >= MinY && x < MinX + Width && y < MinY + Height;
+
+    public int Slot(int x, int y) => (y - MinY) * Width + (x - MinX);
+
+    /// <summary>A cell a box part may stand on, ignoring cats and other boxes.</summary>
+    public bool IsOpenFloor(int x, int y) => InBounds(x, y) && _isCell[Slot(x, y)] && !_isBlock[Slot(x, y)];
+
+    /// <summary>The board cat that started on this cell, or -1.</summary>
+    public int CatAt(int x, int y) => InBounds(x, y) ? _catAt[Slot(x, y)] : -1;
+
+    /// <summary>Builds the model from level records (cells without coordinates are left out, as the board does).</summary>
+    public static PuzzleModel FromLevel(LevelData level, int sightCells = DefaultSightCells)
+    {
+        var cells = new List<(int, int)>();
+        var cats = new Dictionary<(int, int), ModelCat>();
+        var blocks = new Dictionary<(int, int), ModelBlock>();
+        foreach (var cell in level.Cells ?? new List<CellData>())
+        {
+            if (cell?.Index == null) continue;
+            var key = (cell.Index.x, cell.Index.y);
+            cells.Add(key);
+            if (cell.Cat != null) cats[key] = new ModelCat(key.Item1, key.Item2, cell.Cat.Color);
+            if (cell.Block != null)
+            {
+                CatBlockDirections.TryFromLevelValue(cell.Block.Direction, out var facing);
+                var (sx, sy) = CatBlockDirections.ToGridStep(facing);
+                var queue = (cell.Block.Cats ?? new List<CatData>()).Where(c => c != null).Select(c => c.Color).ToArray();
+                blocks[key] = new ModelBlock(key.Item1, key.Item2, sx, sy, queue);
+            }
+        }
+
+        var boxes = new List<ModelBox>();
+        foreach (var box in level.Boxes ?? new List<BoxData>())
+        {
+            if (box?.Cells == null || box.Cells.Count == 0) continue;
+            var first = box.Cells[0];
+            var parts = box.Cells.Where(c => c != null).Select(c => (c.x - first.x, c.y - first.y)).Distinct().ToArray();
+            boxes.Add(new ModelBox(box.Index, box.Color, box.Count, box.GetDirectionType(), first.x, first.y, parts));
+        }
+        return new PuzzleModel(cells, boxes, cats.Values, blocks.Values, sightCells);
+    }
+}

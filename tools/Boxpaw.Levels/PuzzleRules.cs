@@ -1,0 +1,130 @@
+using Boxpaw.Game;
+
+namespace Boxpaw.Levels;
+
+/// <summary>
+/// The game's board rules on the grid: a box moves one cell at a time; a part that stands on a
+/// cat of its colour takes it; a cat block gives its front cats to the first box part it sees;
+/// a box whose count is met leaves.
+/// </summary>
+public static class PuzzleRules
+{
+    public static readonly (int dx, int dy)[] Steps = { (1, 0), (-1, 0), (0, 1), (0, -1) };
+
+    /// <summary>Box index per slot (-1 free) for the boxes still on the board.</summary>
+    public static int[] Occupancy(PuzzleModel model, PuzzleState state)
+    {
+        var grid = Enumerable.Repeat(-1, model.Width * model.Height).ToArray();
+        for (int b = 0; b < model.Boxes.Count; b++)
+        {
+            if (!state.IsAlive(b)) continue;
+            foreach (var (dx, dy) in model.Boxes[b].Parts)
+            {
+                int x = state.BoxX[b] + dx, y = state.BoxY[b] + dy;
+                if (model.InBounds(x, y)) grid[model.Slot(x, y)] = b;
+            }
+        }
+        return grid;
+    }
+
+    public static bool AllowsStep(DirectionType direction, int dx, int dy) => direction switch
+    {
+        DirectionType.Horizontal => dy == 0,
+        DirectionType.Vertical => dx == 0,
+        _ => true,
+    };
+
+    /// <summary>Whether box b can move one cell by (dx, dy) given the board occupancy.</summary>
+    public static bool CanMove(PuzzleModel model, PuzzleState state, int[] occupancy, int b, int dx, int dy)
+    {
+        var box = model.Boxes[b];
+        if (!state.IsAlive(b) || !AllowsStep(box.Direction, dx, dy)) return false;
+        foreach (var (px, py) in box.Parts)
+        {
+            int x = state.BoxX[b] + px + dx, y = state.BoxY[b] + py + dy;
+            if (!model.IsOpenFloor(x, y)) return false;
+            int other = occupancy[model.Slot(x, y)];
+            if (other >= 0 && other != b) return false;
+            int cat = model.CatAt(x, y);
+            if (cat >= 0 && state.CatPresent[cat] && model.Cats[cat].Color != box.Color) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Applies a move and everything it sets off; returns the new state.</summary>
+    public static PuzzleState Move(PuzzleModel model, PuzzleState state, int b, int dx, int dy)
+    {
+        var next = state.Clone();
+        next.BoxX[b] += dx;
+        next.BoxY[b] += dy;
+        Settle(model, next);
+        return next;
+    }
+
+    /// <summary>Runs collection and cat block releases until nothing more happens.</summary>
+    public static void Settle(PuzzleModel model, PuzzleState state)
+    {
+        bool changed = true;
+        while (changed)
+        {
+            changed = CollectUnderParts(model, state);
+            changed |= ReleaseFromBlocks(model, state);
+        }
+    }
+
+    private static bool CollectUnderParts(PuzzleModel model, PuzzleState state)
+    {
+        bool changed = false;
+        for (int b = 0; b < model.Boxes.Count; b++)
+        {
+            var box = model.Boxes[b];
+            foreach (var (px, py) in box.Parts)
+            {
+                if (!state.IsAlive(b)) break;
+                int cat = model.CatAt(state.BoxX[b] + px, state.BoxY[b] + py);
+                if (cat < 0 || !state.CatPresent[cat] || model.Cats[cat].Color != box.Color) continue;
+                state.CatPresent[cat] = false;
+                state.Remaining[b]--;
+                changed = true;
+            }
+        }
+        return changed;
+    }
+
+    private static bool ReleaseFromBlocks(PuzzleModel model, PuzzleState state)
+    {
+        bool changed = false;
+        int[]? occupancy = null;
+        for (int k = 0; k < model.Blocks.Count; k++)
+        {
+            var block = model.Blocks[k];
+            if (state.BlockHead[k] >= block.Queue.Length) continue;
+            occupancy ??= Occupancy(model, state);
+            int target = FirstBoxInSight(model, occupancy, block);
+            if (target < 0) continue;
+            while (state.IsAlive(target) && state.BlockHead[k] < block.Queue.Length
+                   && block.Queue[state.BlockHead[k]] == model.Boxes[target].Color)
+            {
+                state.BlockHead[k]++;
+                state.Remaining[target]--;
+                changed = true;
+            }
+            // A box that left frees the line of sight for the next pass.
+            if (!state.IsAlive(target)) occupancy = null;
+        }
+        return changed;
+    }
+
+    /// <summary>The first box with a part in the block's line within its sight, or -1.</summary>
+    public static int FirstBoxInSight(PuzzleModel model, int[] occupancy, ModelBlock block)
+    {
+        for (int d = 1; d <= model.SightCells; d++)
+        {
+            int x = block.X + block.StepX * d, y = block.Y + block.StepY * d;
+            if (!model.InBounds(x, y)) return -1;
+            int b = occupancy[model.Slot(x, y)];
+            if (b >= 0) return b;
+        }
+        return -1;
+    }
+}
