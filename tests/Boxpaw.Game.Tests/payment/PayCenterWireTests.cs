@@ -180,4 +180,27 @@ public sealed class PayCenterWireTests : IAsyncLifetime
         Assert.Equal("pay/merchant", request.api);
         Assert.Equal([new("group", "g1"), new KeyValuePair<string, object?>("version", "105")], request.Params.Skip(3));
     }
+    [Fact]
+    public void Failure_envelope_keeps_an_error_page_with_quotes_and_line_breaks_readable()
+    {
+        const string page = "Request Successfully, but server error. Status Code: 502-Bad Gateway, Text: <h1 class=\"x\">down</h1>\n";
+        var envelope = PayCenterManager.FailureEnvelope(page);
+        var reply = PayCenterResponse.ToObject<QueryOrderResponse>(envelope)!;
+        Assert.Equal((0, 0, page), (reply.Status, reply.error!.error_code, reply.error.error_msg));
+        Assert.Equal("", reply.info);
+        Assert.Null(reply.data);
+    }
+
+    [Fact]
+    public void Request_without_a_dispatcher_is_dropped_and_unreadable_replies_give_null()
+    {
+        Assert.Null(PayCenterManager.Instance);
+        var request = new QueryOrderRequest("o1", _replies.Add);
+        request.Get();
+        Assert.False(request.isGet);
+        Assert.Empty(PayCenterManager.uniqueAPIs);
+
+        Assert.Null(PayCenterResponse.ToObject<QueryOrderResponse>("<html>not json"));
+        Assert.Equal(-1, PayCenterResponse.ToObject<QueryOrderResponse>("{}")!.Status);
+    }
 }
