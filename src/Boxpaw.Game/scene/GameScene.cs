@@ -1,4 +1,5 @@
 using Boxpaw.Engine;
+using NetWorkPayC;
 
 namespace Boxpaw.Game;
 
@@ -14,25 +15,36 @@ public static class GameScene
     {
         UsePlayerSettings(engine);
         AddGameConfig(engine);
+        BoardAssets.Register(engine);
         engine.Scenes.Register(Name, scene => Build(engine, scene), GameScreens.Prepare);
     }
 
     private static void Build(GameEngine engine, Scene scene)
     {
         AddFunctionDefine(engine, scene);
+        AddGameApiManager(scene);
+        AddPayCenterManager(scene);
+        AddWaittingUI(engine);
         GameScreens.AddSoundManager(scene);
-        AddBoard(engine);
+        var board = BoardAssets.CreateBoard(scene);
         var screens = GameScreens.AddScreens(scene);
         AddPopups(scene, screens);
-        AddGameManager(scene);
+        AddGameManager(scene).boardManager = board;
         AddAdsControl(scene);
     }
 
-    public static BoardManager AddBoard(GameEngine engine)
+    /// <summary>After FunctionDefine: the dispatcher reads the server address when it starts.</summary>
+    public static NetWork.GameApiManager AddGameApiManager(Scene scene)
     {
-        BoardAssets.Register(engine);
-        return BoardAssets.CreateBoard(engine);
+        if (NetWork.GameApiManager.Instance is { IsDestroyed: false } existing) return existing;
+        var obj = new SceneObject(nameof(NetWork.GameApiManager));
+        var manager = obj.AddComponent<NetWork.GameApiManager>();
+        scene.Add(obj);
+        return manager;
     }
+
+    public static WaittingUI AddWaittingUI(GameEngine engine) =>
+        WaittingUI.Instance is { IsDestroyed: false } existing ? existing : WaittingUI.Build(engine);
 
     /// <summary>With a data folder the wallet goes to the player's settings file, not to memory.</summary>
     public static void UsePlayerSettings(GameEngine engine)
@@ -81,6 +93,16 @@ public static class GameScene
         ads.Android_Interestital_Key = AdsControl.DesktopInterstitialUnit;
         scene.Add(obj);
         return ads;
+    }
+
+    /// <summary>The pay-center dispatcher; it reads the address from FunctionDefine when the scene starts.</summary>
+    public static PayCenterManager AddPayCenterManager(Scene scene)
+    {
+        if (PayCenterManager.Instance is { IsDestroyed: false } existing) return existing;
+        var obj = new SceneObject(nameof(PayCenterManager));
+        var manager = obj.AddComponent<PayCenterManager>();
+        scene.Add(obj);
+        return manager;
     }
 
     public static GameManager AddGameManager(Scene scene)
