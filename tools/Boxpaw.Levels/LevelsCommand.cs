@@ -9,10 +9,28 @@ public static class LevelsCommand
     {
         if (args.Length == 0 || args[0] != "check")
         {
-            Console.Error.WriteLine("usage: Boxpaw.Levels check [FOLDER]");
+            Console.Error.WriteLine("usage: Boxpaw.Levels check [FOLDER] [--max-states N]");
             return 2;
         }
-        var folder = args.Length > 1 ? args[1] : FindShippedLevels();
+        int maxStates = 2_000_000;
+        string? folder = null;
+        for (int i = 1; i < args.Length; i++)
+        {
+            if (args[i] == "--max-states" && i + 1 < args.Length && int.TryParse(args[i + 1], out var m) && m > 0)
+                maxStates = m;
+            else if (args[i] == "--max-states")
+            {
+                Console.Error.WriteLine("--max-states needs a positive number");
+                return 2;
+            }
+            else
+            {
+                folder = args[i];
+                continue;
+            }
+            i++;
+        }
+        folder ??= FindShippedLevels();
         if (folder == null || !Directory.Exists(folder))
         {
             Console.Error.WriteLine("level folder not found: " + (folder ?? "assets/JsonLevels"));
@@ -23,7 +41,7 @@ public static class LevelsCommand
         int passed = 0, failed = 0;
         foreach (var file in LevelChecker.LevelFiles(folder))
         {
-            var result = LevelChecker.CheckFile(file);
+            var result = LevelChecker.CheckFile(file, maxStates);
             Console.WriteLine(result.Describe());
             if (result.Passed) passed++; else failed++;
         }

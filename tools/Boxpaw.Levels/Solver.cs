@@ -20,6 +20,8 @@ public sealed class Solver
 
     public SolveResult Solve()
     {
+        if (ReachBound.FindUnfillableBox(_model) >= 0)
+            return new SolveResult(SolveOutcome.Unsolvable, Array.Empty<(int, int, int)>(), 0);
         var start = PuzzleState.Initial(_model);
         PuzzleRules.Settle(_model, start);
         var nodes = new List<Node> { new(start, -1, -1, 0, 0, 0) };

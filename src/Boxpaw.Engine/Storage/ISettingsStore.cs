@@ -18,4 +18,16 @@ public interface ISettingsStore
 
     /// <summary>Sets are already committed; this only tidies up (checkpoints the journal).</summary>
     void Save();
+
+    /// <summary>
+    /// Groups the sets until the returned handle is disposed into one commit, so a trade (coins for
+    /// energy) is stored whole or not at all. Batches nest; only the outermost commits.
+    /// </summary>
+    IDisposable BeginBatch() => NoBatch.Instance;
+}
+
+internal sealed class NoBatch : IDisposable
+{
+    public static readonly NoBatch Instance = new();
+    public void Dispose() { }
 }

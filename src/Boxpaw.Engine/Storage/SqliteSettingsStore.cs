@@ -103,6 +103,52 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         lock (_lock) CloseConnection();
     }
 
+    private int _batchDepth;
+
+    public IDisposable BeginBatch()
+    {
+        lock (_lock)
+        {
+            if (_batchDepth++ == 0 && _connection != null) RunBatchSql("BEGIN IMMEDIATE");
+        }
+        return new Batch(this);
+    }
+
+    private void EndBatch()
+    {
+        lock (_lock)
+        {
+            if (_batchDepth == 0) return;
+            if (--_batchDepth == 0 && _connection != null) RunBatchSql("COMMIT");
+        }
+    }
+
+    private void RunBatchSql(string sql)
+    {
+        try
+        {
+            using var cmd = _connection!.CreateCommand();
+            cmd.CommandText = sql;
+            cmd.ExecuteNonQuery();
+        }
+        catch (SqliteException ex)
+        {
+            _logger.Error($"Could not {sql.ToLowerInvariant()} a batch of settings in {FilePath}: {ex.Message}");
+        }
+    }
+
+    private sealed class Batch(SqliteSettingsStore store) : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            store.EndBatch();
+        }
+    }
+
     private void Set(string key, SettingValue value)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -2,10 +2,21 @@ using Boxpaw.Engine;
 
 namespace Boxpaw.Game;
 
-/// <summary>The board's way to the game controller; cleared with the rest of the static state between games.</summary>
+/// <summary>
+/// The board's way to the game controller: the link set by a test or the stand-alone level
+/// player, else the live <see cref="GameManager"/>. Cleared with the rest of the static state.
+/// </summary>
 public static class BoardGameLink
 {
-    static BoardGameLink() => StaticState.Register(() => Current = null);
+    private static readonly GameManagerBoardLink Controller = new();
 
-    public static IBoardGameLink? Current { get; set; }
+    static BoardGameLink() => StaticState.Register(() => _current = null);
+
+    private static IBoardGameLink? _current;
+
+    public static IBoardGameLink? Current
+    {
+        get => _current ?? (GameManager.Instance is { IsDestroyed: false } ? Controller : null);
+        set => _current = value;
+    }
 }

@@ -7,7 +7,7 @@ namespace Boxpaw.Game;
 /// The puzzle board: turns a level record into cells, cats, boxes, obstacles and cat blocks,
 /// reads the player's drags, applies the boosters and keeps every colour of the level solvable.
 /// </summary>
-public partial class BoardManager : Component
+public partial class BoardManager : Component, IBoard
 {
     public const string CellTemplatePath = "Prefabs/Board/CellObject";
     public const string CatTemplatePath = "Prefabs/Cats/CatObject";
@@ -43,6 +43,7 @@ public partial class BoardManager : Component
     public Vector3 boardOffset;
 
     public LevelData? LevelData => levelData;
+    int? IBoard.LevelTimeLimit => levelData?.TimeLimit;
     public OrderedDictionary<(int x, int y), SceneObject> Cells => cells;
 
     /// <summary>The board of the engine's running scenes, or null.</summary>

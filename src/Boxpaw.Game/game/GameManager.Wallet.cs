@@ -80,6 +80,9 @@ public partial class GameManager
     public int GetEnergyRefillSeconds() => gameConfig?.energyRefillSeconds ?? 300;
 
     /// <summary>Adds (or, negative, takes) coins; callers check the balance before paying.</summary>
+    /// <summary>Groups wallet changes into one stored commit: a trade is kept whole or not at all.</summary>
+    public IDisposable BeginWalletChange() => _store.BeginBatch();
+
     public void AddCoin(int coinAmount)
     {
         currentCoin += coinAmount;
@@ -141,8 +144,11 @@ public partial class GameManager
             ShowEnergyFullToast();
             return false;
         }
-        AddCoin(-RefillEnergyCoinsCost);
-        AddEnergy(RefillEnergyCoinsAmount);
+        using (BeginWalletChange())
+        {
+            AddCoin(-RefillEnergyCoinsCost);
+            AddEnergy(RefillEnergyCoinsAmount);
+        }
         var bar = StatusBar;
         if (bar != null)
         {

@@ -73,8 +73,8 @@ public partial class GameManager : Component
     protected override void Update()
     {
         if (Instance != this) return;
-        // Developer shortcut.
-        if (Engine!.Input.KeyWentDown(Key.G))
+        // Developer shortcut; only with --dev, since players buy coins in the shop.
+        if (Engine!.DevMode && Engine.Input.KeyWentDown(Key.G))
         {
             AddCoin(10000);
             StatusBar?.RefreshFromGameData();

@@ -14,25 +14,35 @@ public static class GameScene
     {
         UsePlayerSettings(engine);
         AddGameConfig(engine);
+        BoardAssets.Register(engine);
         engine.Scenes.Register(Name, scene => Build(engine, scene), GameScreens.Prepare);
     }
 
     private static void Build(GameEngine engine, Scene scene)
     {
         AddFunctionDefine(engine, scene);
+        AddGameApiManager(scene);
+        AddWaittingUI(engine);
         GameScreens.AddSoundManager(scene);
-        AddBoard(engine);
+        var board = BoardAssets.CreateBoard(scene);
         var screens = GameScreens.AddScreens(scene);
         AddPopups(scene, screens);
-        AddGameManager(scene);
+        AddGameManager(scene).boardManager = board;
         AddAdsControl(scene);
     }
 
-    public static BoardManager AddBoard(GameEngine engine)
+    /// <summary>After FunctionDefine: the dispatcher reads the server address when it starts.</summary>
+    public static NetWork.GameApiManager AddGameApiManager(Scene scene)
     {
-        BoardAssets.Register(engine);
-        return BoardAssets.CreateBoard(engine);
+        if (NetWork.GameApiManager.Instance is { IsDestroyed: false } existing) return existing;
+        var obj = new SceneObject(nameof(NetWork.GameApiManager));
+        var manager = obj.AddComponent<NetWork.GameApiManager>();
+        scene.Add(obj);
+        return manager;
     }
+
+    public static WaittingUI AddWaittingUI(GameEngine engine) =>
+        WaittingUI.Instance is { IsDestroyed: false } existing ? existing : WaittingUI.Build(engine);
 
     /// <summary>With a data folder the wallet goes to the player's settings file, not to memory.</summary>
     public static void UsePlayerSettings(GameEngine engine)

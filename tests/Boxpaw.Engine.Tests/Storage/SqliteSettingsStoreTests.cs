@@ -41,6 +41,33 @@ public class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_batch_reaches_the_disk_whole_when_it_ends_and_not_before()
+    {
+        using var store = new SqliteSettingsStore(DbPath, _logger);
+        store.SetInt("CurrentCoin", 1000);
+        store.SetInt("CurrentEnergy", 2);
+        var batch = store.BeginBatch();
+        using (store.BeginBatch())
+        {
+            store.SetInt("CurrentCoin", 100);
+        }
+        store.SetInt("CurrentEnergy", 7);
+        Assert.Equal(100, store.GetInt("CurrentCoin"));
+        Assert.Equal((1000L, 2L), (ReadOnDisk("CurrentCoin"), ReadOnDisk("CurrentEnergy")));
+        batch.Dispose();
+        Assert.Equal((100L, 7L), (ReadOnDisk("CurrentCoin"), ReadOnDisk("CurrentEnergy")));
+    }
+
+    private long ReadOnDisk(string key)
+    {
+        using var other = new SqliteConnection($"Data Source={DbPath};Pooling=False;Mode=ReadOnly");
+        other.Open();
+        using var command = other.CreateCommand();
+        command.CommandText = $"SELECT value FROM settings WHERE key = '{key}'";
+        return (long)command.ExecuteScalar()!;
+    }
+
+    [Fact]
     public void SetIsOnDiskBeforeTheStoreIsClosed()
     {
         // A second connection sees the value while the first is still open: it was committed at once.

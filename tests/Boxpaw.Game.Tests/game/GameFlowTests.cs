@@ -209,9 +209,13 @@ public class GameFlowTests
     }
 
     [Fact]
-    public void The_G_key_adds_10000_coins()
+    public void The_G_key_adds_10000_coins_only_in_dev_mode()
     {
         using var f = new GameFixture();
+        f.Engine.Input.FeedKeyTap(Key.G);
+        f.Engine.Tick(GameFixture.Frame);
+        Assert.Equal(200, f.Game.CurrentCoin);
+        f.Engine.DevMode = true;
         f.Engine.Input.FeedKeyTap(Key.G);
         f.Engine.Tick(GameFixture.Frame);
         Assert.Equal(10200, f.Game.CurrentCoin);

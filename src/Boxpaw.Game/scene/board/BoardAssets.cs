@@ -25,9 +25,11 @@ public static class BoardAssets
     }
 
     /// <summary>Creates the board object (with its snow layer) in the active scene.</summary>
-    public static BoardManager CreateBoard(GameEngine engine)
+    public static BoardManager CreateBoard(GameEngine engine) => CreateBoard(engine.Scenes.Active);
+
+    public static BoardManager CreateBoard(Scene scene)
     {
-        var root = engine.Scenes.Active.Add("Board");
+        var root = scene.Add("Board");
         var snow = root.AddChild("SnowLayer");
         snow.AddComponent(new SpriteRenderer { Sprite = BoardArt.Instance.Snow, SortingLayer = "Effects", SortingOrder = 500 });
         snow.SetActive(false);

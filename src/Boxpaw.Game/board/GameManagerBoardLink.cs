@@ -1,0 +1,17 @@
+namespace Boxpaw.Game;
+
+/// <summary>The board's view of the live game controller and its in-game HUD.</summary>
+internal sealed class GameManagerBoardLink : IBoardGameLink
+{
+    private static GameManager? Game => GameManager.Instance;
+
+    public bool IsPlaying => Game?.CurrentState == GameState.PLAYING;
+    public string? GetLevelToLoad() => Game?.GetLevelToLoad();
+    public void CheckWinCondition() => Game?.CheckWinCondition();
+    public bool HasHud => Game?.Screens?.UiGame != null;
+    public void PauseTimer() => Game?.Screens?.UiGame?.PauseTimer();
+    public void ResumeTimer() => Game?.Screens?.UiGame?.ResumeTimer();
+
+    // The sound manager is not in the game yet; the drop sound joins it when it lands.
+    public void PlayDropCatSound(float volume) { }
+}

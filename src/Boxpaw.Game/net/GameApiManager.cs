@@ -1,0 +1,150 @@
+using System.Collections;
+using Boxpaw.Engine;
+using Boxpaw.Game;
+
+namespace NetWork;
+
+/// <summary>
+/// Sends the game server's requests and turns every outcome into one Response for the request's
+/// callback. Only one request per API path is in flight; a second one is dropped. Sends may be
+/// delayed and retried; the waiting cell of a request shows while it runs.
+/// </summary>
+public partial class GameApiManager : InstanceMonoBase<GameApiManager>
+{
+    public const string EngineHeaderName = "BoxpawEngine";
+
+    public static readonly HashSet<string> uniqueAPIs = new();
+    public static string? GSAPIURL;
+    public static KeyValuePair<string, string>[] headers = [];
+    public static readonly HashSet<string> ignorePopupNoticeAPIs = ["rank/info", "history/match"];
+    public static readonly HashSet<string> callbackPopupNoticeAPIs = ["game/start"];
+    public static readonly HashSet<string> noHandleResponseAPIs = ["client/report"];
+
+    static GameApiManager() => StaticState.Register(() =>
+    {
+        uniqueAPIs.Clear();
+        GSAPIURL = null;
+        headers = [];
+    });
+
+    protected override void _Awake()
+    {
+        var device = Engine!.Device;
+        headers =
+        [
+            new(EngineHeaderName, typeof(GameEngine).Assembly.GetName().Version?.ToString(3) ?? "1.0.0"),
+            new("AppVer", device.ApplicationVersion),
+            new("AppPlatform", device.Platform),
+        ];
+    }
+
+    protected override void Start()
+    {
+        var define = FunctionDefine.Instance;
+        if (define == null)
+        {
+            DebugLog.LogError("GameApiManager: no FunctionDefine in the scene, so the server address is unknown");
+            return;
+        }
+        GSAPIURL = define.payCenterUrl + "/api";
+    }
+
+    public static void Post(HttpRequest request)
+    {
+        if (request.doWithNoToken && Instance != null) Instance._Post(request);
+    }
+
+    public static void Get(HttpRequest request)
+    {
+        if (request.doWithNoToken && Instance != null) Instance._Get(request);
+    }
+
+    public void _Post(HttpRequest request)
+    {
+        if (!IsUniqued(request)) StartRoutine(Request(request));
+    }
+
+    public void _Get(HttpRequest request)
+    {
+        if (IsUniqued(request)) return;
+        request.isGet = true;
+        StartRoutine(Request(request));
+    }
+
+    /// <summary>True when a request for the same API path is already under way; otherwise claims the path.</summary>
+    public bool IsUniqued(HttpRequest request) => !uniqueAPIs.Add(request.api ?? "");
+
+    public IEnumerator Request(HttpRequest request)
+    {
+        if (request.delayReq > 0) yield return new WaitSeconds(request.delayReq);
+        request.repeat--;
+
+        var url = GSAPIURL + "/" + request.api;
+        WebRequest web;
+        if (request.isGet)
+        {
+            web = WebRequest.Get(url + "?" + request.GenGetParams());
+        }
+        else if (request.useRawData)
+        {
+            web = WebRequest.Post(url);
+            web.SetRawBody(CheckUseEncryptData(request), "application/json");
+            web.SetHeader("Content-Type", "application/json");
+        }
+        else
+        {
+            web = WebRequest.Post(url);
+            request.SetFormFields(web);
+        }
+        web.TimeoutSeconds = request.timeout;
+        SetDefHeaders(web);
+        web.Send(Engine!.MainThread, finished => OnRequestFinished(request, finished));
+        ShowWaittingUI(request);
+    }
+
+    public IEnumerator DoRequest(HttpRequest request)
+    {
+        ShowWaittingUI(request);
+        uniqueAPIs.Add(request.api ?? "");
+        if (request.repeatSpace > 0) yield return new WaitSeconds(request.repeatSpace);
+        StartRoutine(Request(request));
+    }
+
+    public void OnRequestFinished(HttpRequest request, WebRequest httpRequest)
+    {
+        HideWaittingUI(request);
+        var finished = DoResponse(request, httpRequest);
+        if (finished || request.repeat <= 0 || !request.doWithNoToken) return;
+        if (IsDestroyed)
+        {
+            // The dispatcher is gone, so nothing can run the retry: free the path instead of holding it.
+            uniqueAPIs.Remove(request.api ?? "");
+            return;
+        }
+        StartRoutine(DoRequest(request));
+    }
+
+    public void SetDefHeaders(WebRequest httpRequest)
+    {
+        foreach (var (name, value) in headers) httpRequest.SetHeader(name, value);
+    }
+
+    public void ShowWaittingUI(HttpRequest request)
+    {
+        var waiting = WaittingUI.Instance;
+        if (waiting == null) return;
+        if (request.waitParentEx != null) waiting.Show(request.waitParentEx, request.waitDesc);
+        else if (!string.IsNullOrEmpty(request.waitName)) waiting.Show(request.waitName, request.waitParent, request.waitDesc);
+    }
+
+    public void HideWaittingUI(HttpRequest request)
+    {
+        var waiting = WaittingUI.Instance;
+        if (waiting == null) return;
+        if (request.waitParentEx != null) waiting.Hide(request.waitParentEx.Name);
+        else if (!string.IsNullOrEmpty(request.waitName)) waiting.Hide(request.waitName);
+    }
+
+    /// <summary>Client errors are reported only in the log; nothing is sent.</summary>
+    public void _SendClientLogError(string info, bool flag) => DebugLog.LogWarning(info);
+}

@@ -1,0 +1,6 @@
+namespace NetWork;
+
+public class HttpNotification
+{
+    public string? name;
+}

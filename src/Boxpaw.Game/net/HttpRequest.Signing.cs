@@ -1,0 +1,202 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Boxpaw.Game;
+
+namespace NetWork;
+
+public partial class HttpRequest
+{
+    private const string TimestampKey = "timestamp";
+
+    /// <summary>Makes sure a "timestamp" pair exists; refreshes it only when <see cref="updateTimestamp"/> is set.</summary>
+    public void AutoTimestampParam()
+    {
+        var index = Params.FindIndex(p => p.Key == TimestampKey);
+        if (index >= 0)
+        {
+            if (updateTimestamp) Params[index] = new(TimestampKey, ServerTimeTool.ServerTimeSpanSecondsInt32);
+            return;
+        }
+        AddParam(TimestampKey, ServerTimeTool.ServerTimeSpanSecondsInt32);
+    }
+
+    public void SetNotUpdateTimestamp(int timestamp)
+    {
+        updateTimestamp = false;
+        AddParam(TimestampKey, timestamp);
+    }
+
+    public int GetParamTimeStamp()
+    {
+        foreach (var (key, value) in Params)
+        {
+            if (key != TimestampKey) continue;
+            if (value is int i) return i;
+            if (int.TryParse(ValueText(value), NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed)) return parsed;
+            break;
+        }
+        return ServerTimeTool.ServerTimeSpanSecondsInt32;
+    }
+
+    /// <summary>
+    /// Sorts the parameters by key and signs them: SHA-1 over "k1=v1&amp;k2=v2" followed directly
+    /// by the signing secret, as 40 lower-case hex digits.
+    /// </summary>
+    public string GenSignature()
+    {
+        // Keys in use are lower-case ASCII and "_", where ordinal order is the server's order; a
+        // culture-aware sort could move "_" on some devices. OrderBy is stable: equal keys keep
+        // the order they were added in.
+        var sorted = Params.OrderBy(p => p.Key, StringComparer.Ordinal).ToList();
+        Params.Clear();
+        Params.AddRange(sorted);
+
+        var text = new StringBuilder();
+        foreach (var (key, value) in Params)
+        {
+            if (key == "file" || value == null) continue;
+            var valueText = ValueText(value);
+            if (isGet && key.Contains("picture", StringComparison.Ordinal)) valueText = valueText.Replace("&", "%26");
+            if (text.Length > 0) text.Append('&');
+            text.Append(key).Append('=').Append(valueText);
+        }
+        signature = text + AuthKey;
+        signatured = Hash(signature).ToLowerInvariant();
+        if (needLog >= 1) DebugLog.Log(DebugLog.HttpRequest + "【Request " + api + "】" + DebugLog.End);
+        return signatured;
+    }
+
+    /// <summary>SHA-1 of the UTF-8 bytes as 40 upper-case hex digits.</summary>
+    public static string Hash(string text) => Convert.ToHexString(SHA1.HashData(Encoding.UTF8.GetBytes(text)));
+
+    /// <summary>
+    /// The query of a GET: "signature=…" then "&amp;key=value" in sorted order. Every key and value
+    /// is percent-encoded, so "#", "+", "%", "&amp;" and spaces arrive as sent; the signature is over
+    /// the plain text, which is what the server has after decoding the query.
+    /// </summary>
+    public string GenGetParams()
+    {
+        AutoTimestampParam();
+        GenSignature();
+        var query = new StringBuilder(SignatureName).Append('=').Append(signatured);
+        foreach (var (key, value) in Params)
+        {
+            if (value == null) continue;
+            query.Append('&').Append(Uri.EscapeDataString(key)).Append('=').Append(Uri.EscapeDataString(ValueText(value)));
+        }
+        return query.ToString();
+    }
+
+    /// <summary>The compact JSON body of a raw POST; every value travels as a JSON string, "signature" last.</summary>
+    public string GenPostJsonData()
+    {
+        AutoTimestampParam();
+        var body = new System.Text.Json.Nodes.JsonObject();
+        foreach (var (key, value) in Params)
+        {
+            if (string.IsNullOrEmpty(key))
+            {
+                DebugLog.LogError("HttpRequest GenPostData 错误 api=" + api + " error:Key=null");
+                continue;
+            }
+            if (value == null)
+            {
+                DebugLog.LogError("HttpRequest GenPostData 错误 api=" + api + " error:Value=null");
+                continue;
+            }
+            body[key] = ValueText(value);
+        }
+        GenSignature();
+        body[SignatureName] = signatured;
+        return body.ToJsonString(JsonHelper.Options);
+    }
+
+    public byte[] GenPostByteData() => Encoding.UTF8.GetBytes(GenPostJsonData());
+
+    /// <summary>Fills the form of a form POST: the pairs, the file as "file", then "signature".</summary>
+    public void SetFormFields(Boxpaw.Engine.WebRequest httpRequest)
+    {
+        AutoTimestampParam();
+        foreach (var (key, value) in Params)
+        {
+            if (!FormPairUsable(key, value, "SetFormFields")) continue;
+            httpRequest.AddField(key, ValueText(value));
+        }
+        if (fileData != null) httpRequest.AddBinaryField("file", fileData);
+        GenSignature();
+        httpRequest.AddField(SignatureName, signatured!);
+    }
+
+    /// <summary>
+    /// The form as typed fields: integers of every width as 32-bit integers, texts as texts; any
+    /// other type is logged and left out.
+    /// </summary>
+    public List<KeyValuePair<string, object>> GenTypedForm()
+    {
+        AutoTimestampParam();
+        var form = new List<KeyValuePair<string, object>>();
+        foreach (var (key, value) in Params)
+        {
+            if (!FormPairUsable(key, value, "GenTypedForm")) continue;
+            object? field = value switch
+            {
+                string s => s,
+                int i => i,
+                long l => unchecked((int)l),
+                uint u => unchecked((int)u),
+                ulong ul => unchecked((int)ul),
+                byte b => (int)b,
+                _ => null,
+            };
+            if (field == null)
+            {
+                DebugLog.LogError("HttpRequest GenTypedForm form field of wrong type: key=" + key + " api=" + api);
+                continue;
+            }
+            form.Add(new(key, field));
+        }
+        if (fileData != null) form.Add(new("file", fileData));
+        GenSignature();
+        form.Add(new(SignatureName, signatured!));
+        return form;
+    }
+
+    /// <summary>Signs an encrypted envelope over "encrypted=…&amp;timestamp=…" plus the secret.</summary>
+    public string GenEncryptSignature(System.Text.Json.Nodes.JsonObject envelope)
+    {
+        var encrypted = envelope["encrypted"]?.GetValue<string>() ?? "";
+        var timestamp = envelope["timestamp"]?.GetValue<int>() ?? 0;
+        encryptSignature = string.Format(CultureInfo.InvariantCulture, "encrypted={0}&timestamp={1}", encrypted, timestamp) + AuthKey;
+        encryptSignatured = Hash(encryptSignature).ToLowerInvariant();
+        if (needLog >= 1) DebugLog.Log(DebugLog.HttpRequest + "【Request " + api + "】EncryptSignature");
+        return encryptSignatured;
+    }
+
+    /// <summary>The text a value travels as: texts unchanged, numbers in invariant decimal, booleans "True"/"False".</summary>
+    public static string ValueText(object? value) => value switch
+    {
+        null => "",
+        string s => s,
+        bool b => b ? "True" : "False",
+        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+        _ => value.ToString() ?? "",
+    };
+
+    private bool FormPairUsable(string key, object? value, string builder)
+    {
+        if (string.IsNullOrEmpty(key))
+        {
+            DebugLog.LogError("HttpRequest " + builder + " form 错误 api=" + api + " error:Key=null");
+            return false;
+        }
+        if (value == null)
+        {
+            DebugLog.LogError("HttpRequest " + builder + " form 错误 api=" + api + " error:Value=null");
+            return false;
+        }
+        return true;
+    }
+
+    private static string AuthKey => FunctionDefine.Instance?.authKey ?? "";
+}

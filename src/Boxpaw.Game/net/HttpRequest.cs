@@ -1,0 +1,108 @@
+using System.Text.Json.Serialization;
+using Boxpaw.Engine;
+using Boxpaw.Game;
+
+namespace NetWork;
+
+/// <summary>
+/// One call to the game server: API path, method, ordered parameters, transfer settings and the
+/// result callback. A message derives from it, sets <see cref="api"/> and its parameters in the
+/// constructor, and the caller sends it with <see cref="Post"/> or <see cref="Get"/>. Every body
+/// builder stamps the timestamp and signs first, so body and signature always agree.
+/// </summary>
+public partial class HttpRequest
+{
+    public delegate void delegate_OnResult(Response response);
+
+    public const string SignatureName = "signature";
+    public const int defTimeOut = 15;
+    public const int userLoginTimeOut = 30;
+
+    public static string? timezone;
+    public static string crackCommon = "";
+
+    static HttpRequest() => StaticState.Register(() =>
+    {
+        timezone = null;
+        crackCommon = "";
+    });
+
+    public delegate_OnResult? OnResult;
+    public string? api;
+    public bool isGet;
+    public string? postContentType;
+    public bool useRawData;
+    public float delayReq;
+    public int repeat = 1;
+    public float repeatSpace = 1.0f;
+    public bool CallOnceWhenError;
+    public int failType;
+    public string failDesc = "fail";
+    public CallbackDef.OnCallBackParams0? OnFailedOK;
+    public int needLog = 2;
+    public List<KeyValuePair<string, object?>> Params = new();
+    public byte[]? fileData;
+
+    // Pre-images end with the signing secret: kept for the current build only, never written out.
+    [JsonIgnore] public string? signature;
+    public string? signatured;
+    [JsonIgnore] public string? encryptSignature;
+    public string? encryptSignatured;
+
+    public bool needToken = true;
+    public int timeout = defTimeOut;
+    public bool isUnique = true;
+    public bool doWithNoToken = true;
+    public string? waitName;
+    public SceneObject? waitParent;
+    public SceneObject? waitParentEx;
+    public string? waitDesc;
+    public bool updateTimestamp;
+    public bool zip;
+    public bool isEncrypt;
+
+    public HttpRequest(delegate_OnResult? onResult)
+    {
+        OnResult = onResult;
+    }
+
+    public long UserId { get; set; }
+
+    /// <summary>No authorization header is ever sent.</summary>
+    public string Authorization => "";
+
+    public void AddParam(string key, string? value) => Params.Add(new(key, value));
+    public void AddParam(string key, int value) => Params.Add(new(key, value));
+    public void AddParam(string key, long value) => Params.Add(new(key, value));
+    public void AddParam(string key, uint value) => Params.Add(new(key, value));
+    public void AddParam(string key, ulong value) => Params.Add(new(key, value));
+    public void AddParam(string key, byte value) => Params.Add(new(key, value));
+    public void AddParam(string key, bool value) => Params.Add(new(key, value));
+    public void AddParam(string key, double value) => Params.Add(new(key, value));
+    public void AddParam(string key, float value) => Params.Add(new(key, value));
+
+    public void AddFile(byte[] bytes) => fileData = bytes;
+
+    public void UseGZipCompress()
+    {
+        zip = true;
+        AddParam("gz_compress", 1);
+    }
+
+    public void UseEncrypt()
+    {
+        isEncrypt = true;
+        useRawData = true;
+    }
+
+    public void AddLoginParams(string distinct_id)
+    {
+        AddParam("timezone", crackTimezone);
+        AddParam("language", crackCommon + (GameEngine.Current?.Device.Language ?? DeviceInfo.Detect().Language));
+        AddParam("distinct_id", distinct_id);
+    }
+
+    public void Post() => GameApiManager.Post(this);
+
+    public void Get() => GameApiManager.Get(this);
+}

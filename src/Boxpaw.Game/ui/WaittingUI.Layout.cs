@@ -1,0 +1,47 @@
+using System.Numerics;
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+public partial class WaittingUI
+{
+    /// <summary>Sort order of the waiting canvas: above every screen and popup.</summary>
+    public const int CanvasSortOrder = 900;
+
+    /// <summary>
+    /// Builds the waiting screen in the active scene: its own canvas and a cell template of a
+    /// full-screen dim that swallows taps, a spinning arc and a caption under it.
+    /// </summary>
+    public static WaittingUI Build(GameEngine engine)
+    {
+        var root = engine.Scenes.Active.Add("WaittingUI");
+        root.AddComponent<UICanvas>().SortOrder = CanvasSortOrder;
+
+        var temp = UIRect.Create(root, CellTempName);
+        temp.SetFull();
+        var dim = temp.GameObject.AddComponent<UIImage>();
+        dim.Color = new Color(0, 0, 0, 0.55f);
+        dim.RaycastTarget = true;
+
+        var spinner = UIRect.Create(temp.GameObject, "Spinner");
+        spinner.SetCenter(new Vector2(150, 150), new Vector2(0, -40));
+        var arc = spinner.GameObject.AddComponent<UIImage>();
+        arc.Shape = UIShape.Circle;
+        arc.FillMethod = FillMethod.Radial360;
+        arc.FillAmount = 0.72f;
+        arc.Color = Color.FromHex("#FFD45C");
+        arc.RaycastTarget = false;
+        spinner.GameObject.AddComponent<ImageSpiner>();
+
+        var content = UIRect.Create(temp.GameObject, "Content");
+        content.SetCenter(new Vector2(900, 120), new Vector2(0, 110));
+        var caption = UIRect.Create(content.GameObject, "Text");
+        caption.SetFull();
+        var label = caption.GameObject.AddComponent<UILabel>();
+        label.FontSize = 52f;
+        label.Color = Color.White;
+        label.OutlineColor = new Color(0, 0, 0, 0.6f);
+
+        return root.AddComponent<WaittingUI>();
+    }
+}

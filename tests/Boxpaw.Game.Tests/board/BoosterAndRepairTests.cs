@@ -1,0 +1,93 @@
+using Boxpaw.Engine;
+using Boxpaw.Game;
+
+namespace Boxpaw.Game.Tests.Board;
+
+public class BoosterAndRepairTests
+{
+    [Fact]
+    public void Magnet_pulls_every_cat_of_the_box_colour_and_counts_them_on_arrival()
+    {
+        using var f = new BoardFixture();
+        // Red box of 2 and a far red box of 2; four red cats; the magnet serves the first box only.
+        f.Load(new LevelBuilder().Grid(0, 0, 5, 2).Cat(2, 0, 0).Cat(3, 0, 0).Cat(4, 2, 0).Cat(5, 2, 0).Block(5, 0, 0, 1)
+            .Box(1, 0, 2, (0, 0)).Box(2, 0, 2, (0, 2)).Box(3, 1, 1, (2, 1)));
+        var first = f.BoxNamed(1);
+        f.Engine.Script.Key(Key.M);
+        f.Engine.Tick(1f / 60f);
+        Assert.Equal(2, first.CurrentCount); // counted only when they arrive
+        Assert.True(first.BodyPartRoot!.Children[0].Find("Magnet")!.ActiveSelf);
+        f.Engine.Run(90);
+        Assert.Equal(0, first.CurrentCount);
+        Assert.All(new[] { (2, 0), (3, 0), (4, 2), (5, 2) }, c => Assert.Null(f.Board.GetCat(c.Item1, c.Item2)));
+        Assert.Equal(2, f.BoxNamed(2).CurrentCount);
+        // The block's blue cat was never moved by the magnet.
+        Assert.Single(f.Board.catBlocks.Values.Single().GetComponent<CatBlock>()!.SpawnedCats);
+    }
+
+    [Fact]
+    public void Star_sends_the_first_board_cat_to_the_first_box_of_its_colour_that_needs_cats()
+    {
+        using var f = new BoardFixture();
+        f.Load(new LevelBuilder().Grid(0, 0, 4, 1).Cat(4, 0, 0).Cat(4, 1, 0).Box(1, 0, 1, (0, 0)).Box(2, 0, 1, (0, 1)));
+        var second = f.BoxNamed(2);
+        f.BoxNamed(1).DecrementCurrentCount(1); // the first red box is full
+        f.Board.UseStarBooster();
+        f.Engine.Run(20);
+        Assert.Equal(1, second.CurrentCount); // still flying
+        f.Engine.Run(40);
+        Assert.Equal(0, second.CurrentCount);
+        Assert.Null(f.Board.GetCat(4, 0));
+        Assert.NotNull(f.Board.GetCat(4, 1));
+    }
+
+    [Fact]
+    public void Freeze_twice_is_one_freeze_and_stop_ends_it()
+    {
+        using var f = new BoardFixture();
+        f.Load(new LevelBuilder().Grid(0, 0, 1, 0).Cat(1, 0, 0).Box(1, 0, 1, (0, 0)));
+        f.Board.UseFreeze();
+        f.Board.UseFreeze();
+        Assert.Equal(1, f.Game.Pauses);
+        Assert.True(f.Board.snowLayer!.ActiveSelf);
+        f.Engine.Run(60 * 15 + 5);
+        Assert.False(f.Board.snowLayer.ActiveSelf);
+        Assert.Equal(1, f.Game.Resumes);
+        f.Board.UseFreeze();
+        f.Board.StopFreeze();
+        f.Engine.Run(60 * 16);
+        Assert.Equal(2, f.Game.Resumes);
+    }
+
+    [Fact]
+    public void A_colour_whose_counts_do_not_match_is_reported_and_removed()
+    {
+        using var f = new BoardFixture();
+        f.Load(new LevelBuilder().Grid(0, 0, 4, 1).Cat(1, 0, 1).Cat(2, 0, 1).Cat(3, 1, 2).Block(4, 1, 0, 3, 1)
+            .Box(1, 1, 3, (0, 0)).Box(2, 2, 1, (0, 1)));
+        Assert.True(f.Log.Contains("[CheckLevelValid] INVALID LEVEL. Total errors: 1", LogLevel.Error));
+        Assert.True(f.Log.Contains("  Color 1: Box CountMax = 3, Cat count = 3 \u2192 OK", LogLevel.Error));
+        Assert.True(f.Log.Contains("Cat count = 1, Box CountMax = none \u2192 INVALID: cats exist but no box of this color on board.", LogLevel.Error));
+        Assert.True(f.Log.Contains("Invalid level: 1.", LogLevel.Error));
+        Assert.True(f.Log.Contains("[FixInvalidLevel] Removing invalid colors: 3"));
+        // Colour 1 has 3 cats (two on cells, one in the block) for a box of 3: it stays.
+        Assert.Equal(2, f.Board.GetBoxObjectCount());
+        var block = f.Board.catBlocks.Values.Single().GetComponent<CatBlock>()!;
+        Assert.Single(block.SpawnedCats);
+        Assert.Equal(block.GameObject.Position.Y, block.SpawnedCats[0].Position.Y, 4);
+        Assert.Equal("1", block.countText!.Text);
+    }
+
+    [Fact]
+    public void A_box_without_enough_cats_is_removed_with_its_cats()
+    {
+        using var f = new BoardFixture();
+        f.Load(new LevelBuilder().Grid(0, 0, 4, 1).Cat(1, 0, 1).Cat(2, 0, 1).Cat(3, 1, 2).Box(1, 1, 3, (0, 0)).Box(2, 2, 1, (0, 1)));
+        Assert.True(f.Log.Contains("[Color 1] Box CountMax = 3, Cat count = 2 \u2192 INVALID: counts do not match (expected 3 cats).", LogLevel.Error));
+        Assert.True(f.Log.Contains("  Color 1: Box CountMax = 3, Cat count = 2 \u2192 MISMATCH", LogLevel.Error));
+        Assert.Equal(1, f.Board.GetBoxObjectCount());
+        Assert.Null(f.Board.GetCat(1, 0));
+        Assert.Null(f.Board.GetBox(0, 0));
+        Assert.NotNull(f.Board.GetCat(3, 1));
+    }
+}

@@ -1,0 +1,65 @@
+using Boxpaw.Game;
+
+namespace Boxpaw.Game.Tests.levels;
+
+/// <summary>
+/// Small level fixtures drawn as text, top row first: '.' cell, '#' hole, a-f cats of colour 0-5,
+/// A-F the parts of the one box of that colour, ^ > v &lt; cat blocks (queues in reading order).
+/// A box's count is the number of its colour's cats unless given.
+/// </summary>
+internal static class AsciiLevel
+{
+    private const string Colours = "abcdef";
+
+    public static LevelData Build(string[] rows, string[]? queues = null, Dictionary<char, DirectionType>? restrict = null,
+        Dictionary<char, int>? counts = null)
+    {
+        var level = new LevelData { TimeLimit = 60, Cells = new(), Boxes = new() };
+        var boxCells = new SortedDictionary<int, List<IndexData>>();
+        var catCount = new Dictionary<int, int>();
+        int queueIndex = 0;
+        for (int r = 0; r < rows.Length; r++)
+        {
+            int y = rows.Length - 1 - r;
+            for (int x = 0; x < rows[r].Length; x++)
+            {
+                char ch = rows[r][x];
+                if (ch == '#') continue;
+                var cell = new CellData { Index = new IndexData(x, y) };
+                int colour = Colours.IndexOf(ch);
+                int boxColour = Colours.IndexOf(char.ToLowerInvariant(ch));
+                if (colour >= 0)
+                {
+                    cell.Cat = new CatData { Color = colour };
+                    catCount[colour] = catCount.GetValueOrDefault(colour) + 1;
+                }
+                else if (char.IsUpper(ch) && boxColour >= 0)
+                {
+                    if (!boxCells.TryGetValue(boxColour, out var list)) boxCells[boxColour] = list = new();
+                    list.Add(new IndexData(x, y));
+                }
+                else if ("^>v<".IndexOf(ch) is var dir and >= 0)
+                {
+                    var queue = queues![queueIndex++];
+                    cell.Block = new BlockData { Direction = dir, Cats = queue.Select(q => new CatData { Color = Colours.IndexOf(q) }).ToList() };
+                    foreach (var q in queue) catCount[Colours.IndexOf(q)] = catCount.GetValueOrDefault(Colours.IndexOf(q)) + 1;
+                }
+                level.Cells.Add(cell);
+            }
+        }
+        foreach (var (colour, cells) in boxCells)
+        {
+            char letter = char.ToUpperInvariant(Colours[colour]);
+            var box = new BoxData
+            {
+                Index = level.Boxes.Count, Color = colour, Cells = cells,
+                Count = counts != null && counts.TryGetValue(letter, out var n) ? n : catCount.GetValueOrDefault(colour),
+                Gimmicks = new(),
+            };
+            if (restrict != null && restrict.TryGetValue(letter, out var d) && d != DirectionType.None)
+                box.Gimmicks.Add(new GimmickData { Type = 0, Orientation = d == DirectionType.Vertical ? 0 : 1 });
+            level.Boxes.Add(box);
+        }
+        return level;
+    }
+}
