@@ -59,6 +59,8 @@ if (options.TestLevel is int level)
     GameScene.Register(engine);
     engine.Scenes.Load(GameScene.Name);
     // Test mode: the controller plays this level and never advances past it.
+    GameScene.Register(engine);
+    engine.Scenes.Load(GameScene.Name);
     var game = GameManager.Instance!;
     game.testLevel = true;
     game.testLevelIndex = level;

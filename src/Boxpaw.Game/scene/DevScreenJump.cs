@@ -6,7 +6,7 @@ namespace Boxpaw.Game;
 /// <summary>
 /// Developer aid, only with --dev: reports when the home screen first takes taps (time since the
 /// process started and resident memory), and with BOXPAW_DEV_SCREEN set to hud, pause, settings
-/// or shop jumps straight to that screen.
+/// or shop jumps straight to that screen (win, outoftime and boosters open those popups over a level).
 /// </summary>
 public sealed class DevScreenJump : Component
 {
@@ -44,6 +44,29 @@ public sealed class DevScreenJump : Component
             case "pause": gm.TryPlayGame(); StartRoutine(PauseLater(gm)); break;
             case "settings": gm.HandleSettingClicked(); break;
             case "shop": gm.TryOpenCoinShopUI(); break;
+            case "win" or "outoftime" or "boosters": gm.TryPlayGame(); StartRoutine(OpenResultLater(gm, ui, target)); break;
+        }
+    }
+
+    private static System.Collections.IEnumerator OpenResultLater(GameManager gm, UIManager ui, string target)
+    {
+        yield return Wait.Seconds(1.2f);
+        if (target == "outoftime") gm.HandleOutOfTime();
+        else if (target == "boosters") gm.ShowMoreBoosterPopup(BoosterType.Star);
+        else if (ui.uIWin is UIWin win)
+        {
+            // The panel as a won level leaves it, without needing the board's last box.
+            gm.CurrentState = GameState.GAME_WIN;
+            ui.uiGame?.Hide();
+            win.SetLevel(GameManager.ParseLevel(gm.CurrentLevel));
+            win.SetRewards(GameManager.WinCoinReward);
+            win.Show();
+            if (ui.statusUI is { } bar)
+            {
+                bar.GameObject.SetActive(true);
+                bar.RefreshFromGameData();
+                bar.Show();
+            }
         }
     }
 
