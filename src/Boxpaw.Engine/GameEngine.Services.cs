@@ -59,9 +59,6 @@ public sealed partial class GameEngine
         Vibration = new Vibration(Log);
         Permissions = new Permissions(Log);
         ErrorReported += message => Log.Error(message);
-        Camera = new Camera2D(Screen);
-        Renderer = new SceneRenderer(this);
-        UI = new UIService(this);
     }
 
     /// <summary>Replaces the logger (the desktop adds console and file sinks); services that log follow it.</summary>
