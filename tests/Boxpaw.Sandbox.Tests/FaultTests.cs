@@ -1,0 +1,62 @@
+using System.Text;
+using System.Text.Json;
+using Boxpaw.Sandbox.Faults;
+
+namespace Boxpaw.Sandbox.Tests;
+
+/// <summary>Each test gets its own sandbox, since faults are server-wide.</summary>
+public class FaultTests : IAsyncLifetime
+{
+    private readonly SandboxFixture _f = new();
+
+    public Task InitializeAsync() => _f.InitializeAsync();
+    public Task DisposeAsync() => _f.DisposeAsync();
+
+    private Task<HttpResponseMessage> SignedGet(string api)
+    {
+        (string, string)[] pairs = [("timestamp", ClientWire.Now.ToString())];
+        return _f.Http.GetAsync($"/api/{api}?" + ClientWire.Query(pairs, ClientWire.GameSignature(pairs, _f.AuthKey)));
+    }
+
+    [Theory]
+    [InlineData("charge/mall=500", 500, "sandbox fault")]
+    [InlineData("charge/mall=empty", 200, "")]
+    [InlineData("*=broken", 200, FaultResponder.BrokenText)]
+    [InlineData("gs:charge/mall=code:1204", 200, "\"code\":1204")]
+    public async Task InjectedFaultAnswersInsteadOfTheHandler(string spec, int status, string bodyPart)
+    {
+        _f.Server.Faults.Add(FaultSpec.Parse(spec));
+
+        var response = await SignedGet("charge/mall");
+        string body = await response.Content.ReadAsStringAsync();
+
+        Assert.Equal(status, (int)response.StatusCode);
+        if (bodyPart.Length == 0) Assert.Empty(body);
+        else Assert.Contains(bodyPart, body);
+        Assert.DoesNotContain("season_card_list", body);
+    }
+
+    [Fact]
+    public async Task FaultForOnePathLeavesOthersAloneAndRunsOutAfterItsTimes()
+    {
+        var post = await _f.Http.PostAsync("/sandbox/faults", new StringContent(
+            """{"api":"charge/mall","statusCode":500,"times":1}""", Encoding.UTF8, "application/json"));
+        Assert.True(post.IsSuccessStatusCode);
+
+        Assert.Equal(200, (int)(await SignedGet("charge/channel")).StatusCode);
+        Assert.Equal(500, (int)(await SignedGet("charge/mall")).StatusCode);
+        var after = JsonDocument.Parse(await (await SignedGet("charge/mall")).Content.ReadAsStringAsync());
+        Assert.Equal(0, after.RootElement.GetProperty("code").GetInt32());
+    }
+
+    [Fact]
+    public async Task SlowReplyOutlastsAShortClientTimeout()
+    {
+        _f.Server.Faults.Add(FaultSpec.Parse("pc:*=delay:5000"));
+        using var impatient = new HttpClient { BaseAddress = new Uri(_f.Server.BaseUrl), Timeout = TimeSpan.FromMilliseconds(300) };
+
+        await Assert.ThrowsAnyAsync<TaskCanceledException>(() => impatient.GetAsync("/api/v1/client/orders/query"));
+        // The game server is not slowed by a pay-center rule.
+        Assert.Equal(200, (int)(await SignedGet("charge/channel")).StatusCode);
+    }
+}

@@ -1,0 +1,56 @@
+using Microsoft.AspNetCore.Http;
+
+namespace Boxpaw.Sandbox.Faults;
+
+/// <summary>What the endpoint still has to do after a fault ran.</summary>
+public enum FaultOutcome
+{
+    /// <summary>No fault answered; handle the request normally.</summary>
+    Continue,
+    /// <summary>The fault wrote the answer (or dropped the connection).</summary>
+    Answered,
+    /// <summary>Answer with the rule's result code in the service's own envelope.</summary>
+    ResultCode,
+}
+
+public static class FaultResponder
+{
+    public const string BrokenText = "<html>502 sandbox: this is not JSON";
+
+    internal static async Task<FaultOutcome> ApplyAsync(HttpContext context, FaultRule? rule)
+    {
+        if (rule is null) return FaultOutcome.Continue;
+        if (rule.DelayMs > 0)
+        {
+            // A client that gives up cancels the wait, so the request is never processed.
+            try { await Task.Delay(rule.DelayMs, context.RequestAborted); }
+            catch (OperationCanceledException) { return FaultOutcome.Answered; }
+        }
+        if (rule.Abort)
+        {
+            context.Abort();
+            return FaultOutcome.Answered;
+        }
+        if (rule.StatusCode is int status)
+        {
+            context.Response.StatusCode = status;
+            context.Response.ContentType = "text/plain; charset=utf-8";
+            await context.Response.WriteAsync($"sandbox fault: status {status}");
+            return FaultOutcome.Answered;
+        }
+        if (rule.EmptyBody)
+        {
+            context.Response.StatusCode = StatusCodes.Status200OK;
+            context.Response.ContentLength = 0;
+            return FaultOutcome.Answered;
+        }
+        if (rule.BrokenBody)
+        {
+            context.Response.StatusCode = StatusCodes.Status200OK;
+            context.Response.ContentType = "text/plain; charset=utf-8";
+            await context.Response.WriteAsync(BrokenText);
+            return FaultOutcome.Answered;
+        }
+        return rule.ResultCode is null ? FaultOutcome.Continue : FaultOutcome.ResultCode;
+    }
+}

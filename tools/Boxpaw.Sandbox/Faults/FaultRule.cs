@@ -1,0 +1,34 @@
+using Boxpaw.Sandbox.Orders;
+
+namespace Boxpaw.Sandbox.Faults;
+
+/// <summary>
+/// A failure to inject for one API path (or every path when <see cref="Api"/> is null or "*"),
+/// for one service or both. The delay runs first; then at most one of abort, status, empty,
+/// broken or result code answers instead of the real handler.
+/// </summary>
+public sealed record FaultRule
+{
+    public SandboxService? Service { get; init; }
+    public string? Api { get; init; }
+    /// <summary>HTTP status to answer with, e.g. 500.</summary>
+    public int? StatusCode { get; init; }
+    /// <summary>Wait before answering; the request then goes on normally unless another fault is set.</summary>
+    public int DelayMs { get; init; }
+    /// <summary>200 with an empty body.</summary>
+    public bool EmptyBody { get; init; }
+    /// <summary>200 with a body that is not JSON.</summary>
+    public bool BrokenBody { get; init; }
+    /// <summary>Game server: a Response with this code. Pay center: status 0 with this error_code.</summary>
+    public int? ResultCode { get; init; }
+    /// <summary>Drop the connection without an answer (a transport failure on the client).</summary>
+    public bool Abort { get; init; }
+    /// <summary>How many requests the rule still applies to; null for all of them.</summary>
+    public int? Times { get; init; }
+
+    [System.Text.Json.Serialization.JsonIgnore]
+    public bool IsGlobal => string.IsNullOrEmpty(Api) || Api == "*";
+
+    public bool Matches(SandboxService service, string api) =>
+        (Service is null || Service == service) && (IsGlobal || string.Equals(Api, api, StringComparison.Ordinal));
+}

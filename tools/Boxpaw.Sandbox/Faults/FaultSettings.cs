@@ -1,0 +1,54 @@
+using Boxpaw.Sandbox.Orders;
+
+namespace Boxpaw.Sandbox.Faults;
+
+/// <summary>The active fault rules. A rule for the exact path beats a global one; the newest rule wins a tie.</summary>
+public sealed class FaultSettings
+{
+    private readonly object _lock = new();
+    private readonly List<FaultRule> _rules = new();
+
+    public IReadOnlyList<FaultRule> Rules
+    {
+        get { lock (_lock) return _rules.ToList(); }
+    }
+
+    public void Add(FaultRule rule)
+    {
+        lock (_lock) _rules.Add(rule);
+    }
+
+    /// <summary>Shorthand for a rule on one path of either service ("*" for all paths).</summary>
+    public void Set(string api, FaultRule rule) => Add(rule with { Api = api });
+
+    public void Clear()
+    {
+        lock (_lock) _rules.Clear();
+    }
+
+    /// <summary>The rule that applies to this request, counting it against the rule's Times.</summary>
+    public FaultRule? Take(SandboxService service, string api)
+    {
+        lock (_lock)
+        {
+            int index = FindLast(r => !r.IsGlobal && r.Matches(service, api));
+            if (index < 0) index = FindLast(r => r.IsGlobal && r.Matches(service, api));
+            if (index < 0) return null;
+
+            var rule = _rules[index];
+            if (rule.Times is int times)
+            {
+                if (times <= 1) _rules.RemoveAt(index);
+                else _rules[index] = rule with { Times = times - 1 };
+            }
+            return rule;
+        }
+    }
+
+    private int FindLast(Predicate<FaultRule> match)
+    {
+        for (int i = _rules.Count - 1; i >= 0; i--)
+            if (match(_rules[i])) return i;
+        return -1;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Boxpaw.Sandbox.Orders;
+
+public enum SandboxService
+{
+    GameServer,
+    PayCenter,
+}

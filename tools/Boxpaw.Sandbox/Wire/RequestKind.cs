@@ -1,0 +1,8 @@
+namespace Boxpaw.Sandbox.Wire;
+
+public enum RequestKind
+{
+    Query,
+    Form,
+    Json,
+}
