@@ -1,1 +1,52 @@
-Console.WriteLine("Boxpaw");
+using Boxpaw.Desktop;
+using Boxpaw.Desktop.Demo;
+using Boxpaw.Engine;
+
+var options = LaunchOptions.Parse(args, out var error);
+if (options == null)
+{
+    Console.Error.WriteLine($"boxpaw: {error}");
+    Console.Error.WriteLine(LaunchOptions.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(LaunchOptions.Usage);
+    return 0;
+}
+
+string dataFolder;
+try
+{
+    dataFolder = DataFolder.Resolve(options.DataDir);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+{
+    Console.Error.WriteLine($"boxpaw: the data folder cannot be used: {e.Message}");
+    return 1;
+}
+
+using var fileLog = new FileLogSink(dataFolder);
+var logger = new Logger(new ConsoleLogSink(), fileLog);
+using var engine = new GameEngine();
+engine.UseLogger(logger);
+engine.DataPath = dataFolder;
+engine.DevMode = options.Dev;
+using var settings = SqliteSettingsStore.OpenInFolder(dataFolder, logger);
+engine.Settings = settings;
+
+using var host = new RaylibHost(engine, options);
+try
+{
+    host.Open();
+}
+catch (Exception e)
+{
+    logger.Error($"{e.Message}");
+    return 1;
+}
+
+// Until the game's own scenes are wired in, the window shows the engine demo.
+DemoScene.Register(engine);
+engine.Scenes.Load(DemoScene.Name);
+return host.Run();

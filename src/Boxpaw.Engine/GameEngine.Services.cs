@@ -35,6 +35,9 @@ public sealed partial class GameEngine
     /// <summary>The tweens of this game, driven on game and real time right after the routines.</summary>
     public TweenManager Tweens { get; private set; } = null!;
 
+    /// <summary>The sound device; silent until the desktop host sets the real one.</summary>
+    public IAudioBackend Audio { get; set; } = null!;
+
     // Each service gets its field, its creation here and its place in the frame below.
     private void InitServices()
     {
@@ -42,11 +45,9 @@ public sealed partial class GameEngine
         Script = new InputScript(this);
         Screen = new ScreenInfo();
         Draw = new DrawList();
-        Camera = new Camera2D(Screen);
-        Renderer = new SceneRenderer(this);
-        UI = new UIService(this);
         Tweens = new TweenManager { ErrorSink = e => ReportError($"Tween callback failed: {e}") };
         Physics = new PhysicsWorld();
+        Audio = new SilentAudioBackend();
         LogCapture = new CaptureLogSink();
         Log = new Logger(LogCapture);
         Resources = new ResourceStore(Log);
@@ -55,6 +56,9 @@ public sealed partial class GameEngine
         Vibration = new Vibration(Log);
         Permissions = new Permissions(Log);
         ErrorReported += message => Log.Error(message);
+        Camera = new Camera2D(Screen);
+        Renderer = new SceneRenderer(this);
+        UI = new UIService(this);
     }
 
     /// <summary>Replaces the logger (the desktop adds console and file sinks); services that log follow it.</summary>
@@ -73,8 +77,8 @@ public sealed partial class GameEngine
     {
         Script.Feed(Input, Time.FrameCount);
         Input.BeginFrame();
-        UI.BeginFrame();
         MainThread.Drain();
+        UI.BeginFrame();
     }
 
     private void AfterRoutinesServices()
@@ -85,6 +89,7 @@ public sealed partial class GameEngine
 
     private void EndFrameServices()
     {
+        Audio.Update(Time.UnscaledDeltaTime);
         Renderer.Render();
     }
 

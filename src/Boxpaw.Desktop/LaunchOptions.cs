@@ -1,0 +1,109 @@
+using System.Globalization;
+
+namespace Boxpaw.Desktop;
+
+/// <summary>How the game was started, from the command line; the game reads it at start-up.</summary>
+public sealed record LaunchOptions
+{
+    public string? DataDir { get; init; }
+
+    /// <summary>Quit after this many frames (for screenshots and smoke runs).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Write the final frame to this PNG file.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Step the game by this many seconds every frame instead of the real frame time.</summary>
+    public float? FixedDt { get; init; }
+
+    public bool Dev { get; init; }
+
+    /// <summary>Open this level straight away (developer use).</summary>
+    public int? TestLevel { get; init; }
+
+    /// <summary>Run the built-in demo scene instead of the game.</summary>
+    public bool Demo { get; init; }
+
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        Usage: Boxpaw.Desktop [options]
+          --data-dir DIR       keep saves and logs in DIR (default $XDG_DATA_HOME/boxpaw or ~/.local/share/boxpaw)
+          --frames N           quit after N frames
+          --screenshot FILE    write the last frame to FILE as PNG
+          --fixed-dt SECONDS   advance the game by SECONDS each frame instead of the real frame time
+          --dev                developer mode
+          --test-level N       open level N straight away
+          --demo               show the engine demo scene
+          --help               show this text
+        """;
+
+    /// <summary>Reads the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new LaunchOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            string? Value()
+            {
+                if (inline != null) return inline;
+                if (i + 1 < args.Count) return args[++i];
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir)) { error = "--data-dir needs a folder."; return null; }
+                    o = o with { DataDir = dir };
+                    break;
+                case "--frames":
+                    if (!TryInt(Value(), 1, out var frames)) { error = "--frames needs a whole number of 1 or more."; return null; }
+                    o = o with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    var file = Value();
+                    if (string.IsNullOrWhiteSpace(file)) { error = "--screenshot needs a file name."; return null; }
+                    o = o with { Screenshot = file };
+                    break;
+                case "--fixed-dt":
+                    var v = Value();
+                    if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !(dt > 0 && dt <= 1))
+                    { error = "--fixed-dt needs seconds above 0 and at most 1 (e.g. 0.016)."; return null; }
+                    o = o with { FixedDt = dt };
+                    break;
+                case "--test-level":
+                    if (!TryInt(Value(), 0, out var level)) { error = "--test-level needs a level number."; return null; }
+                    o = o with { TestLevel = level };
+                    break;
+                case "--dev" when inline == null:
+                    o = o with { Dev = true };
+                    break;
+                case "--demo" when inline == null:
+                    o = o with { Demo = true };
+                    break;
+                case "--help" or "-h" when inline == null:
+                    o = o with { Help = true };
+                    break;
+                default:
+                    error = $"Unknown argument '{args[i]}'.";
+                    return null;
+            }
+        }
+        return o;
+    }
+
+    private static bool TryInt(string? text, int min, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value >= min;
+}

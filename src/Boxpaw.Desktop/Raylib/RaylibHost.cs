@@ -1,0 +1,161 @@
+using Boxpaw.Engine;
+using Raylib_cs;
+
+namespace Boxpaw.Desktop;
+
+/// <summary>
+/// The window: opens it, feeds the engine's input and screen size, ticks the engine once a frame
+/// and draws its draw list. The only code that knows raylib exists; every native resource it
+/// loads is unloaded in <see cref="Dispose"/>.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const string Title = "Boxpaw";
+    public const float MaxFrameTime = 0.1f;
+
+    private readonly GameEngine _engine;
+    private readonly LaunchOptions _options;
+    private TextureCache? _textures;
+    private RaylibFont? _font;
+    private DrawListRenderer? _renderer;
+    private RaylibAudioBackend? _audio;
+    private IAudioBackend? _previousAudio;
+    private int _targetFps;
+
+    public RaylibHost(GameEngine engine, LaunchOptions options)
+    {
+        _engine = engine;
+        _options = options;
+    }
+
+    public bool IsOpen { get; private set; }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Raised after each frame is drawn, before the window shows it.</summary>
+    public event Action<int>? FrameDrawn;
+
+    /// <summary>Opens the window and hands the engine its font measurer, clipboard and audio device.</summary>
+    public void Open(int width = DefaultWidth, int height = DefaultHeight)
+    {
+        if (IsOpen) return;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened (is there an X11 display with OpenGL?).");
+        IsOpen = true;
+        // Esc belongs to the game; only the close button ends it.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(240, 320);
+        ApplyTargetFps();
+
+        _textures = new TextureCache();
+        _font = RaylibFont.Load(_engine.Log);
+        _renderer = new DrawListRenderer(_textures, _font);
+        _engine.TextMeasurer = new RaylibTextMeasurer(_font);
+        _engine.Clipboard = new RaylibClipboard();
+        _audio = new RaylibAudioBackend(_engine.Log);
+        _previousAudio = _engine.Audio;
+        _engine.Audio = _audio;
+        UpdateScreen();
+        _engine.Log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (render {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}), font {_font.Source}, audio {(_audio.IsAvailable ? "on" : "off")}");
+    }
+
+    /// <summary>Runs frames until the window is closed or the frame limit is reached; returns the exit code.</summary>
+    public int Run()
+    {
+        if (!IsOpen) Open();
+        var exitCode = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            var last = _options.Frames is { } limit && FrameCount + 1 >= limit;
+            RunFrame(last && _options.Screenshot != null ? _options.Screenshot : null, ref exitCode);
+            if (last) break;
+        }
+        return exitCode;
+    }
+
+    private void RunFrame(string? screenshotPath, ref int exitCode)
+    {
+        RaylibInput.Feed(_engine.Input);
+        UpdateScreen();
+        _engine.SetApplicationPaused(Raylib.IsWindowMinimized());
+        var dt = _options.FixedDt ?? Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
+        _engine.Tick(dt);
+        ApplyTargetFps();
+
+        var draw = _engine.Draw;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(draw.ClearColor.ToRaylib());
+        _renderer!.Execute(draw);
+        FrameCount++;
+        FrameDrawn?.Invoke(FrameCount);
+        if (screenshotPath != null && !SaveScreenshot(screenshotPath)) exitCode = 1;
+        Raylib.EndDrawing();
+        _textures!.EndFrame();
+    }
+
+    /// <summary>
+    /// Writes what has been drawn so far this frame to a PNG file. Call between drawing and the end
+    /// of the frame (the shown buffer is gone after the swap).
+    /// </summary>
+    public bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Path.GetDirectoryName(full) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
+            // Pending shapes are still batched; flush them so the read-back sees the whole frame.
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            var ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (ok) _engine.Log.Info($"Screenshot saved: {full}");
+            else _engine.Log.Error($"Screenshot could not be written: {full}");
+            return ok;
+        }
+        catch (Exception e)
+        {
+            _engine.Log.Error($"Screenshot failed: {e.Message}");
+            return false;
+        }
+    }
+
+    private void UpdateScreen()
+    {
+        var screen = _engine.Screen;
+        screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+        screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+        var dpi = Raylib.GetWindowScaleDPI();
+        screen.DpiScale = dpi.X > 0 ? dpi.X : 1f;
+    }
+
+    private void ApplyTargetFps()
+    {
+        var fps = Math.Clamp(_engine.Time.TargetFrameRate, 0, 1000);
+        if (fps == _targetFps) return;
+        Raylib.SetTargetFPS(fps);
+        _targetFps = fps;
+    }
+
+    public void Dispose()
+    {
+        if (!IsOpen) return;
+        if (_audio != null)
+        {
+            if (ReferenceEquals(_engine.Audio, _audio)) _engine.Audio = _previousAudio ?? new SilentAudioBackend();
+            _audio.Dispose();
+            _audio = null;
+        }
+        _engine.TextMeasurer = new EstimatedTextMeasurer();
+        _engine.Clipboard = new MemoryClipboard();
+        _textures?.Dispose();
+        _font?.Dispose();
+        Raylib.CloseWindow();
+        IsOpen = false;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Boxpaw.Engine;
+
+public enum Waveform { Sine, Square, Triangle, Saw, Noise }
