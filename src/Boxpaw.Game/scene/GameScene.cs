@@ -1,4 +1,5 @@
 using Boxpaw.Engine;
+using NetWorkPayC;
 
 namespace Boxpaw.Game;
 
@@ -22,6 +23,7 @@ public static class GameScene
         AddFunctionDefine(engine, scene);
         AddGameApiManager(scene);
         AddWaittingUI(engine);
+        AddPayCenterManager(scene);
         AddGameManager(scene);
     }
 
@@ -61,6 +63,16 @@ public static class GameScene
         GameSettingsFile.Load(engine.DataPath, engine.Log).ApplyTo(functionDefine);
         scene.Add(obj);
         return functionDefine;
+    }
+
+    /// <summary>The pay-center dispatcher; it reads the address from FunctionDefine when the scene starts.</summary>
+    public static PayCenterManager AddPayCenterManager(Scene scene)
+    {
+        if (PayCenterManager.Instance is { IsDestroyed: false } existing) return existing;
+        var obj = new SceneObject(nameof(PayCenterManager));
+        var manager = obj.AddComponent<PayCenterManager>();
+        scene.Add(obj);
+        return manager;
     }
 
     public static GameManager AddGameManager(Scene scene)
