@@ -25,19 +25,21 @@ public partial class WebViewCanvas
         buyStatus = 1;
         var shownCommodity = commodity;
         var shownParams = webViewParams;
+        var shown = _showCount;
         var request = new QueryOrderRequest(order_no, text =>
         {
-            buyStatus = 2;
+            var current = shown == _showCount;
+            if (current) buyStatus = 2;
             var response = PayCenterResponse.ToObject<QueryOrderResponse>(text);
             if (response == null) return;
             if (response.IsFailed)
             {
                 HelperFuncs.ShowNotification(Failed);
-                OnClose(true);
+                if (current) OnClose(true);
                 if (shownCommodity != null) FunctionDefine.Instance?.OnChargeFailed(shownCommodity, 0, "", false);
                 return;
             }
-            ConfirmResult_PayC(order_no, pay_status, response, shownCommodity, shownParams);
+            ConfirmResult_PayC(order_no, response, shownCommodity, shownParams, current);
         });
         request.waitName = WaitName;
         request.AddParam("pay_status", pay_status);
@@ -46,16 +48,21 @@ public partial class WebViewCanvas
     }
 
     public void ConfirmResult_PayC(string? order_id, int pay_status, QueryOrderResponse response) =>
-        ConfirmResult_PayC(order_id, pay_status, response, commodity, webViewParams);
+        ConfirmResult_PayC(webViewParams?.order_no ?? order_id, response, commodity, webViewParams, true);
 
-    private void ConfirmResult_PayC(string? order_no, int pay_status, QueryOrderResponse response, Commodity? paidCommodity, WebViewParams? shown)
+    /// <summary>
+    /// An answer for an order whose page was since replaced by another (<paramref name="current"/>
+    /// false) still pays out or fails its own pack, but leaves the screen to the newer order.
+    /// </summary>
+    private void ConfirmResult_PayC(string? order_no, QueryOrderResponse response, Commodity? paidCommodity, WebViewParams? shown, bool current)
     {
         if (shown != null) shown.channel = "";
-        buyStatus = 3;
+        if (current) buyStatus = 3;
         if (paidCommodity == null) return;
         if (response.data?.status == (int)QueryOrderState.PaySuccess)
         {
             ChargePayout.Raise(order_no, paidCommodity);
+            if (!current) return;
             switch (shown?.deposite_type)
             {
                 case DepositInfoUI.channel_key_paypal:
@@ -63,7 +70,7 @@ public partial class WebViewCanvas
                     DepositInfoUI.Instance?.ClosePanel(false);
                     break;
                 case DepositInfoUI.channel_key_credit_card:
-                    CloseCardForm();
+                    CardForm.CloseUI();
                     break;
             }
             OnClose(true);
@@ -71,7 +78,7 @@ public partial class WebViewCanvas
         }
         HelperFuncs.ShowNotification(Failed);
         FunctionDefine.Instance?.OnChargeFailed(paidCommodity, 0, "", false);
-        OnClose(true);
+        if (current) OnClose(true);
     }
 
     public void ConfirmCommit_BS(string? order_id, string? end_url, string? url_params)
@@ -80,16 +87,18 @@ public partial class WebViewCanvas
         SumLoadTimes();
         buyStatus = 1;
         var shownCommodity = commodity;
+        var shown = _showCount;
         var request = new ChargeWebviewCommitRequest(order_id, end_url, url_params, response =>
         {
-            buyStatus = 2;
+            var current = shown == _showCount;
+            if (current) buyStatus = 2;
             if (response.code == 0 && response is ChargeWebviewCommitResponse { data: { } data })
             {
-                ConfirmResult_BS(order_id, data, shownCommodity);
+                ConfirmResult_BS(order_id, data, shownCommodity, current);
                 return;
             }
             HelperFuncs.ShowNotification(Failed);
-            OnClose(true);
+            if (current) OnClose(true);
             if (shownCommodity != null) FunctionDefine.Instance?.OnChargeFailed(shownCommodity, 0, "", false);
         });
         request.waitName = WaitName;
@@ -97,11 +106,11 @@ public partial class WebViewCanvas
         HideAfterSend();
     }
 
-    public void ConfirmResult_BS(string? order_id, ChargeWebviewCommitResponse.Data data) => ConfirmResult_BS(order_id, data, commodity);
+    public void ConfirmResult_BS(string? order_id, ChargeWebviewCommitResponse.Data data) => ConfirmResult_BS(order_id, data, commodity, true);
 
-    private void ConfirmResult_BS(string? order_id, ChargeWebviewCommitResponse.Data data, Commodity? paidCommodity)
+    private void ConfirmResult_BS(string? order_id, ChargeWebviewCommitResponse.Data data, Commodity? paidCommodity, bool current)
     {
-        buyStatus = 3;
+        if (current) buyStatus = 3;
         if (paidCommodity != null)
         {
             if (data.status == ChargeWebviewCommitResponse.StatusPaid)
@@ -114,7 +123,7 @@ public partial class WebViewCanvas
                 FunctionDefine.Instance?.OnChargeFailed(paidCommodity, 0, "", false);
             }
         }
-        OnClose(true);
+        if (current) OnClose(true);
     }
 
     /// <summary>The player sees the waiting cell from here until the answer.</summary>

@@ -46,6 +46,8 @@ public partial class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
     private SceneObject? _toolbarBack;
     private SceneObject? _toolbarDesc;
     private float _nextCheckAt;
+    // Counts the orders shown, so a late answer can tell whether its page is still the one on screen.
+    private int _showCount;
 
     public string currURL => webView?.Url ?? "";
 
@@ -93,6 +95,7 @@ public partial class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
 
     public void Show(Commodity commodity, WebViewParams @params)
     {
+        _showCount++;
         buyStatus = 0;
         currPageStartedUrl = currPageFinishedUrl = "";
         this.commodity = commodity;
