@@ -46,7 +46,13 @@ catch (Exception e)
     return 1;
 }
 
-// Until the game's own scenes are wired in, the window shows the engine demo.
-DemoScene.Register(engine);
-engine.Scenes.Load(DemoScene.Name);
+if (options.Demo)
+{
+    DemoScene.Register(engine);
+    engine.Scenes.Load(DemoScene.Name);
+}
+else
+{
+    Boxpaw.Game.GameStartup.Start(engine);
+}
 return host.Run();

@@ -15,7 +15,7 @@ public static class GameScene
     {
         UsePlayerSettings(engine);
         AddGameConfig(engine);
-        engine.Scenes.Register(Name, scene => Build(engine, scene));
+        engine.Scenes.Register(Name, scene => Build(engine, scene), GameScreens.Prepare);
     }
 
     private static void Build(GameEngine engine, Scene scene)
@@ -24,7 +24,18 @@ public static class GameScene
         AddGameApiManager(scene);
         AddWaittingUI(engine);
         AddPayCenterManager(scene);
+        GameScreens.AddSoundManager(scene);
+        AddBoard(engine);
+        var screens = GameScreens.AddScreens(scene);
+        AddPopups(scene, screens);
         AddGameManager(scene);
+        AddAdsControl(scene);
+    }
+
+    public static BoardManager AddBoard(GameEngine engine)
+    {
+        BoardAssets.Register(engine);
+        return BoardAssets.CreateBoard(engine);
     }
 
     /// <summary>After FunctionDefine: the dispatcher reads the server address when it starts.</summary>
@@ -73,6 +84,30 @@ public static class GameScene
         var manager = obj.AddComponent<PayCenterManager>();
         scene.Add(obj);
         return manager;
+    }
+
+    /// <summary>The win panel and the five popups, on the screens' popup layer under the status bar.</summary>
+    public static void AddPopups(Scene scene, UIManager screens)
+    {
+        var layer = scene.Find("Canvas/Popups");
+        if (layer == null)
+        {
+            scene.Engine.Log.Error("The popups were not added: \"Canvas/Popups\" is missing in the game scene.");
+            return;
+        }
+        PopupsComposition.AddTo(layer, screens);
+    }
+
+    /// <summary>Survives scene changes; a later copy destroys itself. Its SDK is the desktop one unless set before the first frame.</summary>
+    public static AdsControl AddAdsControl(Scene scene)
+    {
+        if (AdsControl.Instance is { IsDestroyed: false } existing) return existing;
+        var obj = new SceneObject(nameof(AdsControl));
+        var ads = obj.AddComponent<AdsControl>();
+        ads.Android_Banner_Key = AdsControl.DesktopBannerUnit;
+        ads.Android_Interestital_Key = AdsControl.DesktopInterstitialUnit;
+        scene.Add(obj);
+        return ads;
     }
 
     public static GameManager AddGameManager(Scene scene)

@@ -31,15 +31,11 @@ public static class CoinFlight
         return path;
     }
 
-    /// <summary>The point of an object in canvas units: its rectangle's pivot, or a canvas's centre.</summary>
+    /// <summary>The point of an object in canvas units: its rectangle's centre, or a canvas's centre.</summary>
     public static Vector2? CanvasPoint(SceneObject? obj)
     {
         if (obj == null) return null;
-        if (obj.GetComponent<UIRect>() is { } rect)
-        {
-            var r = rect.CanvasRect;
-            return new Vector2(r.X + r.Width * rect.Pivot.X, r.Y + r.Height * rect.Pivot.Y);
-        }
+        if (obj.GetComponent<UIRect>() is { } rect) return rect.CanvasRect.Center;
         if (obj.GetComponent<UICanvas>() is { } canvas) return canvas.FullRect.Center;
         return null;
     }
@@ -57,7 +53,7 @@ public static class CoinFlight
         // A picture still flying for an earlier flight lands at once, so that flight is credited too.
         tweens.KillAll(rect, complete: true);
         coin.SetActive(true);
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.AnchoredPosition = Vector2.Zero;
         var parentCentre = CanvasPoint(coin.Parent) ?? Vector2.Zero;
         var to = targetCanvas - parentCentre;

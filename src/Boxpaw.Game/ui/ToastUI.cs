@@ -40,6 +40,8 @@ public class ToastUI : Component, IToast
     public void Show(string message, bool autoHide)
     {
         KillTweens();
+        // The first toast runs before this object ever woke, so the label may not be found yet.
+        messageText ??= GameObject.Find("Content/background/messageText")?.GetComponent<UILabel>();
         if (messageText != null) messageText.Text = message;
         GameObject.SetActive(true);
         SetState(0f, true);

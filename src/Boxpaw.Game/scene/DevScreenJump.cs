@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+/// <summary>
+/// Developer aid, only with --dev: reports when the home screen first takes taps (time since the
+/// process started and resident memory), and with BOXPAW_DEV_SCREEN set to hud, pause, settings
+/// or shop jumps straight to that screen.
+/// </summary>
+public sealed class DevScreenJump : Component
+{
+    public const string ScreenVariable = "BOXPAW_DEV_SCREEN";
+    private string? _screen;
+    private bool _reported;
+    private int _frames;
+
+    public static void Install(GameEngine engine) =>
+        engine.Scenes.SceneLoaded += scene =>
+        {
+            if (scene.Name != GameScene.Name) return;
+            scene.Add(new SceneObject(nameof(DevScreenJump))).AddComponent<DevScreenJump>();
+        };
+
+    protected override void Start() => _screen = Environment.GetEnvironmentVariable(ScreenVariable);
+
+    protected override void Update()
+    {
+        var gm = GameManager.Instance;
+        if (gm?.Screens is not UIManager ui) return;
+        if (!_reported && ui.uiHome is { IsShown: true, alphaGroup.Interactable: true })
+        {
+            _reported = true;
+            using var self = Process.GetCurrentProcess();
+            var sinceStart = DateTime.Now - self.StartTime;
+            Engine!.Log.Info($"Home interactive {sinceStart.TotalSeconds:0.000} s after process start, resident memory {self.WorkingSet64 / (1024 * 1024)} MB");
+        }
+        if (string.IsNullOrEmpty(_screen) || ++_frames < 2) return;
+        var target = _screen;
+        _screen = null;
+        switch (target)
+        {
+            case "hud": gm.TryPlayGame(); break;
+            case "pause": gm.TryPlayGame(); StartRoutine(PauseLater(gm)); break;
+            case "settings": gm.HandleSettingClicked(); break;
+            case "shop": gm.TryOpenCoinShopUI(); break;
+        }
+    }
+
+    private static System.Collections.IEnumerator PauseLater(GameManager gm)
+    {
+        yield return Wait.Seconds(1.2f);
+        gm.ShowPauseSetting();
+    }
+}
