@@ -30,7 +30,7 @@ public sealed record LaunchOptions
         Usage: Boxpaw.Desktop [options]
           --data-dir DIR       keep saves and logs in DIR (default $XDG_DATA_HOME/boxpaw or ~/.local/share/boxpaw)
           --frames N           quit after N frames
-          --screenshot FILE    write the last frame to FILE as PNG
+          --screenshot FILE    write the last frame to FILE as PNG (with --frames)
           --fixed-dt SECONDS   advance the game by SECONDS each frame instead of the real frame time
           --dev                developer mode
           --test-level N       open level N straight away
@@ -101,6 +101,8 @@ public sealed record LaunchOptions
                     return null;
             }
         }
+        // The picture is taken of the last frame, and only a frame limit says which one that is.
+        if (o.Screenshot != null && o.Frames == null) { error = "--screenshot needs --frames N."; return null; }
         return o;
     }
 

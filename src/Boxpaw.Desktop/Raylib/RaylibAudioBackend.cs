@@ -27,8 +27,11 @@ internal sealed class RaylibAudioBackend : IAudioBackend
     {
         try
         {
+            // raylib would report a missing device too; our one warning below is enough.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
             IsAvailable = Raylib.IsAudioDeviceReady();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
         catch (Exception e)
         {

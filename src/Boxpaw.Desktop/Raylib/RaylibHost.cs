@@ -42,6 +42,7 @@ public sealed class RaylibHost : IDisposable
     public void Open(int width = DefaultWidth, int height = DefaultHeight)
     {
         if (IsOpen) return;
+        if (DisplayProbe.Problem() is { } problem) throw new InvalidOperationException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, Title);

@@ -1,0 +1,39 @@
+using System.Runtime.InteropServices;
+
+namespace Boxpaw.Desktop;
+
+/// <summary>
+/// Checks that a window can be opened before raylib tries: it crashes the process instead of
+/// failing when the X display is missing or unreachable.
+/// </summary>
+internal static class DisplayProbe
+{
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
+
+    /// <summary>Null when a window can be tried; otherwise the reason it cannot.</summary>
+    public static string? Problem()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var x11 = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(x11))
+            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                ? "No display: set DISPLAY to an X11 server (for example start Xvfb :99 and set DISPLAY=:99)."
+                : null;
+        try
+        {
+            var display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero) return $"The X display {x11} cannot be opened.";
+            XCloseDisplay(display);
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Without libX11 here the window library will say what is missing itself.
+            return null;
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using Xunit.Abstractions;
+
+namespace Boxpaw.Desktop.Tests;
+
+/// <summary>Opens the real window (under Xvfb when there is no display) and looks at what it drew.</summary>
+public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
+{
+    private readonly DisplayFixture _display;
+    private readonly ITestOutputHelper _output;
+    private readonly string _temp = Path.Combine(Path.GetTempPath(), "boxpaw-desktop-" + Guid.NewGuid().ToString("N"));
+
+    public WindowTests(DisplayFixture display, ITestOutputHelper output)
+    {
+        _display = display;
+        _output = output;
+    }
+
+    [Fact]
+    public void The_window_draws_the_demo_scene_and_saves_the_last_frame_as_png()
+    {
+        if (_display.Display == null)
+        {
+            // xunit 2 cannot skip at run time; say so plainly and pass.
+            _output.WriteLine($"SKIPPED: the window test needs an X display: {_display.Reason}.");
+            return;
+        }
+        var shot = Path.Combine(_temp, "shots", "nested", "last.png");
+        var data = Path.Combine(_temp, "data");
+        var run = DesktopProcess.Run(
+            new[] { "--data-dir", data, "--frames", "30", "--fixed-dt", "0.016", "--screenshot", shot },
+            _display.Display);
+        _output.WriteLine(run.Output);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(File.Exists(shot), "no screenshot was written");
+
+        var (width, height, rgba) = PngReader.Read(shot);
+        Assert.Equal((540, 960), (width, height));
+
+        // The demo's cream background fills the corner...
+        AssertNear(Pixel(rgba, width, 2, 2), (0xFF, 0xE8, 0xD1));
+        // ...and the board, pieces and widgets bring many colours; a blank or black frame has one or two.
+        var colours = new HashSet<int>();
+        for (var i = 0; i < rgba.Length; i += 4) colours.Add((rgba[i] >> 4) << 8 | (rgba[i + 1] >> 4) << 4 | rgba[i + 2] >> 4);
+        Assert.True(colours.Count >= 40, $"only {colours.Count} distinct colours in the frame");
+
+        // The white, outlined title was drawn as text in the top band.
+        var white = 0;
+        for (var y = 20; y < 130; y++)
+        for (var x = 100; x < 440; x++)
+            if (Pixel(rgba, width, x, y) is { R: > 245, G: > 245, B: > 245 }) white++;
+        Assert.True(white > 500, $"the title shows only {white} white pixels");
+
+        var log = File.ReadAllText(Path.Combine(data, "boxpaw.log"));
+        Assert.Contains("Screenshot saved", log);
+    }
+
+    [Fact]
+    public void A_missing_or_unreachable_display_is_reported_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var unused = Enumerable.Range(60, 30).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+        foreach (var display in new[] { null, $":{unused}" })
+        {
+            var run = DesktopProcess.Run(new[] { "--data-dir", Path.Combine(_temp, "data"), "--frames", "2" }, display);
+            Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode} with DISPLAY={display}\n{run.Output}\n{run.Errors}");
+            Assert.Contains("display", run.Output + run.Errors);
+        }
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--fixed-dt", "fast")]
+    public void Bad_arguments_are_explained_and_end_with_exit_code_2(params string[] args)
+    {
+        var run = DesktopProcess.Run(args, display: null);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("boxpaw:", run.Errors);
+        Assert.Contains("Usage:", run.Errors);
+    }
+
+    private static (byte R, byte G, byte B) Pixel(byte[] rgba, int width, int x, int y)
+    {
+        var o = (y * width + x) * 4;
+        return (rgba[o], rgba[o + 1], rgba[o + 2]);
+    }
+
+    private static void AssertNear((byte R, byte G, byte B) actual, (int R, int G, int B) expected)
+    {
+        Assert.True(Math.Abs(actual.R - expected.R) <= 3 && Math.Abs(actual.G - expected.G) <= 3 && Math.Abs(actual.B - expected.B) <= 3,
+            $"pixel {actual} is not near {expected}");
+    }
+
+    public void Dispose()
+    {
+        try { if (Directory.Exists(_temp)) Directory.Delete(_temp, recursive: true); }
+        catch (IOException) { }
+    }
+}
