@@ -28,6 +28,7 @@ public static class GameScene
         AddBoard(engine);
         var screens = GameScreens.AddScreens(scene);
         AddPopups(scene, screens);
+        AddCreditCardUI(scene);
         AddGameManager(scene);
         AddAdsControl(scene);
     }
@@ -75,6 +76,10 @@ public static class GameScene
         scene.Add(obj);
         return functionDefine;
     }
+
+    /// <summary>The card entry form; the deposit screen opens it for the card channel.</summary>
+    public static CreditCardUI AddCreditCardUI(Scene scene) =>
+        CreditCardUI.Instance is { IsDestroyed: false } existing ? existing : CreditCardLayout.Build(scene);
 
     /// <summary>The pay-center dispatcher; it reads the address from FunctionDefine when the scene starts.</summary>
     public static PayCenterManager AddPayCenterManager(Scene scene)

@@ -9,9 +9,6 @@ public partial class CreditCardUI
     public const string WaitKey = "CreditCardUI";
     public const string FailedNotice = "<color=#00FFDFFF>Failed</color>";
 
-    // Orders already paid out by this form: a late or repeated answer never credits a pack twice.
-    private readonly HashSet<string> _paidOrders = new(StringComparer.Ordinal);
-
     public void OnConfirm_PayC()
     {
         if (commodity == null)
@@ -137,13 +134,9 @@ public partial class CreditCardUI
         var data = response.data;
         if (data != null && data.status == (int)QueryOrderState.PaySuccess)
         {
-            if (!string.IsNullOrEmpty(order_no) && !_paidOrders.Add(order_no))
-            {
-                DebugLog.LogWarning(DebugLog.DepositWarning + "CreditCardUI: order " + order_no + " was already paid out" + DebugLog.End);
-                return;
-            }
             backShowUI = "";
-            if (commodity != null) FunctionDefine.Instance?.OnChargeSucc(commodity);
+            // A late or repeated answer for a paid order never credits the pack again.
+            if (commodity != null) ChargePayout.Raise(order_no, commodity);
             ClosePanel();
             return;
         }
