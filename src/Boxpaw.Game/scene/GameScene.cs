@@ -15,6 +15,7 @@ public static class GameScene
     {
         UsePlayerSettings(engine);
         AddGameConfig(engine);
+        BoardAssets.Register(engine);
         engine.Scenes.Register(Name, scene => Build(engine, scene), GameScreens.Prepare);
     }
 
@@ -25,11 +26,11 @@ public static class GameScene
         AddWaittingUI(engine);
         AddPayCenterManager(scene);
         GameScreens.AddSoundManager(scene);
-        AddBoard(engine);
+        var board = BoardAssets.CreateBoard(scene);
         var screens = GameScreens.AddScreens(scene);
         AddPopups(scene, screens);
         AddCreditCardUI(scene);
-        AddGameManager(scene);
+        AddGameManager(scene).boardManager = board;
         AddAdsControl(scene);
     }
 
