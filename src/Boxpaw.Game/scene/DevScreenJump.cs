@@ -5,7 +5,7 @@ namespace Boxpaw.Game;
 
 /// <summary>
 /// Developer aid, only with --dev: reports when the home screen first takes taps (time since the
-/// process started and resident memory), and with BOXPAW_DEV_SCREEN set to hud, pause, settings
+/// process started and resident memory), and with BOXPAW_DEV_SCREEN set to hud, pause, settings, card
 /// or shop jumps straight to that screen (win, outoftime and boosters open those popups over a level).
 /// </summary>
 public sealed class DevScreenJump : Component
@@ -44,6 +44,7 @@ public sealed class DevScreenJump : Component
             case "pause": gm.TryPlayGame(); StartRoutine(PauseLater(gm)); break;
             case "settings": gm.HandleSettingClicked(); break;
             case "shop": gm.TryOpenCoinShopUI(); break;
+            case "card": ShowCardForm(); break;
             case "win" or "outoftime" or "boosters": gm.TryPlayGame(); StartRoutine(OpenResultLater(gm, ui, target)); break;
         }
     }
@@ -68,6 +69,18 @@ public sealed class DevScreenJump : Component
                 bar.Show();
             }
         }
+    }
+
+    // The card form with one wrong and a few right fields, for a look at its notices.
+    private static void ShowCardForm()
+    {
+        var form = CreditCardUI.Instance;
+        if (form == null) return;
+        form.Show(new Commodity { id = 1, amount = 5, posision = 1000, productId = "1" });
+        form.if_cardnumber?.SetValue("4111111111111112");
+        form.if_carddate?.SetValue("12/" + ((DateTime.Now.Year + 2) % 100).ToString("00"));
+        form.if_cardcvc?.SetValue("123");
+        form.if_firstname?.SetValue("Ann");
     }
 
     private static System.Collections.IEnumerator PauseLater(GameManager gm)

@@ -29,6 +29,7 @@ public static class GameScene
         var board = BoardAssets.CreateBoard(scene);
         var screens = GameScreens.AddScreens(scene);
         AddPopups(scene, screens);
+        AddCreditCardUI(scene);
         AddGameManager(scene).boardManager = board;
         AddAdsControl(scene);
     }
@@ -70,6 +71,10 @@ public static class GameScene
         scene.Add(obj);
         return functionDefine;
     }
+
+    /// <summary>The card entry form; the deposit screen opens it for the card channel.</summary>
+    public static CreditCardUI AddCreditCardUI(Scene scene) =>
+        CreditCardUI.Instance is { IsDestroyed: false } existing ? existing : CreditCardLayout.Build(scene);
 
     /// <summary>The win panel and the five popups, on the screens' popup layer under the status bar.</summary>
     public static void AddPopups(Scene scene, UIManager screens)
