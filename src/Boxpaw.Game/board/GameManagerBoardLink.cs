@@ -11,7 +11,5 @@ internal sealed class GameManagerBoardLink : IBoardGameLink
     public bool HasHud => Game?.Screens?.UiGame != null;
     public void PauseTimer() => Game?.Screens?.UiGame?.PauseTimer();
     public void ResumeTimer() => Game?.Screens?.UiGame?.ResumeTimer();
-
-    // The sound manager is not in the game yet; the drop sound joins it when it lands.
-    public void PlayDropCatSound(float volume) { }
+    public void PlayDropCatSound(float volume) => SoundManager.Instance?.PlayDropCatSound(volume);
 }

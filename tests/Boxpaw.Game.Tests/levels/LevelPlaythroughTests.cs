@@ -1,73 +1,68 @@
-using System.Numerics;
+using Boxpaw.Engine;
 using Boxpaw.Game.Tests.Board;
+using Boxpaw.Game.Tests.Ui;
 using Boxpaw.Levels;
 
 namespace Boxpaw.Game.Tests.levels;
 
-/// <summary>
-/// Plays every shipped level through the real frame loop: the solver's moves become finger drags of
-/// one cell each, and after every drag the board must stand where the solver says it does.
-/// </summary>
+/// <summary>Shipped levels played through the real frame loop with the solver's moves as finger drags.</summary>
 public class LevelPlaythroughTests
 {
     public static IEnumerable<object[]> ShippedLevels() =>
         Enumerable.Range(1, LevelChecker.LevelFiles(LevelsCommand.FindShippedLevels()!).Count()).Select(n => new object[] { n });
 
+    private static string LevelText(int number) =>
+        File.ReadAllText(Path.Combine(LevelsCommand.FindShippedLevels()!, number + ".json"));
+
     [Theory]
     [MemberData(nameof(ShippedLevels))]
-    public void A_shipped_level_is_won_by_dragging_the_solvers_moves(int number)
+    public void Every_shipped_level_is_won_on_the_board_by_the_solvers_moves(int number)
     {
-        var folder = LevelsCommand.FindShippedLevels()!;
-        var json = File.ReadAllText(Path.Combine(folder, number + ".json"));
-        var level = LevelLoader.Deserialize(json)!;
-        var model = PuzzleModel.FromLevel(level);
-        var solution = new Solver(model).Solve();
-        Assert.True(solution.Solved, $"level {number}: the solver finds no way");
-
+        var json = LevelText(number);
+        var (model, solution) = SolverReplay.Solve(json);
         using var f = new BoardFixture();
         f.WriteLevel(number.ToString(), json);
         f.Game.Level = number.ToString();
         f.Board.Init();
         f.Engine.Tick(1f / 60f);
-        var boxes = f.Board.boxesParent!.GetComponentsInChildren<BoxObject>(true).ToList();
-        Assert.Equal(model.Boxes.Count, boxes.Count);
-
-        var state = PuzzleState.Initial(model);
-        PuzzleRules.Settle(model, state);
-        for (var step = 0; step < solution.Moves.Count; step++)
-        {
-            var (b, dx, dy) = solution.Moves[step];
-            var box = boxes[b];
-            Assert.False(box.IsDestroyed, $"level {number}, move {step}: box {b} is already gone");
-            var from = box.GameObject.Position;
-            var to = from + new Vector2(dx, dy) * f.Board.cellSize;
-            f.Drag(f.Engine.Camera.WorldToScreen(from), f.Engine.Camera.WorldToScreen(to), 16);
-            state = PuzzleRules.Move(model, state, b, dx, dy);
-            WaitForLeavingBoxes(f, boxes);
-
-            for (var k = 0; k < boxes.Count; k++)
-            {
-                if (!state.IsAlive(k))
-                {
-                    Assert.True(boxes[k].IsDestroyed, $"level {number}, move {step} ({b} by {dx},{dy}): box {k} should have left but needs {boxes[k].CurrentCount}");
-                    continue;
-                }
-                Assert.False(boxes[k].IsDestroyed, $"level {number}, move {step} ({b} by {dx},{dy}): box {k} left early");
-                var grid = f.Board.WorldToGridPosition(boxes[k].GameObject.Position);
-                Assert.True(grid == (state.BoxX[k], state.BoxY[k]),
-                    $"level {number}, move {step} ({b} by {dx},{dy}): box {k} stands at {grid}, the solver has it at ({state.BoxX[k]}, {state.BoxY[k]})");
-                Assert.True(boxes[k].CurrentCount == state.Remaining[k],
-                    $"level {number}, move {step} ({b} by {dx},{dy}): box {k} needs {boxes[k].CurrentCount}, the solver says {state.Remaining[k]}");
-            }
-        }
+        SolverReplay.Play(f.Engine, f.Board, model, solution, number.ToString());
         f.Engine.Run(120);
         Assert.Equal(1, f.Game.Wins);
     }
 
-    private static void WaitForLeavingBoxes(BoardFixture f, List<BoxObject> boxes)
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(8)]
+    public void A_level_started_from_the_home_screen_is_won_by_drags_with_the_hud_over_the_board(int number)
     {
-        // Cats fly in and full boxes shrink away before the next finger move.
-        for (var i = 0; i < 90 && boxes.Any(x => !x.IsDestroyed && x.CurrentCount == 0); i++) f.Engine.Tick(1f / 60f);
-        f.Engine.Run(24);
+        var store = new MemorySettingsStore();
+        store.SetInt("GameInitialized", 1);
+        store.SetString("CurrentLevel", number.ToString());
+        store.SetInt("CurrentEnergy", 10);
+        store.SetInt("CurrentCoin", 200);
+        var audio = new RecordingAudio();
+        using var engine = new GameEngine();
+        engine.Screen.Width = 540;
+        engine.Screen.Height = 960;
+        engine.Audio = audio;
+        engine.Settings = store;
+        GameStartup.Start(engine);
+        Assert.True(engine.RunUntil(() => engine.Scenes.Active.Name == GameScene.Name, 600), "the game scene never became active");
+        engine.Run(30);
+        var gm = GameManager.Instance!;
+        gm.TryPlayGame();
+        engine.Run(180);
+        Assert.Equal(GameState.PLAYING, gm.CurrentState);
+        var board = (BoardManager)gm.Board!;
+
+        var (model, solution) = SolverReplay.Solve(LevelText(number));
+        SolverReplay.Play(engine, board, model, solution, number.ToString());
+        engine.Run(120);
+        Assert.Equal(GameState.GAME_WIN, gm.CurrentState);
+        Assert.Equal((number + 1).ToString(), store.GetString("CurrentLevel", ""));
+        // Every cat that landed in a crate made its sound.
+        var drops = SoundManager.Instance!.dropCatClip;
+        Assert.Equal(model.Cats.Count + model.Blocks.Sum(b => b.Queue.Length), audio.Voices.Values.Count(v => drops.Contains(v.Clip)));
     }
 }
