@@ -30,10 +30,10 @@ public class LevelPlaythroughTests
         Assert.Equal(1, f.Game.Wins);
     }
 
+    public static IEnumerable<object[]> FirstLevels() => Enumerable.Range(1, 10).Select(n => new object[] { n });
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(5)]
-    [InlineData(8)]
+    [MemberData(nameof(FirstLevels))]
     public void A_level_started_from_the_home_screen_is_won_by_drags_with_the_hud_over_the_board(int number)
     {
         var store = new MemorySettingsStore();
@@ -57,7 +57,7 @@ public class LevelPlaythroughTests
         var board = (BoardManager)gm.Board!;
 
         var (model, solution) = SolverReplay.Solve(LevelText(number));
-        SolverReplay.Play(engine, board, model, solution, number.ToString());
+        SolverReplay.Play(engine, board, model, solution, number.ToString(), wholeRuns: true);
         engine.Run(120);
         Assert.Equal(GameState.GAME_WIN, gm.CurrentState);
         Assert.Equal((number + 1).ToString(), store.GetString("CurrentLevel", ""));

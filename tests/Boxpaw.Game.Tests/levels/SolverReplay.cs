@@ -18,7 +18,8 @@ internal static class SolverReplay
         return (model, solution);
     }
 
-    public static void Play(GameEngine engine, BoardManager board, PuzzleModel model, SolveResult solution, string level)
+    /// <summary>With <paramref name="wholeRuns"/>, moves of one box in one direction become one long drag, as a player would make them.</summary>
+    public static void Play(GameEngine engine, BoardManager board, PuzzleModel model, SolveResult solution, string level, bool wholeRuns = false)
     {
         var boxes = board.boxesParent!.GetComponentsInChildren<BoxObject>(true).ToList();
         Assert.Equal(model.Boxes.Count, boxes.Count);
@@ -27,13 +28,16 @@ internal static class SolverReplay
         for (var step = 0; step < solution.Moves.Count; step++)
         {
             var (b, dx, dy) = solution.Moves[step];
-            var where = $"level {level}, move {step} (box {b} by {dx},{dy})";
+            var run = 1;
+            if (wholeRuns)
+                while (step + 1 < solution.Moves.Count && solution.Moves[step + 1] == (b, dx, dy)) { step++; run++; }
+            var where = $"level {level}, move {step} (box {b} by {dx},{dy} x{run})";
             Assert.False(boxes[b].IsDestroyed, $"{where}: the box is already gone");
             var from = boxes[b].GameObject.Position;
-            var to = from + new Vector2(dx, dy) * board.cellSize;
+            var to = from + new Vector2(dx, dy) * board.cellSize * run;
             engine.Script.Drag(engine.Camera.WorldToScreen(from), engine.Camera.WorldToScreen(to), 16);
             engine.Run(19);
-            state = PuzzleRules.Move(model, state, b, dx, dy);
+            for (var r = 0; r < run; r++) state = PuzzleRules.Move(model, state, b, dx, dy);
             // Cats fly in and full boxes shrink away before the next finger move.
             for (var i = 0; i < 90 && boxes.Any(x => !x.IsDestroyed && x.CurrentCount == 0); i++) engine.Tick(1f / 60f);
             engine.Run(24);
