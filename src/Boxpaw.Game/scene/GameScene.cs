@@ -28,6 +28,8 @@ public static class GameScene
         AddBoard(engine);
         var screens = GameScreens.AddScreens(scene);
         AddPopups(scene, screens);
+        AddDepositInfoUI(scene);
+        AddWebViewCanvas(scene);
         AddGameManager(scene);
         AddAdsControl(scene);
     }
@@ -109,6 +111,14 @@ public static class GameScene
         scene.Add(obj);
         return ads;
     }
+
+    /// <summary>The deposit screen; like the other payment singletons it survives scene changes.</summary>
+    public static DepositInfoUI AddDepositInfoUI(Scene scene) =>
+        DepositInfoUI.Instance is { IsDestroyed: false } existing ? existing : DepositLayout.Build(scene);
+
+    /// <summary>The payment page screen; without an embedded view it uses the system browser.</summary>
+    public static WebViewCanvas AddWebViewCanvas(Scene scene) =>
+        WebViewCanvas.Instance is { IsDestroyed: false } existing ? existing : WebViewLayout.Build(scene);
 
     public static GameManager AddGameManager(Scene scene)
     {
