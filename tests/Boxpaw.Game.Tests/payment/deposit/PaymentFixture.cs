@@ -22,6 +22,8 @@ public sealed class PaymentFixture : IAsyncLifetime
     public WebViewCanvas WebView => WebViewCanvas.Instance!;
     public int Coins => Gm.CurrentCoin;
 
+    private static readonly string[] LaunchApis = ["payments/paypal", "payments/citcon_cashapp", "payments/credit_card", "charge/create/"];
+
     private HttpClient _http = null!;
 
     public async Task InitializeAsync()
@@ -43,6 +45,7 @@ public sealed class PaymentFixture : IAsyncLifetime
         Engine?.Dispose();
         Sandbox.Faults.Clear();
         Sandbox.Steps.Set("*", "webview");
+        foreach (var api in LaunchApis) Sandbox.Steps.Set(api, null);
         OpenedLinks.Clear();
         Engine = new GameEngine { DevMode = devMode };
         Engine.Screen.Width = 540;
