@@ -6,7 +6,7 @@ namespace Boxpaw.Game;
 /// <summary>
 /// Developer aid, only with --dev: reports when the home screen first takes taps (time since the
 /// process started and resident memory), and with BOXPAW_DEV_SCREEN set to hud, pause, settings
-/// or shop jumps straight to that screen.
+/// shop, deposit, browser or browser-player jumps straight to that screen.
 /// </summary>
 public sealed class DevScreenJump : Component
 {
@@ -44,8 +44,23 @@ public sealed class DevScreenJump : Component
             case "pause": gm.TryPlayGame(); StartRoutine(PauseLater(gm)); break;
             case "settings": gm.HandleSettingClicked(); break;
             case "shop": gm.TryOpenCoinShopUI(); break;
+            case "deposit": gm.OnBuyProductByIndex(3); break;
+            case "browser": ShowBrowserPanel(); break;
+            // The panel as a player sees it: developer mode is switched off for the rest of the run.
+            case "browser-player": Engine!.DevMode = false; ShowBrowserPanel(); break;
         }
     }
+
+    /// <summary>The browser panel for a made-up order; its page address is not a web address, so no browser opens.</summary>
+    private static void ShowBrowserPanel() =>
+        WebViewCanvas.Instance?.Show(GameManager.BuildCommodity(3), new WebViewParams
+        {
+            order_id = "2026-12-23-1766484000000-123456-12345",
+            order_no = "pc_10011234567",
+            url = "about:blank",
+            deposite_type = DepositInfoUI.channel_key_paypal,
+            sub_string = ["pay/end/success", "pay/end/cancel"],
+        });
 
     private static System.Collections.IEnumerator PauseLater(GameManager gm)
     {

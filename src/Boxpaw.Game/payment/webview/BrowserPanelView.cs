@@ -21,7 +21,7 @@ public class BrowserPanelView : Component
     public SceneObject? devGroup;
     /// <summary>The player's panel; it moves up to make room for the developer fields.</summary>
     public UIRect? window;
-    public float devWindowOffset = -450f;
+    public float devWindowOffset = -400f;
 
     public string? OpenedUrl { get; private set; }
 

@@ -21,20 +21,20 @@ public static class DepositLayout
         var root = UiKit.Full(canvas, nameof(DepositInfoUI)).GameObject;
         UiKit.Dim(root);
 
-        var size = new Vector2(920, 1240);
+        var size = new Vector2(920, 1300);
         var main = UiKit.Centered(root, "No_Main", size, new Vector2(0, 40)).GameObject;
         var face = UiKit.Panel(main, "Panel", size).GameObject;
         UiKit.TitleRibbon(face, "Buy Coins");
 
         var info = UiKit.Full(main, "Info").GameObject;
-        var amount = UiKit.Rect(info, "Amount", new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(800, 250)).GameObject;
+        var amount = UiKit.Rect(info, "Amount", new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(800, 230)).GameObject;
         UiKit.Image(amount, UiTheme.Inset, UIShape.RoundedRect, 40);
         UiKit.Icon(amount, "Coins", icons.CoinPile, new Vector2(150), new Vector2(40, 0), new Vector2(0, 0.5f));
         UiKit.LabelAt(amount, "CoinsValue", "", 64, UiTheme.Ink, new Vector2(0, 0.5f), new Vector2(210, -48), new Vector2(560, 80), align: TextAlign.Left);
         UiKit.LabelAt(amount, "Value", "", 96, UiTheme.Green, new Vector2(0, 0.5f), new Vector2(210, 40), new Vector2(560, 110), outline: true, align: TextAlign.Left);
 
-        UiKit.LabelAt(info, "ChooseCaption", "Choose how to pay", 46, UiTheme.InkSoft, new Vector2(0.5f, 0), new Vector2(0, 440), new Vector2(760, 60));
-        var channels = UiKit.Rect(info, "Channels", new Vector2(0.5f, 0), new Vector2(0, 500), new Vector2(800, 570)).GameObject;
+        UiKit.LabelAt(info, "ChooseCaption", "Choose how to pay", 46, UiTheme.InkSoft, new Vector2(0.5f, 0), new Vector2(0, 385), new Vector2(760, 60));
+        var channels = UiKit.Rect(info, "Channels", new Vector2(0.5f, 0), new Vector2(0, 450), new Vector2(800, 520)).GameObject;
         Channel(channels, "OnPaypal", "PayPal", marks.PayPal, 0, UiTheme.Blue, UiTheme.BlueEdge);
         Channel(channels, "OnCredit", "Credit Card", marks.Card, 1, UiTheme.Purple, UiTheme.PurpleEdge);
         Channel(channels, "OnCashApp", "Cash App", marks.CashApp, 2, UiTheme.Green, UiTheme.GreenEdge);
@@ -42,7 +42,7 @@ public static class DepositLayout
         var close = UiKit.IconButton(main, "OnClose", icons.Close, 110, new Vector2(-6, 6), UiTheme.Red, UiTheme.RedEdge, new Vector2(1, 0));
         close.GameObject.GetComponent<UIRect>()!.Pivot = new Vector2(0.7f, 0.3f);
 
-        var contact = UiKit.Rect(main, "Contact", new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(800, 110)).GameObject;
+        var contact = UiKit.Rect(main, "Contact", new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(800, 110)).GameObject;
         UiKit.LabelAt(contact, "Caption", "Trouble paying?", 40, UiTheme.InkSoft, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(360, 60), align: TextAlign.Left);
         var (_, contactFace) = UiKit.Button(contact, "Button", new Vector2(380, 100), new Vector2(-10, 0), UiTheme.Orange, UiTheme.OrangeEdge,
             new Vector2(1, 0.5f), 36);
@@ -57,7 +57,7 @@ public static class DepositLayout
 
     private static void Channel(SceneObject parent, string name, string caption, ImageTexture mark, int row, Color face, Color edge)
     {
-        var (_, faceObj) = UiKit.Button(parent, name, new Vector2(780, 160), new Vector2(0, 80 + row * 195), face, edge, new Vector2(0.5f, 0), 48);
+        var (_, faceObj) = UiKit.Button(parent, name, new Vector2(780, 150), new Vector2(0, row * 180), face, edge, new Vector2(0.5f, 0), 48);
         var badge = UiKit.Rect(faceObj, "Badge", new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(124, 124)).GameObject;
         UiKit.Image(badge, Color.White, UIShape.Circle);
         UiKit.Icon(badge, "Mark", mark, new Vector2(100));

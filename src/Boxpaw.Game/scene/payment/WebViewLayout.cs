@@ -71,7 +71,7 @@ public static class WebViewLayout
             new Vector2(0.5f, 1), 36);
         UiKit.Label(reopenFace, "Text", "Open the page again", 40, UiTheme.TextLight, outline: true);
 
-        var dev = UiKit.Centered(editor, "Dev", DevPanelSize, new Vector2(0, 500)).GameObject;
+        var dev = UiKit.Centered(editor, "Dev", DevPanelSize, new Vector2(0, 520)).GameObject;
         var devFace = UiKit.Panel(dev, "Panel", DevPanelSize, face: UiTheme.Inset).GameObject;
         UiKit.LabelAt(devFace, "Caption", "Developer", 40, UiTheme.InkSoft, new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(900, 50));
         Field(devFace, "order_id", "Order id", 90);
