@@ -1,6 +1,7 @@
 using Boxpaw.Desktop;
 using Boxpaw.Desktop.Demo;
 using Boxpaw.Engine;
+using Boxpaw.Game;
 
 var options = LaunchOptions.Parse(args, out var error);
 if (options == null)
@@ -50,9 +51,24 @@ if (options.Demo)
 {
     DemoScene.Register(engine);
     engine.Scenes.Load(DemoScene.Name);
+    return host.Run();
+}
+
+if (options.TestLevel is int level)
+{
+    GameScene.Register(engine);
+    engine.Scenes.Load(GameScene.Name);
+    // Test mode: the controller plays this level and never advances past it.
+    GameScene.Register(engine);
+    engine.Scenes.Load(GameScene.Name);
+    var game = GameManager.Instance!;
+    game.testLevel = true;
+    game.testLevelIndex = level;
+    engine.Tick(1f / 60f);
+    game.PlayGame();
 }
 else
 {
-    Boxpaw.Game.GameStartup.Start(engine);
+    GameStartup.Start(engine);
 }
 return host.Run();

@@ -6,7 +6,8 @@ namespace Boxpaw.Game;
 /// <summary>
 /// Developer aid, only with --dev: reports when the home screen first takes taps (time since the
 /// process started and resident memory), and with BOXPAW_DEV_SCREEN set to hud, pause, settings
-/// shop, deposit, browser or browser-player jumps straight to that screen.
+/// shop, deposit, browser or browser-player jumps straight to that screen (win, outoftime and
+/// boosters open those popups over a level).
 /// </summary>
 public sealed class DevScreenJump : Component
 {
@@ -48,6 +49,29 @@ public sealed class DevScreenJump : Component
             case "browser": ShowBrowserPanel(); break;
             // The panel as a player sees it: developer mode is switched off for the rest of the run.
             case "browser-player": Engine!.DevMode = false; ShowBrowserPanel(); break;
+            case "win" or "outoftime" or "boosters": gm.TryPlayGame(); StartRoutine(OpenResultLater(gm, ui, target)); break;
+        }
+    }
+
+    private static System.Collections.IEnumerator OpenResultLater(GameManager gm, UIManager ui, string target)
+    {
+        yield return Wait.Seconds(1.2f);
+        if (target == "outoftime") gm.HandleOutOfTime();
+        else if (target == "boosters") gm.ShowMoreBoosterPopup(BoosterType.Star);
+        else if (ui.uIWin is UIWin win)
+        {
+            // The panel as a won level leaves it, without needing the board's last box.
+            gm.CurrentState = GameState.GAME_WIN;
+            ui.uiGame?.Hide();
+            win.SetLevel(GameManager.ParseLevel(gm.CurrentLevel));
+            win.SetRewards(GameManager.WinCoinReward);
+            win.Show();
+            if (ui.statusUI is { } bar)
+            {
+                bar.GameObject.SetActive(true);
+                bar.RefreshFromGameData();
+                bar.Show();
+            }
         }
     }
 

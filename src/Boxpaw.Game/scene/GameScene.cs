@@ -15,6 +15,7 @@ public static class GameScene
     {
         UsePlayerSettings(engine);
         AddGameConfig(engine);
+        BoardAssets.Register(engine);
         engine.Scenes.Register(Name, scene => Build(engine, scene), GameScreens.Prepare);
     }
 
@@ -22,22 +23,16 @@ public static class GameScene
     {
         AddFunctionDefine(engine, scene);
         AddGameApiManager(scene);
-        AddWaittingUI(engine);
         AddPayCenterManager(scene);
+        AddWaittingUI(engine);
         GameScreens.AddSoundManager(scene);
-        AddBoard(engine);
+        var board = BoardAssets.CreateBoard(scene);
         var screens = GameScreens.AddScreens(scene);
         AddPopups(scene, screens);
         AddDepositInfoUI(scene);
         AddWebViewCanvas(scene);
-        AddGameManager(scene);
+        AddGameManager(scene).boardManager = board;
         AddAdsControl(scene);
-    }
-
-    public static BoardManager AddBoard(GameEngine engine)
-    {
-        BoardAssets.Register(engine);
-        return BoardAssets.CreateBoard(engine);
     }
 
     /// <summary>After FunctionDefine: the dispatcher reads the server address when it starts.</summary>
@@ -78,16 +73,6 @@ public static class GameScene
         return functionDefine;
     }
 
-    /// <summary>The pay-center dispatcher; it reads the address from FunctionDefine when the scene starts.</summary>
-    public static PayCenterManager AddPayCenterManager(Scene scene)
-    {
-        if (PayCenterManager.Instance is { IsDestroyed: false } existing) return existing;
-        var obj = new SceneObject(nameof(PayCenterManager));
-        var manager = obj.AddComponent<PayCenterManager>();
-        scene.Add(obj);
-        return manager;
-    }
-
     /// <summary>The win panel and the five popups, on the screens' popup layer under the status bar.</summary>
     public static void AddPopups(Scene scene, UIManager screens)
     {
@@ -110,6 +95,16 @@ public static class GameScene
         ads.Android_Interestital_Key = AdsControl.DesktopInterstitialUnit;
         scene.Add(obj);
         return ads;
+    }
+
+    /// <summary>The pay-center dispatcher; it reads the address from FunctionDefine when the scene starts.</summary>
+    public static PayCenterManager AddPayCenterManager(Scene scene)
+    {
+        if (PayCenterManager.Instance is { IsDestroyed: false } existing) return existing;
+        var obj = new SceneObject(nameof(PayCenterManager));
+        var manager = obj.AddComponent<PayCenterManager>();
+        scene.Add(obj);
+        return manager;
     }
 
     /// <summary>The deposit screen; like the other payment singletons it survives scene changes.</summary>

@@ -52,8 +52,8 @@ internal static class PopupParts
     {
         var (button, buttonFace) = UiKit.Button(face, name, PriceButtonSize, position, UiTheme.Purple, UiTheme.PurpleEdge);
         Gain(buttonFace, gain, gainIcon);
-        AdBadge(buttonFace, new Vector2(70, 0));
-        UiKit.LabelAt(buttonFace, "Watch", "Watch", 54, UiTheme.TextLight, new Vector2(0.5f, 0.5f), new Vector2(185, 0), new Vector2(170, 100), outline: true);
+        AdBadge(buttonFace, new Vector2(10, 0));
+        UiKit.LabelAt(buttonFace, "Watch", "Watch", 54, UiTheme.TextLight, new Vector2(0.5f, 0.5f), new Vector2(170, 0), new Vector2(190, 100), outline: true);
         return button;
     }
 

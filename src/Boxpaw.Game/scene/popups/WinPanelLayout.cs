@@ -28,9 +28,9 @@ public static class WinPanelLayout
         ribbonFace.SetStretch(Vector2.Zero, Vector2.One, 0, 0, 0, 12);
         UiKit.Image(ribbonFace.GameObject, UiTheme.TitleBand, UIShape.RoundedRect, 48);
         var textTitle = UiKit.Label(ribbonFace.GameObject, "textTitle", "Level Complete!", 76, UiTheme.TextLight, outline: true);
-        UiKit.LabelAt(title.GameObject, "LevelCaption", "LEVEL", 52, UiTheme.Gold, new Vector2(0.5f, 0.5f), new Vector2(-70, 165), new Vector2(200, 80),
+        UiKit.LabelAt(title.GameObject, "LevelCaption", "LEVEL", 52, UiTheme.Gold, new Vector2(0.5f, 0.5f), new Vector2(-80, 165), new Vector2(200, 80),
             outline: true);
-        var levelText = UiKit.LabelAt(title.GameObject, "levelText", "1", 68, UiTheme.TextLight, new Vector2(0.5f, 0.5f), new Vector2(90, 163),
+        var levelText = UiKit.LabelAt(title.GameObject, "levelText", "1", 68, UiTheme.TextLight, new Vector2(0.5f, 0.5f), new Vector2(110, 163),
             new Vector2(160, 90), outline: true, align: TextAlign.Left);
 
         var frameFace = UiKit.Panel(content.GameObject, "rewatdFrame", new Vector2(640, 330), new Vector2(0, -80));
