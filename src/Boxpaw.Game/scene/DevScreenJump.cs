@@ -5,8 +5,8 @@ namespace Boxpaw.Game;
 
 /// <summary>
 /// Developer aid, only with --dev: reports when the home screen first takes taps (time since the
-/// process started and resident memory), and with BOXPAW_DEV_SCREEN set to hud, pause, settings
-/// shop, deposit, browser or browser-player jumps straight to that screen (win, outoftime and
+/// process started and resident memory), and with BOXPAW_DEV_SCREEN set to hud, pause, settings,
+/// card, shop, deposit, browser or browser-player jumps straight to that screen (win, outoftime and
 /// boosters open those popups over a level).
 /// </summary>
 public sealed class DevScreenJump : Component
@@ -45,6 +45,7 @@ public sealed class DevScreenJump : Component
             case "pause": gm.TryPlayGame(); StartRoutine(PauseLater(gm)); break;
             case "settings": gm.HandleSettingClicked(); break;
             case "shop": gm.TryOpenCoinShopUI(); break;
+            case "card": ShowCardForm(); break;
             case "deposit": gm.OnBuyProductByIndex(3); break;
             case "browser": ShowBrowserPanel(); break;
             // The panel as a player sees it: developer mode is switched off for the rest of the run.
@@ -85,6 +86,18 @@ public sealed class DevScreenJump : Component
             deposite_type = DepositInfoUI.channel_key_paypal,
             sub_string = ["pay/end/success", "pay/end/cancel"],
         });
+
+    // The card form with one wrong and a few right fields, for a look at its notices.
+    private static void ShowCardForm()
+    {
+        var form = CreditCardUI.Instance;
+        if (form == null) return;
+        form.Show(new Commodity { id = 1, amount = 5, posision = 1000, productId = "1" });
+        form.if_cardnumber?.SetValue("4111111111111112");
+        form.if_carddate?.SetValue("12/" + ((DateTime.Now.Year + 2) % 100).ToString("00"));
+        form.if_cardcvc?.SetValue("123");
+        form.if_firstname?.SetValue("Ann");
+    }
 
     private static System.Collections.IEnumerator PauseLater(GameManager gm)
     {

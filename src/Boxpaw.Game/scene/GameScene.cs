@@ -31,6 +31,7 @@ public static class GameScene
         AddPopups(scene, screens);
         AddDepositInfoUI(scene);
         AddWebViewCanvas(scene);
+        AddCreditCardUI(scene);
         AddGameManager(scene).boardManager = board;
         AddAdsControl(scene);
     }
@@ -114,6 +115,10 @@ public static class GameScene
     /// <summary>The payment page screen; without an embedded view it uses the system browser.</summary>
     public static WebViewCanvas AddWebViewCanvas(Scene scene) =>
         WebViewCanvas.Instance is { IsDestroyed: false } existing ? existing : WebViewLayout.Build(scene);
+
+    /// <summary>The card entry form; the deposit screen opens it for the card channel.</summary>
+    public static CreditCardUI AddCreditCardUI(Scene scene) =>
+        CreditCardUI.Instance is { IsDestroyed: false } existing ? existing : CreditCardLayout.Build(scene);
 
     public static GameManager AddGameManager(Scene scene)
     {

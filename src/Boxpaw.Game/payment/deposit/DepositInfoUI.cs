@@ -103,7 +103,13 @@ public partial class DepositInfoUI : IDepositScreen
                 }
                 break;
             case channel_key_credit_card:
-                CardForm.Show(commodity);
+                var form = CreditCardUI.Instance;
+                if (form == null)
+                {
+                    DebugLog.LogWarning("DepositInfoUI: no CreditCardUI in the scene, so pack " + commodity.id + " cannot be paid by card");
+                    return;
+                }
+                form.Show(commodity);
                 ClosePanel(false);
                 break;
         }
