@@ -75,6 +75,23 @@ public sealed class DepositScreenTests : IClassFixture<PaymentFixture>
         Assert.True(_f.Logged("ConfirmResult: status=2"));
     }
 
+    [Fact]
+    public void The_card_channel_swaps_the_deposit_screen_for_the_card_form_and_back()
+    {
+        _f.StartGame(payCenter: false);
+        _f.BuyPack(2);
+        _f.Tap(_f.Deposit.OnCredit);
+        var form = CreditCardUI.Instance!;
+        Assert.True(form.GameObject.ActiveInHierarchy);
+        Assert.False(_f.DepositShown);
+        Assert.Equal(0, _f.Orders.Count(o => o.Api == "charge/create/"));
+
+        form.OnCloseBtn();
+        _f.Engine.Run(2);
+        Assert.True(_f.DepositShown);
+        Assert.Equal("$10", _f.Deposit.text_amount!.Text);
+    }
+
     [Theory]
     [InlineData(null, "card_visa_123", "card_visa")]
     [InlineData("", "_123", "")]
