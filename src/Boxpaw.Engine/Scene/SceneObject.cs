@@ -257,9 +257,11 @@ public sealed partial class SceneObject
             _activeSelf = false;
             PropagateState();
         }
+        // The tree forgets its scene as it goes, so note the scene first to drop the root from it.
+        var scene = _scene;
         DestroyTree();
         if (_parent != null) _parent._children.Remove(this);
-        else _scene?.RemoveRoot(this);
+        else scene?.RemoveRoot(this);
         _parent = null;
     }
 
