@@ -51,18 +51,20 @@ if (options.Demo)
 {
     DemoScene.Register(engine);
     engine.Scenes.Load(DemoScene.Name);
-    return host.Run();
 }
-
-GameScene.Register(engine);
-engine.Scenes.Load(GameScene.Name);
-if (options.TestLevel is int level)
+else if (options.TestLevel is int level)
 {
     // Test mode: the controller plays this level and never advances past it.
+    GameScene.Register(engine);
+    engine.Scenes.Load(GameScene.Name);
     var game = GameManager.Instance!;
     game.testLevel = true;
     game.testLevelIndex = level;
     engine.Tick(1f / 60f);
     game.PlayGame();
+}
+else
+{
+    GameStartup.Start(engine);
 }
 return host.Run();

@@ -27,7 +27,7 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
         var shot = Path.Combine(_temp, "shots", "nested", "last.png");
         var data = Path.Combine(_temp, "data");
         var run = DesktopProcess.Run(
-            new[] { "--data-dir", data, "--frames", "30", "--fixed-dt", "0.016", "--screenshot", shot },
+            new[] { "--demo", "--data-dir", data, "--frames", "30", "--fixed-dt", "0.016", "--screenshot", shot },
             _display.Display);
         _output.WriteLine(run.Output);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");

@@ -14,6 +14,7 @@ public sealed class UITextInput : UISelectable
     private string _text = "";
     private int _caret;
     private float _focusTime;
+    private Func<string, string>? _displayMask;
 
     public event Action<string>? OnValueChanged;
 
@@ -34,6 +35,16 @@ public sealed class UITextInput : UISelectable
     public bool ReadOnly { get; set; }
     public bool IsPassword { get; set; }
     public char MaskChar { get; set; } = '*';
+
+    /// <summary>
+    /// Maps the text to what the label shows, one character for each (so the caret and the pointer
+    /// still land between the right characters). Card fields use it to keep their digits off the screen.
+    /// </summary>
+    public Func<string, string>? DisplayMask
+    {
+        get => _displayMask;
+        set { _displayMask = value; RefreshLabels(); }
+    }
     public Color CaretColor { get; set; } = new(0.15f, 0.15f, 0.2f);
 
     public string Text { get => _text; set => SetText(value, notify: true); }
@@ -103,8 +114,17 @@ public sealed class UITextInput : UISelectable
 
     private void RefreshLabels()
     {
-        if (TextLabel != null) TextLabel.Text = IsPassword ? new string(MaskChar, _text.Length) : _text;
+        if (TextLabel != null) TextLabel.Text = DisplayText();
         Placeholder?.GameObject.SetActive(_text.Length == 0);
+    }
+
+    private string DisplayText()
+    {
+        if (IsPassword) return new string(MaskChar, _text.Length);
+        if (_displayMask == null) return _text;
+        var shown = _displayMask(_text);
+        // A mask that changes the length would misplace the caret; hide everything instead.
+        return shown.Length == _text.Length ? shown : new string(MaskChar, _text.Length);
     }
 
     protected internal override void Awake() => RefreshLabels();

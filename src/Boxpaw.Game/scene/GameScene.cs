@@ -1,4 +1,5 @@
 using Boxpaw.Engine;
+using NetWorkPayC;
 
 namespace Boxpaw.Game;
 
@@ -15,16 +16,22 @@ public static class GameScene
         UsePlayerSettings(engine);
         AddGameConfig(engine);
         BoardAssets.Register(engine);
-        engine.Scenes.Register(Name, scene => Build(engine, scene));
+        engine.Scenes.Register(Name, scene => Build(engine, scene), GameScreens.Prepare);
     }
 
     private static void Build(GameEngine engine, Scene scene)
     {
         AddFunctionDefine(engine, scene);
         AddGameApiManager(scene);
+        AddPayCenterManager(scene);
         AddWaittingUI(engine);
+        GameScreens.AddSoundManager(scene);
         var board = BoardAssets.CreateBoard(scene);
+        var screens = GameScreens.AddScreens(scene);
+        AddPopups(scene, screens);
+        AddCreditCardUI(scene);
         AddGameManager(scene).boardManager = board;
+        AddAdsControl(scene);
     }
 
     /// <summary>After FunctionDefine: the dispatcher reads the server address when it starts.</summary>
@@ -63,6 +70,44 @@ public static class GameScene
         GameSettingsFile.Load(engine.DataPath, engine.Log).ApplyTo(functionDefine);
         scene.Add(obj);
         return functionDefine;
+    }
+
+    /// <summary>The card entry form; the deposit screen opens it for the card channel.</summary>
+    public static CreditCardUI AddCreditCardUI(Scene scene) =>
+        CreditCardUI.Instance is { IsDestroyed: false } existing ? existing : CreditCardLayout.Build(scene);
+
+    /// <summary>The win panel and the five popups, on the screens' popup layer under the status bar.</summary>
+    public static void AddPopups(Scene scene, UIManager screens)
+    {
+        var layer = scene.Find("Canvas/Popups");
+        if (layer == null)
+        {
+            scene.Engine.Log.Error("The popups were not added: \"Canvas/Popups\" is missing in the game scene.");
+            return;
+        }
+        PopupsComposition.AddTo(layer, screens);
+    }
+
+    /// <summary>Survives scene changes; a later copy destroys itself. Its SDK is the desktop one unless set before the first frame.</summary>
+    public static AdsControl AddAdsControl(Scene scene)
+    {
+        if (AdsControl.Instance is { IsDestroyed: false } existing) return existing;
+        var obj = new SceneObject(nameof(AdsControl));
+        var ads = obj.AddComponent<AdsControl>();
+        ads.Android_Banner_Key = AdsControl.DesktopBannerUnit;
+        ads.Android_Interestital_Key = AdsControl.DesktopInterstitialUnit;
+        scene.Add(obj);
+        return ads;
+    }
+
+    /// <summary>The pay-center dispatcher; it reads the address from FunctionDefine when the scene starts.</summary>
+    public static PayCenterManager AddPayCenterManager(Scene scene)
+    {
+        if (PayCenterManager.Instance is { IsDestroyed: false } existing) return existing;
+        var obj = new SceneObject(nameof(PayCenterManager));
+        var manager = obj.AddComponent<PayCenterManager>();
+        scene.Add(obj);
+        return manager;
     }
 
     public static GameManager AddGameManager(Scene scene)

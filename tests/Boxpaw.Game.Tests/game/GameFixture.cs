@@ -50,6 +50,11 @@ public sealed class GameFixture : IDisposable
         foreach (var real in scene.FindAll<BoardManager>(includeInactive: true))
             Engine.DestroyImmediate(real.GameObject);
         GameManager.Instance!.boardManager = null;
+        // Likewise the real screens: these tests bring stand-ins or play with none.
+        foreach (var real in scene.FindAll<UIManager>(includeInactive: true))
+            Engine.DestroyImmediate(real.GameObject);
+        Engine.DestroyImmediate(scene.Find("Canvas"));
+        GameManager.Instance.uiManager = null;
         Screens = _withScreens ? FakeScreens.AddTo(scene) : null;
         Board = _withBoard ? scene.Add("Board").AddComponent<FakeBoard>() : null;
         Ads = scene.Add("AdsControl").AddComponent<FakeAds>();

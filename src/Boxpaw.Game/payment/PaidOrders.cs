@@ -1,0 +1,45 @@
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+/// <summary>
+/// The orders whose pack was already handed to the success event in this run. Every success path
+/// asks here first, so one paid order pays out once whatever the player or the network does
+/// (a second query of the same order, Done and then Cancel, an answer that comes after a retry).
+/// </summary>
+public static class PaidOrders
+{
+    private static readonly HashSet<string> _paid = new(StringComparer.Ordinal);
+
+    static PaidOrders() => StaticState.Register(_paid.Clear);
+
+    /// <summary>True the first time an order is named; false afterwards. An order without id is always let through.</summary>
+    public static bool TryMarkPaid(string? orderKey)
+    {
+        if (string.IsNullOrEmpty(orderKey)) return true;
+        return _paid.Add(orderKey);
+    }
+
+    public static bool IsPaid(string? orderKey) => !string.IsNullOrEmpty(orderKey) && _paid.Contains(orderKey);
+}
+
+/// <summary>The one way a payment flow reports a paid order.</summary>
+public static class ChargePayout
+{
+    /// <summary>
+    /// Raises the success event for <paramref name="commodity"/> unless this order already paid out;
+    /// returns whether it did. The deposit screen then prices later orders on a fresh copy of the
+    /// pack, so a second paid order from the same open screen is not taken for a repeat.
+    /// </summary>
+    public static bool Raise(string? orderKey, Commodity commodity)
+    {
+        if (!PaidOrders.TryMarkPaid(orderKey))
+        {
+            DebugLog.LogWarning(DebugLog.DepositWarning + "Order " + orderKey + " was already paid out; the success is not raised again" + DebugLog.End);
+            return false;
+        }
+        FunctionDefine.Instance?.OnChargeSucc(commodity);
+        DepositInfoUI.Instance?.RenewCommodityAfterPayout(commodity);
+        return true;
+    }
+}

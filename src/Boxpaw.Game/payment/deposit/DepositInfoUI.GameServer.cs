@@ -1,0 +1,57 @@
+using NetWork;
+
+namespace Boxpaw.Game;
+
+// PayPal and Cash App through the game server: create the order and show its page; the web view
+// confirms it with the game server.
+public partial class DepositInfoUI
+{
+    public void OnPaypalCharge_BS(DepositChargeData data) => Charge_BS(channel_key_paypal, data);
+
+    public void OnCashAppCharge_BS(DepositChargeData data) => Charge_BS(channel_key_cash_app, data);
+
+    private void Charge_BS(string channel, DepositChargeData data)
+    {
+        var paying = commodity;
+        if (paying == null) return;
+        var request = new ChargeCreateRequest(data.method, data.name, paying.id, response =>
+        {
+            if (response.code != 0 || response is not ChargeCreateResponse created)
+            {
+                HelperFuncs.ShowNotification(Failed);
+                return;
+            }
+            chargeCreateResponse = created;
+            var d = created.data;
+            if (d == null)
+            {
+                DebugLog.LogWarning(DebugLog.DepositWarning + "DepositInfoUI: the game server created an order without data" + DebugLog.End);
+                HelperFuncs.ShowNotification(Failed);
+                return;
+            }
+            if (channel == channel_key_cash_app) cacheCashOrderNo = d.order_id;
+            if (d.IsInRisk)
+            {
+                HelperFuncs.ShowNotification(Failed);
+                return;
+            }
+            var shown = WebViewCanvas.Instance;
+            if (shown == null)
+            {
+                DebugLog.LogWarning("DepositInfoUI: no WebViewCanvas in the scene, so the payment page of " + d.order_id + " cannot show");
+                return;
+            }
+            shown.Show(paying, new WebViewParams
+            {
+                order_no = "",
+                order_id = d.order_id,
+                url = d.url,
+                charge_id = d.charge_id,
+                sub_string = d.monitor?.sub_string,
+                deposite_type = channel,
+            });
+        });
+        request.waitName = WaitName;
+        request.Post();
+    }
+}

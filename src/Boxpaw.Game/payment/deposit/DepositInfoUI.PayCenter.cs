@@ -1,0 +1,146 @@
+using NetWork;
+using NetWorkPayC;
+
+namespace Boxpaw.Game;
+
+// PayPal and Cash App through the pay center: create the order, show its page or query it.
+public partial class DepositInfoUI
+{
+    public const string Failed = "<color=#00FFDFFF>Failed</color>";
+    public const string UnexpectedStep = "paypal 充值不应该出现的步骤 payc_response.data.step = ";
+
+    public void OnPaypalCharge_PayC(DepositChargeData data) => LaunchPaypalCharge_PayC(data);
+
+    public void OnCashAppCharge_PayC(DepositChargeData data) => LaunchCashAppCharge_PayC(data);
+
+    public void LaunchPaypalCharge_PayC(DepositChargeData data)
+    {
+        var paying = commodity;
+        var request = new LaunchPaypalRequest(text =>
+        {
+            var response = PayCenterResponse.ToObject<LaunchPaypalResponse>(text);
+            if (response == null) return;
+            if (response.IsFailed)
+            {
+                LaunchFailed("LaunchPaypalCharge_PayC", response);
+                return;
+            }
+            var d = response.data;
+            OnLaunched("LaunchPaypalCharge_PayC", channel_key_paypal, data, paying, d?.step, d?.order_no, d?.url, d?.monitor?.sub_string);
+        });
+        PostLaunch(request, data);
+    }
+
+    public void LaunchCashAppCharge_PayC(DepositChargeData data)
+    {
+        var paying = commodity;
+        var request = new LaunchCashAppRequest(text =>
+        {
+            var response = PayCenterResponse.ToObject<LaunchCashAppResponse>(text);
+            if (response == null) return;
+            if (response.IsFailed)
+            {
+                LaunchFailed("LaunchCashAppCharge_PayC", response);
+                return;
+            }
+            var d = response.data;
+            OnLaunched("LaunchCashAppCharge_PayC", channel_key_cash_app, data, paying, d?.step, d?.order_no, d?.url, d?.monitor?.sub_string);
+        });
+        PostLaunch(request, data);
+    }
+
+    private static void PostLaunch(PayCenterRequest request, DepositChargeData data)
+    {
+        request.waitName = WaitName;
+        request.AddParam("app_order_id", data.app_order_id);
+        request.AddParam("amount", data.amount);
+        request.AddParam("callback_url", data.call_back_url);
+        request.AddParam("currency", data.currency);
+        request.Post();
+    }
+
+    private static void LaunchFailed(string operation, PayCenterResponse response)
+    {
+        HelperFuncs.ShowNotification(Failed);
+        DebugLog.Log(string.Format("{0}" + operation + ": status={1} {2}</color>", DebugLog.DepositError, response.Status, response.ErrorString()));
+    }
+
+    private void OnLaunched(string operation, string channel, DepositChargeData data, Commodity? paying, string? step, string? order_no, string? url,
+        string[]? endMarkers)
+    {
+        DebugLog.Log(DebugLog.Deposit + operation + ".order_no => " + order_no + DebugLog.End);
+        if (channel == channel_key_cash_app) cacheCashOrderNo = order_no;
+        if (paying == null) return;
+        switch (step)
+        {
+            case "webview":
+                var shown = WebViewCanvas.Instance;
+                if (shown == null)
+                {
+                    DebugLog.LogWarning("DepositInfoUI: no WebViewCanvas in the scene, so the payment page of " + order_no + " cannot show");
+                    return;
+                }
+                shown.Show(paying, new WebViewParams
+                {
+                    order_no = order_no,
+                    order_id = data.app_order_id,
+                    url = url,
+                    charge_id = data.charge_id,
+                    sub_string = endMarkers,
+                    deposite_type = channel,
+                    currency = data.currency,
+                });
+                break;
+            case "complete":
+                ConfirmCommit_PayC(channel, order_no, paying);
+                break;
+            default:
+                DebugLog.LogError(UnexpectedStep + step);
+                break;
+        }
+    }
+
+    public void ConfirmCommitPaypalCharge_PayC(string? order_no) => ConfirmCommit_PayC(channel_key_paypal, order_no, commodity);
+
+    public void ConfirmCommitCashAppCharge_PayC(string? order_no) => ConfirmCommit_PayC(channel_key_cash_app, order_no, commodity);
+
+    private void ConfirmCommit_PayC(string channel, string? order_no, Commodity? paying)
+    {
+        var request = new QueryOrderRequest(order_no, text =>
+        {
+            var response = PayCenterResponse.ToObject<QueryOrderResponse>(text);
+            if (response == null || paying == null) return;
+            if (response.IsFailed)
+            {
+                HelperFuncs.ShowNotification(Failed);
+                FunctionDefine.Instance?.OnChargeFailed(paying, 0, "", false);
+                return;
+            }
+            ConfirmResult_PayC(order_no, response, paying);
+        });
+        request.waitName = WaitName;
+        request.Get();
+    }
+
+    public void ConfirmResultPaypalCharge_PayC(string? order_id, QueryOrderResponse response) => ConfirmResult_PayC(order_id, response, commodity);
+
+    public void ConfirmResultCashAppCharge_PayC(string? order_id, QueryOrderResponse response) => ConfirmResult_PayC(order_id, response, commodity);
+
+    private void ConfirmResult_PayC(string? order_no, QueryOrderResponse response, Commodity? paying)
+    {
+        if (paying == null) return;
+        var state = response.data?.status;
+        if (state == (int)QueryOrderState.PaySuccess)
+        {
+            // Closed only when the pack is still the one on screen: the player may have moved on.
+            var onScreen = ReferenceEquals(commodity, paying);
+            ChargePayout.Raise(order_no, paying);
+            if (onScreen) ClosePanel(false);
+            return;
+        }
+        DebugLog.Log(string.Format("{0}ConfirmResult: status={1} error_code={2} tips_msg={3}</color>", DebugLog.DepositError,
+            state, response.error?.error_code.ToString() ?? "", response.error?.error_msg));
+        HelperFuncs.ShowNotification(Failed);
+        FunctionDefine.Instance?.OnChargeFailed(paying, 0, "", false);
+    }
+}

@@ -1,0 +1,172 @@
+using Boxpaw.Engine;
+using NetWork;
+
+namespace Boxpaw.Game;
+
+/// <summary>
+/// The deposit screen: the price of the pack and the three ways to pay. A channel tap asks the
+/// pay center or the game server for an order, hands its page to the web view, and the paid
+/// order ends in the success event on <see cref="FunctionDefine"/>.
+/// </summary>
+public partial class DepositInfoUI : IDepositScreen
+{
+    public const string channel_key_paypal = "paypal";
+    public const string channel_key_credit_card = "credit_card";
+    public const string channel_key_cash_app = "cash_app";
+    public const string WaitName = nameof(DepositInfoUI);
+    /// <summary>The scheme alone: the services call no address of ours back.</summary>
+    public const string CallBackUrl = "http://";
+    public const string Currency = "USD";
+
+    public UILabel? text_amount;
+    public UIButton? OnPaypal;
+    public UIButton? OnCredit;
+    public UIButton? OnCashApp;
+    public UIButton? closeBtn;
+    public UIButton? contactUsBtn;
+    public Commodity? commodity;
+    public string? cacheCashOrderNo;
+
+    public static ChargeCreateResponse? chargeCreateResponse;
+    public static bool Guide_DepositDone;
+
+    static DepositInfoUI() => StaticState.Register(() =>
+    {
+        chargeCreateResponse = null;
+        Guide_DepositDone = false;
+    });
+
+    public bool IsShown => GameObject.ActiveSelf;
+
+    protected override void _Awake()
+    {
+        var info = Find(GameObject, "No_Main/Info");
+        text_amount = Find(info, "Amount/Value")?.GetComponent<UILabel>();
+        OnPaypal = ChannelButton(info, "Channels/OnPaypal", channel_key_paypal);
+        OnCredit = ChannelButton(info, "Channels/OnCredit", channel_key_credit_card);
+        OnCashApp = ChannelButton(info, "Channels/OnCashApp", channel_key_cash_app);
+        closeBtn = Rebind(Find(GameObject, "No_Main/OnClose"), OnCloseBtn);
+        contactUsBtn = Rebind(Find(GameObject, "No_Main/Contact/Button"), OnContactUsBtn);
+        GameObject.SetActive(false);
+    }
+
+    protected override void OnEnable() => UpdateUI();
+
+    public void Show(Commodity commodity)
+    {
+        this.commodity = commodity;
+        if (GameObject.ActiveSelf) UpdateUI();
+        else GameObject.SetActive(true);
+        GameObject.SetAsLastSibling();
+    }
+
+    public void UpdateUI()
+    {
+        if (text_amount != null && commodity != null) text_amount.Text = "$" + HelperFuncs.AutoDoubleCash(commodity.amount);
+    }
+
+    public void OnRefreshUI() => UpdateUI();
+
+    public void OnCharge(string channel_key)
+    {
+        cacheCashOrderNo = null;
+        if (commodity == null) return;
+        switch (channel_key)
+        {
+            case channel_key_paypal:
+            case channel_key_cash_app:
+                var data = new DepositChargeData
+                {
+                    name = channel_key,
+                    method = "",
+                    merchant_id = "",
+                    app_order_id = HelperFuncs.GenerateOrderId(HelperFuncs.GetUserId()),
+                    amount = commodity.amount,
+                    call_back_url = CallBackUrl,
+                    currency = Currency,
+                    charge_id = commodity.id,
+                };
+                var payCenter = FunctionDefine.Instance?.isPayCenter ?? false;
+                if (channel_key == channel_key_paypal)
+                {
+                    if (payCenter) LaunchPaypalCharge_PayC(data);
+                    else OnPaypalCharge_BS(data);
+                }
+                else
+                {
+                    if (payCenter) LaunchCashAppCharge_PayC(data);
+                    else OnCashAppCharge_BS(data);
+                }
+                break;
+            case channel_key_credit_card:
+                CardForm.Show(commodity);
+                ClosePanel(false);
+                break;
+        }
+    }
+
+    /// <summary>The flag is kept for callers; closing is the same either way.</summary>
+    public void ClosePanel(bool isRealClose)
+    {
+        cacheCashOrderNo = null;
+        GameObject.SetActive(false);
+    }
+
+    public void CloseUI() => ClosePanel(false);
+
+    public void OnCloseBtn() => ClosePanel(false);
+
+    public void OnContactUsBtn() => SendServiceEmail();
+
+    /// <summary>
+    /// After a paid order the pack record that went to the success event is spent: later orders
+    /// from this still open screen carry a copy, so each of them pays out on its own.
+    /// </summary>
+    public void RenewCommodityAfterPayout(Commodity paid)
+    {
+        if (!ReferenceEquals(commodity, paid)) return;
+        commodity = new Commodity
+        {
+            id = paid.id,
+            type = paid.type,
+            amount = paid.amount,
+            extra_items = paid.extra_items == null ? null : new Dictionary<string, double>(paid.extra_items),
+            posision = paid.posision,
+            first_buy = paid.first_buy,
+            productId = paid.productId,
+            productType = paid.productType,
+            extra_recommend = paid.extra_recommend,
+        };
+    }
+
+    private UIButton? ChannelButton(SceneObject? info, string path, string channel)
+    {
+        var obj = Find(info, path);
+        var button = obj?.GetComponent<UIButton>();
+        if (obj == null || button == null)
+        {
+            if (obj != null) DebugLog.LogWarning("DepositInfoUI: \"" + path + "\" has no button");
+            return null;
+        }
+        button.OnClick += () => OnCharge(channel);
+        obj.Name = channel;
+        return button;
+    }
+
+    private static UIButton? Rebind(SceneObject? obj, Action handler)
+    {
+        var button = obj?.GetComponent<UIButton>();
+        if (button == null) return null;
+        button.RemoveAllListeners();
+        button.OnClick += handler;
+        return button;
+    }
+
+    private static SceneObject? Find(SceneObject? root, string path)
+    {
+        if (root == null) return null;
+        var found = root.Find(path);
+        if (found == null) DebugLog.LogWarning("DepositInfoUI: no child \"" + path + "\" under " + root.Path);
+        return found;
+    }
+}

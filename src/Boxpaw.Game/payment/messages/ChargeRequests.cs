@@ -1,0 +1,79 @@
+namespace NetWork;
+
+// The game server's charge messages. Each one names its path and parameters; the dispatcher
+// signs and sends them.
+
+public class ChargeChannelRequest : HttpRequest
+{
+    public ChargeChannelRequest(delegate_OnResult? callback) : base(callback)
+    {
+        PaymentParsers.EnsureRegistered();
+        api = "charge/channel";
+    }
+}
+
+public class ChargeMallRequest : HttpRequest
+{
+    public ChargeMallRequest(delegate_OnResult? callback) : base(callback)
+    {
+        PaymentParsers.EnsureRegistered();
+        api = "charge/mall";
+    }
+}
+
+public class ChargeCreateRequest : HttpRequest
+{
+    public ChargeCreateRequest(string? _method, string? _channel, int charge_id, delegate_OnResult? callback) : base(callback)
+    {
+        PaymentParsers.EnsureRegistered();
+        api = "charge/create/" + _method;
+        PaymentParsers.RegisterChargeCreate(api);
+        AddParam("name", _channel);
+        AddParam("charge_id", charge_id);
+    }
+}
+
+public class ChargeWebviewCommitRequest : HttpRequest
+{
+    public ChargeWebviewCommitRequest(string? order_id, string? end_url, string? url_params, delegate_OnResult? callback) : base(callback)
+    {
+        PaymentParsers.EnsureRegistered();
+        api = "charge/webview/commit";
+        AddParam("order_id", order_id);
+        if (!string.IsNullOrEmpty(end_url)) AddParam("end_url", end_url);
+        if (!string.IsNullOrEmpty(url_params)) AddParam("url_params", url_params);
+        // A lost confirmation loses a paid order: retry quietly, report only the last failure.
+        repeat = 5;
+        repeatSpace = 0;
+        timeout = 150;
+        CallOnceWhenError = true;
+    }
+}
+
+public class ChargeCreateCreditRequest : HttpRequest
+{
+    public ChargeCreateCreditRequest(delegate_OnResult? callback) : base(callback)
+    {
+        PaymentParsers.EnsureRegistered();
+        api = "charge/create/credit_card";
+    }
+}
+
+public class ChargeRecommendChannelRequest : HttpRequest
+{
+    public ChargeRecommendChannelRequest(delegate_OnResult? callback) : base(callback)
+    {
+        PaymentParsers.EnsureRegistered();
+        api = "charge/recommend/channel";
+    }
+}
+
+public class ChargeFormCommitRequest : HttpRequest
+{
+    public ChargeFormCommitRequest(delegate_OnResult? callback) : base(callback)
+    {
+        PaymentParsers.EnsureRegistered();
+        api = "charge/form/commit";
+        timeout = 150;
+    }
+}

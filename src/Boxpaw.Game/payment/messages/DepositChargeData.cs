@@ -1,0 +1,16 @@
+namespace NetWork;
+
+/// <summary>The charge a deposit screen prepares before it asks a service for an order.</summary>
+public class DepositChargeData
+{
+    /// <summary>Channel key: "paypal", "cash_app" or "credit_card".</summary>
+    public string? name;
+    public string? method;
+    public string? merchant_id;
+    /// <summary>The app's own order id.</summary>
+    public string? app_order_id;
+    public double amount;
+    public string? call_back_url;
+    public string? currency;
+    public int charge_id;
+}

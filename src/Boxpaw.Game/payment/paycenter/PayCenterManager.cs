@@ -1,0 +1,122 @@
+using System.Collections;
+using Boxpaw.Engine;
+using Boxpaw.Game;
+
+namespace NetWorkPayC;
+
+/// <summary>
+/// Sends the pay center's requests and hands the reply text to each request's callback. One
+/// request per API path is in flight; a second is dropped. Connection failures are retried while
+/// the request allows; HTTP errors come back as a failure envelope; a request whose every send
+/// failed ends with a warning and no callback.
+/// </summary>
+public partial class PayCenterManager : InstanceMonoBase<PayCenterManager>
+{
+    public const string APIVersion = "v1";
+
+    public static readonly HashSet<string> uniqueAPIs = new();
+    public static string? APIURL;
+
+    static PayCenterManager() => StaticState.Register(() =>
+    {
+        uniqueAPIs.Clear();
+        APIURL = null;
+    });
+
+    protected override void Start()
+    {
+        var define = FunctionDefine.Instance;
+        if (define == null)
+        {
+            DebugLog.LogError("PayCenterManager: no FunctionDefine in the scene, so the pay center's address is unknown");
+            return;
+        }
+        APIURL = define.payCenterUrl + "/api/" + APIVersion;
+    }
+
+    public static void Post(PayCenterRequest request) => Instance?._Post(request);
+
+    public static void Get(PayCenterRequest request) => Instance?._Get(request);
+
+    public void _Post(PayCenterRequest request)
+    {
+        if (!IsUniqued(request)) StartRoutine(Request(request));
+    }
+
+    public void _Get(PayCenterRequest request)
+    {
+        if (IsUniqued(request)) return;
+        request.isGet = true;
+        StartRoutine(Request(request));
+    }
+
+    /// <summary>True when a request for the same API path is under way; otherwise claims the path.</summary>
+    public bool IsUniqued(PayCenterRequest request) => !uniqueAPIs.Add(request.api ?? "");
+
+    public IEnumerator Request(PayCenterRequest request)
+    {
+        if (request.delayRe > 0) yield return new WaitSeconds(request.delayRe);
+        if (request.CarriesCardData && !MayCarryCardData(APIURL))
+        {
+            DebugLog.LogError("PayCenterManager: card data goes only to an https or loopback pay center; 【"
+                              + request.api + "】 was not sent to " + HostOf(APIURL));
+            HideWaittingUI(request);
+            uniqueAPIs.Remove(request.api ?? "");
+            yield break;
+        }
+        request.repeat--;
+
+        var url = APIURL + "/" + request.api;
+        WebRequest web;
+        if (request.isGet)
+        {
+            web = WebRequest.Get(url + "?" + request.GenGetParams());
+        }
+        else if (request.useRawData)
+        {
+            web = WebRequest.Post(url);
+            web.SetRawBody(request.GenPostByteData(), "application/json");
+            web.SetHeader("Content-Type", "application/json");
+        }
+        else
+        {
+            web = WebRequest.Post(url);
+            request.SetFormFields(web);
+        }
+        web.TimeoutSeconds = request.timeout;
+        web.Send(Engine!.MainThread, finished => OnRequestFinished(request, finished));
+        ShowWaittingUI(request);
+    }
+
+    public IEnumerator DoRequest(PayCenterRequest request)
+    {
+        ShowWaittingUI(request);
+        uniqueAPIs.Add(request.api ?? "");
+        if (request.repeatSpace > 0) yield return new WaitSeconds(request.repeatSpace);
+        StartRoutine(Request(request));
+    }
+
+    /// <summary>An https address, or a plain one on this machine (a local test pay center).</summary>
+    public static bool MayCarryCardData(string? apiUrl) =>
+        Uri.TryCreate(apiUrl, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback));
+
+    private static string HostOf(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.Scheme + "://" + uri.Authority : "\"" + url + "\"";
+
+    public void ShowWaittingUI(PayCenterRequest request)
+    {
+        var waiting = WaittingUI.Instance;
+        if (waiting == null) return;
+        if (request.waitParentEx != null) waiting.Show(request.waitParentEx, request.waitDesc);
+        else if (!string.IsNullOrEmpty(request.waitName)) waiting.Show(request.waitName, request.waitParent, request.waitDesc);
+    }
+
+    public void HideWaittingUI(PayCenterRequest request)
+    {
+        var waiting = WaittingUI.Instance;
+        if (waiting == null) return;
+        if (request.waitParentEx != null) waiting.Hide(request.waitParentEx.Name);
+        else if (!string.IsNullOrEmpty(request.waitName)) waiting.Hide(request.waitName);
+    }
+}

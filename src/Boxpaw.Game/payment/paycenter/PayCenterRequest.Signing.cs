@@ -1,0 +1,136 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json.Nodes;
+using Boxpaw.Game;
+using NetWork;
+
+namespace NetWorkPayC;
+
+public partial class PayCenterRequest
+{
+    private const string TimestampKey = "timestamp";
+
+    /// <summary>Sets "timestamp" to the server clock's whole seconds, in place when present: every build is fresh.</summary>
+    public void AutoTimestampParam()
+    {
+        var now = ServerTimeTool.ServerTimeSpanSecondsInt32;
+        var index = Params.FindIndex(p => p.Key == TimestampKey);
+        if (index >= 0) Params[index] = new(TimestampKey, now);
+        else AddParam(TimestampKey, now);
+    }
+
+    /// <summary>
+    /// Sorts the parameters by key and signs them: for each pair Base64(key) + Base64(value) + "&amp;",
+    /// then the app secret, MD5 as 32 lower-case hex digits. The pre-image holds the secret and is
+    /// never kept or logged.
+    /// </summary>
+    public string GenSignature()
+    {
+        // Ordinal is the server's order for the lower-case ASCII and "_" keys in use; OrderBy is
+        // stable, so equal keys keep the order they were added in.
+        var sorted = Params.OrderBy(p => p.Key, StringComparer.Ordinal).ToList();
+        Params.Clear();
+        Params.AddRange(sorted);
+
+        var text = new StringBuilder();
+        foreach (var (key, value) in Params)
+        {
+            // A null value is not sent by any builder, so it is not signed either.
+            if (value == null) continue;
+            text.Append(Base64(key ?? "")).Append(Base64(ValueText(value))).Append('&');
+        }
+        text.Append(FunctionDefine.Instance?.payCenterAppSecret ?? "");
+        signature = GetMD5x2(text.ToString());
+        DebugLog.Log(DebugLog.Deposit + "【PayCenterRequest " + api + "】" + DebugLog.End + "signature=" + signature);
+        return signature;
+    }
+
+    /// <summary>MD5 of the text's UTF-8 bytes as 32 lower-case hex digits.</summary>
+    public static string GetMD5x2(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
+
+    /// <summary>
+    /// The query of a GET: "signature=…" then "&amp;key=value" in sorted order. Values are
+    /// percent-encoded, so an order number with "#", "+", "%", "&amp;" or a space arrives as it was
+    /// signed: the server decodes the query before it checks the signature.
+    /// </summary>
+    public string GenGetParams()
+    {
+        AutoTimestampParam();
+        GenSignature();
+        var query = new StringBuilder(SignatureName).Append('=').Append(signature);
+        foreach (var (key, value) in Params)
+        {
+            if (value == null) continue;
+            query.Append('&').Append(Uri.EscapeDataString(key ?? "")).Append('=').Append(Uri.EscapeDataString(ValueText(value)));
+        }
+        return query.ToString();
+    }
+
+    /// <summary>Fills the form of a POST: the pairs in their current order, the timestamp among them, "signature" last.</summary>
+    public void SetFormFields(Boxpaw.Engine.WebRequest httpRequest)
+    {
+        AutoTimestampParam();
+        foreach (var (key, value) in Params)
+        {
+            if (!PairUsable(key, value, "PayCenterRequest SetFormFields form 错误 api=")) continue;
+            httpRequest.AddField(key, ValueText(value));
+        }
+        GenSignature();
+        httpRequest.AddField(SignatureName, signature!);
+    }
+
+    /// <summary>The JSON body of a raw POST: typed values in insertion order, "signature" last.</summary>
+    public string GenPostJsonData()
+    {
+        AutoTimestampParam();
+        var body = new JsonObject();
+        foreach (var (key, value) in Params)
+        {
+            if (!PairUsable(key, value, "PayCenterRequest GenPostData 错误 api=")) continue;
+            JsonNode? node = value switch
+            {
+                int i => JsonValue.Create(i),
+                uint u => JsonValue.Create(u),
+                long l => JsonValue.Create(l),
+                ulong ul => JsonValue.Create(ul),
+                double d => JsonValue.Create(d),
+                float f => JsonValue.Create(f),
+                decimal m => JsonValue.Create(m),
+                string s => JsonValue.Create(s),
+                bool b => JsonValue.Create(b),
+                _ => null,
+            };
+            if (node == null)
+            {
+                DebugLog.LogError(nameof(PayCenterRequest) + " GenPostData: the field " + key + " is of a wrong type, api=" + api);
+                continue;
+            }
+            body[key] = node;
+        }
+        GenSignature();
+        body[SignatureName] = signature;
+        return body.ToJsonString(JsonHelper.Options);
+    }
+
+    public byte[] GenPostByteData() => Encoding.UTF8.GetBytes(GenPostJsonData());
+
+    /// <summary>Texts unchanged, numbers in invariant shortest decimal (5 for 5.0), booleans "True"/"False".</summary>
+    public static string ValueText(object? value) => HttpRequest.ValueText(value);
+
+    private static string Base64(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
+
+    private bool PairUsable(string? key, object? value, string prefix)
+    {
+        if (string.IsNullOrEmpty(key))
+        {
+            DebugLog.LogError(prefix + api + " error:Key=null");
+            return false;
+        }
+        if (value == null)
+        {
+            DebugLog.LogError(prefix + api + " error:Value=null");
+            return false;
+        }
+        return true;
+    }
+}

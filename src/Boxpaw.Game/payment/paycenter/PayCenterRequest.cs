@@ -1,0 +1,85 @@
+using Boxpaw.Engine;
+using Boxpaw.Game;
+
+namespace NetWorkPayC;
+
+/// <summary>
+/// One call to the pay center: API path, ordered parameters (nonce, app key and user id first),
+/// transfer settings and the callback that receives the reply text. The request classes set the
+/// path and their settings; the caller adds its parameters and sends with <see cref="Post"/> or
+/// <see cref="Get"/>.
+/// </summary>
+public partial class PayCenterRequest
+{
+    public delegate void delegate_OnResult(string text);
+
+    public const string SignatureName = "signature";
+    public const string nonceChars = "abcdefghijklmnopqrstuvwxyz0123456789";
+    public const int defTimeOut = 30;
+    public const string WaitNamePrefix = "PayC_";
+
+    public delegate_OnResult? OnResult;
+    public string? api;
+    public bool isGet;
+    public string? postContentType;
+    public bool useRawData;
+    public float delayRe;
+    public int repeat = 1;
+    public float repeatSpace;
+    public int failType;
+    public string failDesc = "Fail";
+    public CallbackDef.OnCallBackParams0? OnFailedOK;
+    public List<KeyValuePair<string, object?>> Params = new();
+    public string? signature;
+    public bool needToken = true;
+    public int timeout = defTimeOut;
+    public bool isUnique = true;
+    private string? _waitName;
+    public SceneObject? waitParent;
+    public SceneObject? waitParentEx;
+    public string? waitDesc;
+
+    public PayCenterRequest(delegate_OnResult? onResult)
+    {
+        OnResult = onResult;
+        AddParam("nonce", CreateNoncestr());
+        AddParam("app_key", FunctionDefine.Instance?.payCenterAppKey);
+        AddParam("app_user_id", HelperFuncs.GetUserId());
+    }
+
+    /// <summary>The waiting cell's key; pay-center cells are kept apart from the game server's by a prefix.</summary>
+    public string? waitName
+    {
+        get => _waitName;
+        set => _waitName = WaitNamePrefix + value;
+    }
+
+    /// <summary>Card number or CVC on board: such a request goes only to an https or loopback pay center.</summary>
+    public virtual bool CarriesCardData => Params.Any(p => p.Key is CardNumberKey or CvcKey);
+
+    public const string CardNumberKey = "card_number";
+    public const string CvcKey = "cvc";
+
+    /// <summary>16 characters of <see cref="nonceChars"/> from the shared random source.</summary>
+    public static string CreateNoncestr()
+    {
+        var chars = new char[16];
+        for (var i = 0; i < chars.Length; i++)
+            chars[i] = nonceChars[RandomCenter.Instance.GetIntRange(0, nonceChars.Length)];
+        return new string(chars);
+    }
+
+    public void AddParam(string key, string? value) => Params.Add(new(key, value));
+    public void AddParam(string key, int value) => Params.Add(new(key, value));
+    public void AddParam(string key, long value) => Params.Add(new(key, value));
+    public void AddParam(string key, uint value) => Params.Add(new(key, value));
+    public void AddParam(string key, ulong value) => Params.Add(new(key, value));
+    public void AddParam(string key, double value) => Params.Add(new(key, value));
+    public void AddParam(string key, float value) => Params.Add(new(key, value));
+    public void AddParam(string key, decimal value) => Params.Add(new(key, value));
+    public void AddParam(string key, bool value) => Params.Add(new(key, value));
+
+    public void Post() => PayCenterManager.Post(this);
+
+    public void Get() => PayCenterManager.Get(this);
+}

@@ -1,0 +1,147 @@
+using NetWork;
+using NetWorkPayC;
+
+namespace Boxpaw.Game;
+
+// Confirming the order once the page ended or the player left it, and reporting the result.
+public partial class WebViewCanvas
+{
+    private const string Failed = "<color=#00FFDFFF>Failed</color>";
+
+    /// <summary>
+    /// Confirms with the service of the order's family. The game server is told its own order id:
+    /// the pay-center number is empty in that family and would name no order.
+    /// </summary>
+    public void ConfirmCommit(string? order_no, int pay_status, string? end_url, string? url_params)
+    {
+        if (FunctionDefine.Instance?.isPayCenter ?? false) ConfirmCommit_PayC(order_no, pay_status);
+        else ConfirmCommit_BS(webViewParams?.order_id, end_url, url_params);
+    }
+
+    public void ConfirmCommit_PayC(string? order_no, int pay_status)
+    {
+        if (buyStatus > 0) return;
+        SumLoadTimes();
+        buyStatus = 1;
+        var shownCommodity = commodity;
+        var shownParams = webViewParams;
+        var shown = _showCount;
+        var request = new QueryOrderRequest(order_no, text =>
+        {
+            var current = shown == _showCount;
+            if (current) buyStatus = 2;
+            var response = PayCenterResponse.ToObject<QueryOrderResponse>(text);
+            if (response == null) return;
+            if (response.IsFailed)
+            {
+                HelperFuncs.ShowNotification(Failed);
+                if (current) OnClose(true);
+                if (shownCommodity != null) FunctionDefine.Instance?.OnChargeFailed(shownCommodity, 0, "", false);
+                return;
+            }
+            ConfirmResult_PayC(order_no, response, shownCommodity, shownParams, current);
+        });
+        request.waitName = WaitName;
+        request.AddParam("pay_status", pay_status);
+        request.Get();
+        HideAfterSend();
+    }
+
+    public void ConfirmResult_PayC(string? order_id, int pay_status, QueryOrderResponse response) =>
+        ConfirmResult_PayC(webViewParams?.order_no ?? order_id, response, commodity, webViewParams, true);
+
+    /// <summary>
+    /// An answer for an order whose page was since replaced by another (<paramref name="current"/>
+    /// false) still pays out or fails its own pack, but leaves the screen to the newer order.
+    /// </summary>
+    private void ConfirmResult_PayC(string? order_no, QueryOrderResponse response, Commodity? paidCommodity, WebViewParams? shown, bool current)
+    {
+        if (shown != null) shown.channel = "";
+        if (current) buyStatus = 3;
+        if (paidCommodity == null) return;
+        if (response.data?.status == (int)QueryOrderState.PaySuccess)
+        {
+            ChargePayout.Raise(order_no, paidCommodity);
+            if (!current) return;
+            switch (shown?.deposite_type)
+            {
+                case DepositInfoUI.channel_key_paypal:
+                case DepositInfoUI.channel_key_cash_app:
+                    DepositInfoUI.Instance?.ClosePanel(false);
+                    break;
+                case DepositInfoUI.channel_key_credit_card:
+                    CardForm.CloseUI();
+                    break;
+            }
+            OnClose(true);
+            return;
+        }
+        HelperFuncs.ShowNotification(Failed);
+        FunctionDefine.Instance?.OnChargeFailed(paidCommodity, 0, "", false);
+        if (current) OnClose(true);
+    }
+
+    public void ConfirmCommit_BS(string? order_id, string? end_url, string? url_params)
+    {
+        if (buyStatus > 0) return;
+        SumLoadTimes();
+        buyStatus = 1;
+        var shownCommodity = commodity;
+        var shown = _showCount;
+        var request = new ChargeWebviewCommitRequest(order_id, end_url, url_params, response =>
+        {
+            var current = shown == _showCount;
+            if (current) buyStatus = 2;
+            if (response.code == 0 && response is ChargeWebviewCommitResponse { data: { } data })
+            {
+                ConfirmResult_BS(order_id, data, shownCommodity, current);
+                return;
+            }
+            HelperFuncs.ShowNotification(Failed);
+            if (current) OnClose(true);
+            if (shownCommodity != null) FunctionDefine.Instance?.OnChargeFailed(shownCommodity, 0, "", false);
+        });
+        request.waitName = WaitName;
+        request.Post();
+        HideAfterSend();
+    }
+
+    public void ConfirmResult_BS(string? order_id, ChargeWebviewCommitResponse.Data data) => ConfirmResult_BS(order_id, data, commodity, true);
+
+    private void ConfirmResult_BS(string? order_id, ChargeWebviewCommitResponse.Data data, Commodity? paidCommodity, bool current)
+    {
+        if (current) buyStatus = 3;
+        if (paidCommodity != null)
+        {
+            if (data.status == ChargeWebviewCommitResponse.StatusPaid)
+            {
+                ChargePayout.Raise(order_id, paidCommodity);
+            }
+            else
+            {
+                HelperFuncs.ShowNotification(Failed);
+                FunctionDefine.Instance?.OnChargeFailed(paidCommodity, 0, "", false);
+            }
+        }
+        if (current) OnClose(true);
+    }
+
+    /// <summary>The player sees the waiting cell from here until the answer.</summary>
+    private void HideAfterSend()
+    {
+        webView?.Hide();
+        GameObject.SetActive(false);
+    }
+
+    private void SumLoadTimes()
+    {
+        allUrlLoadTime = 0;
+        allUrlLoadCount = 0;
+        foreach (var t in loadUrlTimes)
+        {
+            if (t.end <= 0) continue;
+            allUrlLoadTime += t.end;
+            allUrlLoadCount++;
+        }
+    }
+}

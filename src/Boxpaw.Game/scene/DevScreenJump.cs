@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+/// <summary>
+/// Developer aid, only with --dev: reports when the home screen first takes taps (time since the
+/// process started and resident memory), and with BOXPAW_DEV_SCREEN set to hud, pause, settings, card
+/// or shop jumps straight to that screen (win, outoftime and boosters open those popups over a level).
+/// </summary>
+public sealed class DevScreenJump : Component
+{
+    public const string ScreenVariable = "BOXPAW_DEV_SCREEN";
+    private string? _screen;
+    private bool _reported;
+    private int _frames;
+
+    public static void Install(GameEngine engine) =>
+        engine.Scenes.SceneLoaded += scene =>
+        {
+            if (scene.Name != GameScene.Name) return;
+            scene.Add(new SceneObject(nameof(DevScreenJump))).AddComponent<DevScreenJump>();
+        };
+
+    protected override void Start() => _screen = Environment.GetEnvironmentVariable(ScreenVariable);
+
+    protected override void Update()
+    {
+        var gm = GameManager.Instance;
+        if (gm?.Screens is not UIManager ui) return;
+        if (!_reported && ui.uiHome is { IsShown: true, alphaGroup.Interactable: true })
+        {
+            _reported = true;
+            using var self = Process.GetCurrentProcess();
+            var sinceStart = DateTime.Now - self.StartTime;
+            Engine!.Log.Info($"Home interactive {sinceStart.TotalSeconds:0.000} s after process start, resident memory {self.WorkingSet64 / (1024 * 1024)} MB");
+        }
+        if (string.IsNullOrEmpty(_screen) || ++_frames < 2) return;
+        var target = _screen;
+        _screen = null;
+        switch (target)
+        {
+            case "hud": gm.TryPlayGame(); break;
+            case "pause": gm.TryPlayGame(); StartRoutine(PauseLater(gm)); break;
+            case "settings": gm.HandleSettingClicked(); break;
+            case "shop": gm.TryOpenCoinShopUI(); break;
+            case "card": ShowCardForm(); break;
+            case "win" or "outoftime" or "boosters": gm.TryPlayGame(); StartRoutine(OpenResultLater(gm, ui, target)); break;
+        }
+    }
+
+    private static System.Collections.IEnumerator OpenResultLater(GameManager gm, UIManager ui, string target)
+    {
+        yield return Wait.Seconds(1.2f);
+        if (target == "outoftime") gm.HandleOutOfTime();
+        else if (target == "boosters") gm.ShowMoreBoosterPopup(BoosterType.Star);
+        else if (ui.uIWin is UIWin win)
+        {
+            // The panel as a won level leaves it, without needing the board's last box.
+            gm.CurrentState = GameState.GAME_WIN;
+            ui.uiGame?.Hide();
+            win.SetLevel(GameManager.ParseLevel(gm.CurrentLevel));
+            win.SetRewards(GameManager.WinCoinReward);
+            win.Show();
+            if (ui.statusUI is { } bar)
+            {
+                bar.GameObject.SetActive(true);
+                bar.RefreshFromGameData();
+                bar.Show();
+            }
+        }
+    }
+
+    // The card form with one wrong and a few right fields, for a look at its notices.
+    private static void ShowCardForm()
+    {
+        var form = CreditCardUI.Instance;
+        if (form == null) return;
+        form.Show(new Commodity { id = 1, amount = 5, posision = 1000, productId = "1" });
+        form.if_cardnumber?.SetValue("4111111111111112");
+        form.if_carddate?.SetValue("12/" + ((DateTime.Now.Year + 2) % 100).ToString("00"));
+        form.if_cardcvc?.SetValue("123");
+        form.if_firstname?.SetValue("Ann");
+    }
+
+    private static System.Collections.IEnumerator PauseLater(GameManager gm)
+    {
+        yield return Wait.Seconds(1.2f);
+        gm.ShowPauseSetting();
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+/// <summary>The popups that sell: thirty more seconds, energy and boosters.</summary>
+public static class OfferPopupLayouts
+{
+    public static UIOutOfTime AddOutOfTime(SceneObject canvas)
+    {
+        var frame = PopupParts.Frame("UIOutOfTime", new Vector2(820, 900), "Out of Time!");
+        var hero = PopupParts.Hero(frame.Face, "ClockIcon", new Vector2(0, -170));
+        hero.Texture = UiIcons.Instance.Clock;
+        UiKit.LabelAt(frame.Face, "Bonus", "+30s", 76, UiTheme.Orange, new Vector2(0.5f, 0.5f), new Vector2(190, -80), new Vector2(220, 100), outline: true);
+        var info = PopupParts.Info(frame.Face, "Need more time? Add 30 seconds!", new Vector2(0, 55));
+        var claim = PopupParts.CoinPrice(frame.Face, "buttonClaim", new Vector2(0, 240), "+30s", null, GameManager.OutOfTimeClaimCost);
+        var popup = frame.Root.AddComponent<UIOutOfTime>();
+        popup.alphaGroup = frame.Group;
+        popup.panelRect = frame.Window;
+        popup.textTitle = frame.Title;
+        popup.buttonClose = frame.Close;
+        popup.textInfo = info;
+        popup.buttonClaim = claim;
+        return PopupParts.Place(popup, canvas);
+    }
+
+    public static RefillEnergyUI AddRefillEnergy(SceneObject canvas)
+    {
+        var icons = UiIcons.Instance;
+        var frame = PopupParts.Frame("RefillEnergyUI", new Vector2(820, 980), "Refill Energy");
+        var hero = PopupParts.Hero(frame.Face, "EnergyIcon", new Vector2(0, -210));
+        hero.Texture = icons.Energy;
+        PopupParts.Info(frame.Face, "Out of energy? Get more now!", new Vector2(0, 0));
+        var coins = PopupParts.CoinPrice(frame.Face, "refillCoinsBtn", new Vector2(0, 150), "+" + GameManager.RefillEnergyCoinsAmount, icons.Energy,
+            GameManager.RefillEnergyCoinsCost);
+        var ads = PopupParts.AdOffer(frame.Face, "refillAdsBtn", new Vector2(0, 335), "+1", icons.Energy);
+        var popup = frame.Root.AddComponent<RefillEnergyUI>();
+        popup.alphaGroup = frame.Group;
+        popup.panelRect = frame.Window;
+        popup.refillAdsBtn = ads;
+        popup.refillCoinsBtn = coins;
+        popup.closeBtn = frame.Close;
+        return PopupParts.Place(popup, canvas);
+    }
+
+    public static UIMoreBooster AddMoreBooster(SceneObject canvas)
+    {
+        var icons = UiIcons.Instance;
+        var frame = PopupParts.Frame("UIMoreBooster", new Vector2(820, 980), "Get More Freeze");
+        var hero = PopupParts.Hero(frame.Face, "boosterIconImage", new Vector2(0, -210));
+        var info = PopupParts.Info(frame.Face, UIMoreBooster.InfoText, new Vector2(0, 0));
+        var coins = PopupParts.CoinPrice(frame.Face, "buttonGetByCoins", new Vector2(0, 150), "x" + UIMoreBooster.GetByCoinsAmount, null,
+            UIMoreBooster.GetByCoinsCost);
+        var ads = PopupParts.AdOffer(frame.Face, "buttonGetByAds", new Vector2(0, 335), "x" + UIMoreBooster.GetByAdsAmount, null);
+        var popup = frame.Root.AddComponent<UIMoreBooster>();
+        popup.alphaGroup = frame.Group;
+        popup.panelRect = frame.Window;
+        popup.textTitle = frame.Title;
+        popup.buttonClose = frame.Close;
+        popup.textInfo = info;
+        popup.buttonGetByCoins = coins;
+        popup.buttonGetByAds = ads;
+        popup.boosterIconImage = hero;
+        popup.freezeIconSprite = new Sprite(icons.Freeze);
+        popup.starIconSprite = new Sprite(icons.Star);
+        popup.magnetIconSprite = new Sprite(icons.Magnet);
+        return PopupParts.Place(popup, canvas);
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+/// <summary>The popups that end or interrupt a level: fail and the pause menu's lost-energy check.</summary>
+public static class ResultPopupLayouts
+{
+    public static UIFail AddFail(SceneObject canvas)
+    {
+        var icons = UiIcons.Instance;
+        var frame = PopupParts.Frame("UIFail", new Vector2(820, 900), "Level Failed");
+        var hero = PopupParts.Hero(frame.Face, "FailIcon", new Vector2(0, -170));
+        hero.Texture = icons.Clock;
+        hero.Color = new Color(1f, 0.75f, 0.72f);
+        var info = PopupParts.Info(frame.Face, "Time ran out. Try again!", new Vector2(0, 30));
+        var energyRow = UiKit.Centered(frame.Face, "EnergyRow", new Vector2(500, 80), new Vector2(0, 115));
+        UiKit.Icon(energyRow.GameObject, "Energy", icons.Energy, new Vector2(64), new Vector2(-190, 0));
+        var energy = UiKit.LabelAt(energyRow.GameObject, "energyText", "Replay costs no energy", 38, UiTheme.InkSoft, new Vector2(0.5f, 0.5f),
+            new Vector2(30, 0), new Vector2(400, 70));
+        var (replay, replayText) = PopupParts.Wide(frame.Face, "replayBtn", "Replay", new Vector2(0, 270), UiTheme.Green, UiTheme.GreenEdge, icons.Replay);
+        var popup = frame.Root.AddComponent<UIFail>();
+        popup.alphaGroup = frame.Group;
+        popup.panelRect = frame.Window;
+        popup.textTitle = frame.Title;
+        popup.buttonClose = frame.Close;
+        popup.textInfo = info;
+        popup.energyText = energy;
+        popup.replayBtn = replay;
+        popup.replayText = replayText;
+        return PopupParts.Place(popup, canvas);
+    }
+
+    public static UILostEnergy AddLostEnergy(SceneObject canvas)
+    {
+        var icons = UiIcons.Instance;
+        var frame = PopupParts.Frame("UILostEnergy", new Vector2(820, 980), "Leave Level?");
+        // This popup is left only through its three buttons.
+        frame.Close.GameObject.SetActive(false);
+        var hero = PopupParts.Hero(frame.Face, "EnergyIcon", new Vector2(0, -230), 240);
+        hero.Texture = icons.Energy;
+        var energy = UiKit.LabelAt(frame.Face, "energyText", "-1", 80, UiTheme.Red, new Vector2(0.5f, 0.5f), new Vector2(170, -150), new Vector2(160, 100),
+            outline: true);
+        var info = PopupParts.Info(frame.Face, "Leaving now costs 1 energy.", new Vector2(0, -40));
+        var (resume, _) = PopupParts.Wide(frame.Face, "resumeBtn", "Resume", new Vector2(0, 110), UiTheme.Green, UiTheme.GreenEdge, icons.Play);
+        var (replay, _) = PopupParts.Wide(frame.Face, "replayBtn", "Replay", new Vector2(0, 300), UiTheme.Orange, UiTheme.OrangeEdge, icons.Replay);
+        var (home, _) = PopupParts.Wide(frame.Face, "homeBtn", "Home", new Vector2(0, 300), UiTheme.Orange, UiTheme.OrangeEdge, icons.Home);
+        var popup = frame.Root.AddComponent<UILostEnergy>();
+        popup.alphaGroup = frame.Group;
+        popup.panelRect = frame.Window;
+        popup.textTitle = frame.Title;
+        popup.textInfo = info;
+        popup.energyText = energy;
+        popup.resumeBtn = resume;
+        popup.replayBtn = replay;
+        popup.homeBtn = home;
+        return PopupParts.Place(popup, canvas);
+    }
+}

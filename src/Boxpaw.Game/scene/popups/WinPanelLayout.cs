@@ -1,0 +1,67 @@
+using System.Numerics;
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+/// <summary>
+/// The win panel over the whole screen: a ribbon with three stars and the level number, a reward
+/// frame with the coins, and the double and continue buttons, each bounced in by the panel.
+/// </summary>
+public static class WinPanelLayout
+{
+    public static UIWin Add(SceneObject canvas)
+    {
+        var icons = UiIcons.Instance;
+        var (root, group, _) = UiKit.Screen(new SceneObject("Unplaced"), "UIWin");
+        UiKit.Dim(root).Color = UiTheme.Dim.WithAlpha(0.78f);
+        var content = UiKit.Centered(root, "Content", new Vector2(1080, 1400), new Vector2(0, 120));
+
+        var title = UiKit.Centered(content.GameObject, "groupTitle", new Vector2(900, 420), new Vector2(0, -500));
+        for (var i = -1; i <= 1; i++)
+        {
+            var size = i == 0 ? 210f : 160f;
+            UiKit.Icon(title.GameObject, "Star" + (i + 2), icons.Star, new Vector2(size), new Vector2(i * 210, i == 0 ? -130 : -90));
+        }
+        var ribbon = UiKit.Centered(title.GameObject, "Ribbon", new Vector2(820, 140), new Vector2(0, 40));
+        UiKit.Image(ribbon.GameObject, UiTheme.TitleBandEdge, UIShape.RoundedRect, 48);
+        var ribbonFace = UIRect.Create(ribbon.GameObject, "Face");
+        ribbonFace.SetStretch(Vector2.Zero, Vector2.One, 0, 0, 0, 12);
+        UiKit.Image(ribbonFace.GameObject, UiTheme.TitleBand, UIShape.RoundedRect, 48);
+        var textTitle = UiKit.Label(ribbonFace.GameObject, "textTitle", "Level Complete!", 76, UiTheme.TextLight, outline: true);
+        UiKit.LabelAt(title.GameObject, "LevelCaption", "LEVEL", 52, UiTheme.Gold, new Vector2(0.5f, 0.5f), new Vector2(-80, 165), new Vector2(200, 80),
+            outline: true);
+        var levelText = UiKit.LabelAt(title.GameObject, "levelText", "1", 68, UiTheme.TextLight, new Vector2(0.5f, 0.5f), new Vector2(110, 163),
+            new Vector2(160, 90), outline: true, align: TextAlign.Left);
+
+        var frameFace = UiKit.Panel(content.GameObject, "rewatdFrame", new Vector2(640, 330), new Vector2(0, -80));
+        var frameRect = frameFace.GameObject.Parent!.GetComponent<UIRect>()!;
+        var frameGroup = frameRect.GameObject.AddComponent<AlphaGroup>();
+        UiKit.LabelAt(frameFace.GameObject, "RewardCaption", "Reward", 50, UiTheme.InkSoft, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(400, 70));
+        UiKit.Icon(frameFace.GameObject, "Coin", icons.Coin, new Vector2(150), new Vector2(-110, 40));
+        var coinValue = UiKit.LabelAt(frameFace.GameObject, "coinValueText", "100", 110, UiTheme.Gold, new Vector2(0.5f, 0.5f), new Vector2(90, 40),
+            new Vector2(280, 140), outline: true);
+
+        var (claimX2, claimFace) = UiKit.Button(content.GameObject, "claimX2Btn", new Vector2(620, 170), new Vector2(0, 230), UiTheme.Purple,
+            UiTheme.PurpleEdge);
+        PopupParts.AdBadge(claimFace, new Vector2(-200, 0));
+        var claimText = UiKit.LabelAt(claimFace, "claimX2Text", "Claim x2", 66, UiTheme.TextLight, new Vector2(0.5f, 0.5f), new Vector2(50, 0),
+            new Vector2(400, 120), outline: true);
+        var (continueBtn, continueFace) = UiKit.Button(content.GameObject, "continueBtn", new Vector2(620, 170), new Vector2(0, 440), UiTheme.Green,
+            UiTheme.GreenEdge);
+        UiKit.Label(continueFace, "Caption", "Continue", 70, UiTheme.TextLight, outline: true);
+
+        var win = root.AddComponent<UIWin>();
+        win.alphaGroup = group;
+        win.panelRect = content;
+        win.groupTitle = title;
+        win.levelText = levelText;
+        win.rewatdFrame = frameRect;
+        win.rewardFrameAlphaGroup = frameGroup;
+        win.textTitle = textTitle;
+        win.coinValueText = coinValue;
+        win.claimX2Btn = claimX2;
+        win.claimX2Text = claimText;
+        win.continueBtn = continueBtn;
+        return PopupParts.Place(win, canvas);
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+/// <summary>One booster button: the icon on a candy tile, a count badge, a plus badge, and a lock mask with "LV" and the unlock level.</summary>
+public static class BoosterLayout
+{
+    public static BoosterButton Build(SceneObject parent, string name, BoosterType type, ImageTexture icon, Color face, Color edge, Vector2 position)
+    {
+        var (button, faceObj) = UiKit.Button(parent, name, new Vector2(200, 200), position, face, edge, radius: 48);
+        UiKit.Icon(faceObj, "Icon", icon, new Vector2(140), new Vector2(0, -4));
+        var obj = button.GameObject;
+
+        var mask = UIRect.Create(obj, "mask");
+        mask.SetFull();
+        UiKit.Image(mask.GameObject, new Color(0.2f, 0.16f, 0.22f, 0.62f), UIShape.RoundedRect, 48);
+        UiKit.Icon(mask.GameObject, "Lock", UiIcons.Instance.Lock, new Vector2(92), new Vector2(0, -24));
+
+        var unlock = UiKit.LabelAt(obj, "unlockText", "LV1", 44, UiTheme.TextLight, new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(180, 56), true);
+
+        var number = UiKit.Rect(obj, "number", new Vector2(1, 0), new Vector2(18, -18), new Vector2(84, 84)).GameObject;
+        UiKit.Image(number, UiTheme.TextOutline, UIShape.Circle);
+        var numberFace = UiKit.Centered(number, "Face", new Vector2(70, 70)).GameObject;
+        UiKit.Image(numberFace, UiTheme.Red, UIShape.Circle);
+        var count = UiKit.Label(numberFace, "textCount", "0", 44, UiTheme.TextLight, outline: false);
+
+        var plus = UiKit.Rect(obj, "plus", new Vector2(1, 0), new Vector2(18, -18), new Vector2(84, 84)).GameObject;
+        UiKit.Image(plus, UiTheme.TextOutline, UIShape.Circle);
+        var plusFace = UiKit.Centered(plus, "Face", new Vector2(70, 70)).GameObject;
+        UiKit.Image(plusFace, UiTheme.Green, UIShape.Circle);
+        UiKit.Icon(plusFace, "Plus", UiIcons.Instance.Plus, new Vector2(52));
+
+        var booster = obj.AddComponent<BoosterButton>();
+        booster.boosterType = type;
+        booster.button = button;
+        booster.mask = mask.GameObject;
+        booster.plus = plus;
+        booster.number = number;
+        booster.textCount = count;
+        booster.unlockText = unlock;
+        return booster;
+    }
+}

@@ -1,0 +1,41 @@
+using System.Globalization;
+using System.Numerics;
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+/// <summary>The coin shop: seven rows, each with its coins and a green price button.</summary>
+public static class CoinShopLayout
+{
+    public static CoinShopUI Build(SceneObject canvas)
+    {
+        var icons = UiIcons.Instance;
+        var frame = UiKit.Popup(canvas, "CoinShopUI", new Vector2(940, 1400), "Coin Shop", new Vector2(0, 60));
+        var face = frame.Face;
+        var buttons = new UIButton[7];
+        for (var n = 1; n <= 7; n++)
+        {
+            var pack = GameManager.ProductDataDict[n];
+            var y = 110 + (n - 1) * 170;
+            var row = UiKit.Rect(face, "Pack" + n, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(840, 150)).GameObject;
+            UiKit.Image(row, UiTheme.Inset, UIShape.RoundedRect, 36);
+            var pile = n <= 2 ? icons.Coin : icons.CoinPile;
+            UiKit.Icon(row, "Icon", pile, new Vector2(118 + n * 4), new Vector2(26, 0), new Vector2(0, 0.5f));
+            UiKit.LabelAt(row, "Coins", pack.coinCount.ToString("N0", CultureInfo.InvariantCulture), 62, UiTheme.Ink, new Vector2(0, 0.5f),
+                new Vector2(190, -2), new Vector2(330, 90), align: TextAlign.Left);
+            UiKit.LabelAt(row, "CoinsCaption", "coins", 36, UiTheme.InkSoft, new Vector2(0, 0.5f), new Vector2(190, 44), new Vector2(200, 44), align: TextAlign.Left);
+            var (button, buttonFace) = UiKit.Button(row, "buyProductBtn" + n, new Vector2(270, 116), new Vector2(-18, -4), UiTheme.Green, UiTheme.GreenEdge,
+                new Vector2(1, 0.5f), 40);
+            UiKit.Label(buttonFace, "Price", "$" + pack.amount.ToString("0.##", CultureInfo.InvariantCulture), 60, UiTheme.TextLight, outline: true);
+            buttons[n - 1] = button;
+        }
+
+        var shop = frame.Root.AddComponent<CoinShopUI>();
+        shop.alphaGroup = frame.Group;
+        shop.panelRect = frame.Window;
+        shop.closeBtn = frame.Close;
+        (shop.buyProductBtn1, shop.buyProductBtn2, shop.buyProductBtn3, shop.buyProductBtn4, shop.buyProductBtn5, shop.buyProductBtn6, shop.buyProductBtn7) =
+            (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4], buttons[5], buttons[6]);
+        return shop;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+/// <summary>
+/// Moves the tutorial's hand and ghost crate: press on a crate, slide it towards the cats, lift,
+/// come back. It aims at the board's first crate and the cat nearest to it once they exist.
+/// </summary>
+public sealed class TutorialHand : Component
+{
+    public UIRect? hand;
+    public UIRect? ghost;
+    public float period = 2.2f;
+    public Vector2 from = new(-150, 0);
+    public Vector2 to = new(150, 0);
+    private float _t;
+    private bool _aimed;
+
+    protected override void OnEnable()
+    {
+        _t = 0;
+        _aimed = false;
+    }
+
+    protected override void Update()
+    {
+        if (!_aimed) _aimed = TryAim();
+        _t += Engine!.Time.UnscaledDeltaTime;
+        var phase = _t % period / period;
+        // Press, slide, hold, then return while lifted.
+        float x;
+        if (phase < 0.15f) x = 0;
+        else if (phase < 0.65f) x = Smooth((phase - 0.15f) / 0.5f);
+        else if (phase < 0.8f) x = 1;
+        else x = 1 - Smooth((phase - 0.8f) / 0.2f);
+        var pressed = phase is >= 0.1f and < 0.7f;
+        var at = Vector2.Lerp(from, to, x);
+        if (ghost != null)
+        {
+            ghost.AnchoredPosition = at;
+            ghost.GameObject.SetActive(phase < 0.8f);
+        }
+        if (hand != null)
+        {
+            hand.AnchoredPosition = at + new Vector2(40, pressed ? 62 : 80);
+            hand.GameObject.LocalScale = new Vector2(pressed ? 0.92f : 1f);
+        }
+    }
+
+    private bool TryAim()
+    {
+        var scene = Engine!.Scenes.Active;
+        var boxes = scene.FindAll<BoxObject>();
+        var cats = scene.FindAll<CatView>();
+        var canvas = GameObject.GetComponentInParent<UICanvas>();
+        var track = ghost?.GameObject.Parent;
+        if (boxes.Count == 0 || cats.Count == 0 || canvas == null || track == null) return false;
+        var box = boxes[0].GameObject.Position;
+        var cat = cats.OrderBy(c => Vector2.DistanceSquared(c.GameObject.Position, box)).First().GameObject.Position;
+        var centre = CoinFlight.CanvasPoint(track) ?? Vector2.Zero;
+        Vector2 ToCanvas(Vector2 world) => canvas.ScreenToCanvas(Engine.Camera.WorldToScreen(world)) - centre;
+        from = ToCanvas(box);
+        // Stop a little short of the cat, where the crate would pull it in.
+        to = Vector2.Lerp(from, ToCanvas(cat), 0.7f);
+        return true;
+    }
+
+    private static float Smooth(float t) => t * t * (3 - 2 * t);
+}

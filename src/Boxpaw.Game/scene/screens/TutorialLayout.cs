@@ -1,0 +1,33 @@
+using System.Numerics;
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+/// <summary>
+/// The tutorial overlay of level 1: a hand drags a ghost crate across the board, with a hint
+/// above the boosters. It lets every touch through, so the first drag already plays.
+/// </summary>
+public static class TutorialLayout
+{
+    public static SceneObject Build(SceneObject hud)
+    {
+        var root = UiKit.Full(hud, "tutorialPanel").GameObject;
+        var hint = UiKit.Rect(root, "Hint", new Vector2(0.5f, 0), new Vector2(0, 218), new Vector2(900, 100)).GameObject;
+        UiKit.Image(hint, UiTheme.IconOutline.WithAlpha(0.85f), UIShape.RoundedRect, 50);
+        UiKit.Label(hint, "Text", "Drag a crate to the cats of its colour!", 44, UiTheme.TextLight, outline: false);
+
+        var track = UiKit.Centered(root, "Track", new Vector2(10, 10), new Vector2(0, 40)).GameObject;
+        var ghost = UiKit.Centered(track, "Ghost", new Vector2(150, 150)).GameObject;
+        UiKit.Image(ghost, Color.White.WithAlpha(0.35f), UIShape.RoundedRect, 28);
+        var ghostInner = UiKit.Centered(ghost, "Inner", new Vector2(126, 126)).GameObject;
+        UiKit.Image(ghostInner, Color.White.WithAlpha(0.25f), UIShape.RoundedRect, 22);
+        var hand = UiKit.Icon(track, "Hand", UiIcons.Instance.Hand, new Vector2(170), new Vector2(40, 70)).GameObject;
+        var motion = root.AddComponent<TutorialHand>();
+        motion.ghost = ghost.GetComponent<UIRect>();
+        motion.from = new Vector2(-150, 0);
+        motion.to = new Vector2(150, 0);
+        motion.hand = hand.GetComponent<UIRect>();
+        root.SetActive(false);
+        return root;
+    }
+}

@@ -1,0 +1,65 @@
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+/// <summary>The coin shop: seven packs bought with real money through the payment flow.</summary>
+public class CoinShopUI : BasePopup, ICoinShop
+{
+    public UIButton? closeBtn;
+    public UIButton? buyProductBtn1;
+    public UIButton? buyProductBtn2;
+    public UIButton? buyProductBtn3;
+    public UIButton? buyProductBtn4;
+    public UIButton? buyProductBtn5;
+    public UIButton? buyProductBtn6;
+    public UIButton? buyProductBtn7;
+
+    public CoinShopUI()
+    {
+        popupScale = 0.8f;
+        popupDuration = 0.3f;
+        popupEase = Ease.OutBack;
+        fadeDuration = 0.3f;
+        fadeEase = Ease.OutQuad;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        BindButtons();
+    }
+
+    public virtual void BindButtons()
+    {
+        if (closeBtn != null) closeBtn.OnClick += HandleCloseClicked;
+        if (buyProductBtn1 != null) buyProductBtn1.OnClick += OnBuyProduct1;
+        if (buyProductBtn2 != null) buyProductBtn2.OnClick += OnBuyProduct2;
+        if (buyProductBtn3 != null) buyProductBtn3.OnClick += OnBuyProduct3;
+        if (buyProductBtn4 != null) buyProductBtn4.OnClick += OnBuyProduct4;
+        if (buyProductBtn5 != null) buyProductBtn5.OnClick += OnBuyProduct5;
+        if (buyProductBtn6 != null) buyProductBtn6.OnClick += OnBuyProduct6;
+        if (buyProductBtn7 != null) buyProductBtn7.OnClick += OnBuyProduct7;
+    }
+
+    public void HandleCloseClicked()
+    {
+        SoundManager.Instance?.PlayButtonClick();
+        GameManager.Instance?.OnCoinShopClose();
+        Hide();
+    }
+
+    public void OnBuyProduct1() => Buy(1);
+    public void OnBuyProduct2() => Buy(2);
+    public void OnBuyProduct3() => Buy(3);
+    public void OnBuyProduct4() => Buy(4);
+    public void OnBuyProduct5() => Buy(5);
+    public void OnBuyProduct6() => Buy(6);
+    public void OnBuyProduct7() => Buy(7);
+
+    // No click sound: the shop stays open while the payment runs.
+    private static void Buy(int index)
+    {
+        DebugLog.Log("CoinShopUI index = " + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        GameManager.Instance?.OnBuyProductByIndex(index);
+    }
+}

@@ -1,0 +1,192 @@
+using System.Collections;
+using System.Numerics;
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+/// <summary>
+/// The status bar: energy with its refill countdown or "FULL", the coin balance and the two buy
+/// buttons. It runs the energy refill while it is enabled, and the coin flight that credits coins
+/// when the last coin lands.
+/// </summary>
+public class StatusUI : BasePanel, IStatusBar
+{
+    public UILabel? valueEnergyText;
+    public UILabel? energyText;
+    public UIRect? statusCoinRoot;
+    public UILabel? coinText;
+    public UIImage? coinIcon;
+    public SceneObject? coinVfx1;
+    public SceneObject? coinVfx2;
+    public SceneObject? coinVfx3;
+    public SceneObject? coinVfx4;
+    public SceneObject? coinVfx5;
+    public SceneObject? coinTargetPos;
+    public float arcHeightMultiplier = 0.2f;
+    public int controlPointCount = 3;
+    public float delayBetweenCoins = 0.1f;
+    public float coinFlyDuration = 0.5f;
+
+    private Routine? _refillRoutine;
+    private float _refillTickAccum;
+
+    public bool IsRefillRunning => _refillRoutine is { IsDone: false };
+
+    public override void Show() => base.Show();
+    public override void Hide() => base.Hide();
+
+    protected override void Start()
+    {
+        RefreshFromGameData();
+        StartRefill();
+    }
+
+    // A second start while one runs is ignored, so enable and start may both try.
+    protected override void OnEnable() => StartRefill();
+
+    protected override void OnDisable()
+    {
+        if (_refillRoutine != null) StopRoutine(_refillRoutine);
+        _refillRoutine = null;
+    }
+
+    public void RefreshFromGameData()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null) return;
+        UpdateEnergyDisplay();
+        SetCoin(gm.CurrentCoin);
+    }
+
+    public void UpdateEnergyDisplay()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null) return;
+        SetEnergy(gm.CurrentEnergy);
+        if (energyText == null) return;
+        if (gm.CurrentEnergy >= gm.GetEnergyMax()) energyText.Text = "FULL";
+        else energyText.Text = UIGame.FormatClock(gm.GetRemainingRefillSeconds());
+    }
+
+    public void UpdateCoinValueText()
+    {
+        var gm = GameManager.Instance;
+        if (gm != null) SetCoin(gm.CurrentCoin);
+    }
+
+    public void SetEnergy(int value) => SetEnergy(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    public void SetEnergy(string value)
+    {
+        if (valueEnergyText != null) valueEnergyText.Text = value;
+    }
+
+    public void SetCoin(int value) => SetCoin(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    public void SetCoin(string value)
+    {
+        if (coinText != null) coinText.Text = value;
+    }
+
+    public void OnBuyEnergy()
+    {
+        DebugLog.Log("StatusUI OnBuyEnergy!");
+        GameManager.Instance?.TryOpenRefillEnergyUI();
+    }
+
+    public void OnBuyCoin()
+    {
+        DebugLog.Log("StatusUI OnBuyCoin!");
+        GameManager.Instance?.TryOpenCoinShopUI();
+    }
+
+    public void AddCoinWithEffect(int coinAmount, Action? onComplete)
+    {
+        var target = CoinFlight.CanvasPoint(coinTargetPos)
+            ?? CoinFlight.CanvasPoint(statusCoinRoot?.GameObject)
+            ?? CoinFlight.CanvasPoint(coinIcon?.GameObject);
+        var slots = CoinSlots();
+        var present = 0;
+        foreach (var s in slots) if (s != null) present++;
+        if (target == null || present == 0)
+        {
+            CreditAtOnce(coinAmount, onComplete);
+            return;
+        }
+        var tracker = new CoinAnimationTracker { completedCount = 0, activeCoinCount = present, coinAmount = coinAmount, onComplete = onComplete };
+        for (var j = 0; j < slots.Length; j++)
+        {
+            var coin = slots[j];
+            if (coin == null) continue;
+            var flew = CoinFlight.Fly(coin, target.Value, j * delayBetweenCoins, coinFlyDuration, controlPointCount, arcHeightMultiplier,
+                () => Land(coin, tracker));
+            if (!flew) Land(coin, tracker);
+        }
+    }
+
+    private SceneObject?[] CoinSlots() => new[] { coinVfx1, coinVfx2, coinVfx3, coinVfx4, coinVfx5 };
+
+    private void CreditAtOnce(int coinAmount, Action? onComplete)
+    {
+        var gm = GameManager.Instance;
+        if (gm != null)
+        {
+            gm.AddCoin(coinAmount);
+            UpdateCoinValueText();
+        }
+        onComplete?.Invoke();
+    }
+
+    private void Land(SceneObject coin, CoinAnimationTracker tracker)
+    {
+        coin.SetActive(false);
+        tracker.completedCount += 1;
+        if (tracker.completedCount != tracker.activeCoinCount) return;
+        var gm = GameManager.Instance;
+        if (gm != null)
+        {
+            gm.AddCoin(tracker.coinAmount);
+            UpdateCoinValueText();
+        }
+        tracker.onComplete?.Invoke();
+    }
+
+    private void StartRefill()
+    {
+        if (_refillRoutine is { IsDone: false }) return;
+        var gm = GameManager.Instance;
+        if (gm == null || gm.CurrentEnergy >= gm.GetEnergyMax() || !IsActiveAndEnabled) return;
+        _refillRoutine = StartRoutine(Refill());
+    }
+
+    private IEnumerator Refill()
+    {
+        _refillTickAccum = 0f;
+        while (true)
+        {
+            yield return null;
+            var gm = GameManager.Instance;
+            if (gm == null) { _refillRoutine = null; yield break; }
+            _refillTickAccum += Engine!.Time.DeltaTime;
+            if (_refillTickAccum < 1f) continue;
+            _refillTickAccum -= 1f;
+            if (gm.CurrentEnergy >= gm.GetEnergyMax())
+            {
+                UpdateEnergyDisplay();
+                continue;
+            }
+            var r = gm.GetRemainingRefillSeconds();
+            if (r - 1 <= 0)
+            {
+                gm.AddEnergy(1);
+                UpdateEnergyDisplay();
+                if (gm.CurrentEnergy >= gm.GetEnergyMax()) { _refillRoutine = null; yield break; }
+            }
+            else
+            {
+                gm.SetRemainingRefillSeconds(r - 1);
+                UpdateEnergyDisplay();
+            }
+        }
+    }
+}

@@ -1,0 +1,175 @@
+using System.Collections;
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+/// <summary>
+/// The HUD of a running level: level number, countdown, pause button, the three boosters and the
+/// one-time tutorial overlay of level 1. Every source of pauses shares the one pause flag.
+/// </summary>
+public class UIGame : BasePanel, IGameHud
+{
+    public UIButton? pauseBtn;
+    public UILabel? timerValueText;
+    public UILabel? levelValueText;
+    public BoosterButton? starBooster;
+    public BoosterButton? freezeBooster;
+    public BoosterButton? magnetBooster;
+    public SceneObject? tutorialPanel;
+
+    public event Action? OnStarBoosterClicked;
+    public event Action? OnFreezeBoosterClicked;
+    public event Action? OnMagnetBoosterClicked;
+    public event Action? OnOutOfTime;
+
+    private Routine? _countdownRoutine;
+    private int _remainingSeconds;
+    private bool _timerRunning;
+    private bool _timerPaused;
+    private bool _tutorialActive;
+
+    public bool IsTimerPaused => _timerPaused;
+    public bool IsTimerRunning => _timerRunning;
+    public int RemainingSeconds => _remainingSeconds;
+    public bool IsTutorialActive => _tutorialActive;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        BindButtons();
+    }
+
+    protected override void OnDestroy()
+    {
+        StopCountdown();
+        base.OnDestroy();
+    }
+
+    public virtual void BindButtons()
+    {
+        if (pauseBtn != null) pauseBtn.OnClick += HandlePauseClicked;
+        if (starBooster != null) starBooster.OnUseBooster += _ =>
+        {
+            OnStarBoosterClicked?.Invoke();
+            GameManager.Instance?.TriggerStarBooster();
+        };
+        if (freezeBooster != null) freezeBooster.OnUseBooster += _ =>
+        {
+            OnFreezeBoosterClicked?.Invoke();
+            GameManager.Instance?.TriggerFreeze();
+        };
+        if (magnetBooster != null) magnetBooster.OnUseBooster += _ =>
+        {
+            OnMagnetBoosterClicked?.Invoke();
+            GameManager.Instance?.TriggerMagnet();
+        };
+    }
+
+    public virtual void HandlePauseClicked()
+    {
+        PlayClick();
+        GameManager.Instance?.ShowPauseSetting();
+    }
+
+    public virtual void Init()
+    {
+        var n = 1;
+        var gm = GameManager.Instance;
+        if (gm != null)
+        {
+            n = GameManager.ParseLevel(gm.testLevel ? gm.testLevelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) : gm.CurrentLevel);
+            SetLevel(n);
+        }
+        if (tutorialPanel != null)
+        {
+            _tutorialActive = n == 1;
+            tutorialPanel.SetActive(_tutorialActive);
+        }
+        else _tutorialActive = false;
+        RefreshBoosterButtons();
+    }
+
+    public virtual void RefreshBoosterButtons()
+    {
+        starBooster?.RefreshFromGameData();
+        freezeBooster?.RefreshFromGameData();
+        magnetBooster?.RefreshFromGameData();
+    }
+
+    public virtual void StartCountdown(int totalSeconds)
+    {
+        StopCountdown();
+        _remainingSeconds = Math.Max(totalSeconds, 0);
+        _timerRunning = true;
+        Display();
+        _countdownRoutine = StartCountdownRoutine();
+    }
+
+    public virtual void StopCountdown()
+    {
+        if (_countdownRoutine != null) StopRoutine(_countdownRoutine);
+        _countdownRoutine = null;
+        _timerRunning = false;
+        _timerPaused = false;
+    }
+
+    public virtual void AddTime(int seconds)
+    {
+        _remainingSeconds += seconds;
+        Display();
+        if (_timerRunning) return;
+        _timerRunning = true;
+        _countdownRoutine = StartCountdownRoutine();
+    }
+
+    public virtual void PauseTimer() => _timerPaused = true;
+    public virtual void ResumeTimer() => _timerPaused = false;
+
+    public virtual void SetLevel(int levelValue)
+    {
+        if (levelValueText != null) levelValueText.Text = levelValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public virtual void SetTimer(string value)
+    {
+        if (timerValueText != null) timerValueText.Text = value;
+    }
+
+    public virtual void SetTimer(int seconds) => SetTimer(FormatClock(seconds));
+
+    /// <summary>mm:ss; minutes of 100 or more print with all their digits.</summary>
+    public static string FormatClock(int seconds) => string.Format("{0:D2}:{1:D2}", seconds / 60, seconds % 60);
+
+    private void Display() => SetTimer(FormatClock(_remainingSeconds));
+
+    // Without a live object the countdown cannot tick; the state still says it is running.
+    private Routine? StartCountdownRoutine() => IsActiveAndEnabled ? StartRoutine(Countdown()) : null;
+
+    private IEnumerator Countdown()
+    {
+        while (_timerRunning && _remainingSeconds > 0)
+        {
+            yield return Wait.Seconds(1f);
+            if (!_timerRunning) yield break;
+            if (_timerPaused) continue;
+            _remainingSeconds -= 1;
+            Display();
+            if (_remainingSeconds <= 0)
+            {
+                _timerRunning = false;
+                _countdownRoutine = null;
+                OnOutOfTime?.Invoke();
+                yield break;
+            }
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!_tutorialActive) return;
+        var input = Engine!.Input;
+        if (!input.PointerWentDown) return;
+        _tutorialActive = false;
+        tutorialPanel?.SetActive(false);
+    }
+}

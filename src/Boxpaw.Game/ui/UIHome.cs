@@ -1,0 +1,53 @@
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+/// <summary>The home panel: the level to play, the play button and the settings button.</summary>
+public class UIHome : BasePanel, IHomeScreen
+{
+    public UIButton? settingBtn;
+    public UIButton? playBtn;
+    public UILabel? playText;
+    public UILabel? levelValueText;
+
+    public event Action? OnPlayClicked;
+    public event Action? OnSettingClicked;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        BindButtons();
+    }
+
+    public virtual void Init() => SetLevel();
+
+    public virtual void BindButtons()
+    {
+        if (settingBtn != null) settingBtn.OnClick += HandleSettingClicked;
+        if (playBtn != null) playBtn.OnClick += HandlePlayClicked;
+    }
+
+    public virtual void HandlePlayClicked()
+    {
+        PlayClick();
+        OnPlayClicked?.Invoke();
+        GameManager.Instance?.TryPlayGame();
+    }
+
+    public virtual void HandleSettingClicked()
+    {
+        PlayClick();
+        OnSettingClicked?.Invoke();
+    }
+
+    public virtual void SetLevel()
+    {
+        var gm = GameManager.Instance;
+        if (levelValueText != null && gm != null) levelValueText.Text = gm.CurrentLevel;
+    }
+
+    public virtual void SetPlayText(string text)
+    {
+        if (playText != null) playText.Text = text;
+    }
+}

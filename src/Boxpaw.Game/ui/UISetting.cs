@@ -1,0 +1,116 @@
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+/// <summary>
+/// The settings dialog of the home screen and the pause menu of a level: the two volume sliders,
+/// then support and rate (settings) or replay and home (pause).
+/// </summary>
+public class UISetting : BasePopup, ISettingPopup
+{
+    public UILabel? textTitle;
+    public UIButton? buttonClose;
+    public UISlider? sliderSFX;
+    public UISlider? sliderMusic;
+    public SceneObject? groupButtonsSetting;
+    public UIButton? buttonSupport;
+    public UIButton? buttonRate;
+    public SceneObject? groupButtonsPause;
+    public UIButton? buttonReplay;
+    public UIButton? buttonHome;
+    private SettingMode _currentMode;
+
+    public SettingMode CurrentMode => _currentMode;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        BindButtons();
+        BindSliders();
+    }
+
+    public virtual void BindButtons()
+    {
+        if (buttonClose != null) buttonClose.OnClick += HandleCloseClicked;
+        if (buttonSupport != null) buttonSupport.OnClick += HandleSupportClicked;
+        if (buttonRate != null) buttonRate.OnClick += HandleRateClicked;
+        if (buttonReplay != null) buttonReplay.OnClick += HandleReplayClicked;
+        if (buttonHome != null) buttonHome.OnClick += HandleHomeClicked;
+    }
+
+    public virtual void BindSliders()
+    {
+        if (sliderSFX != null)
+        {
+            sliderSFX.Min = 0f;
+            sliderSFX.Max = 1f;
+            sliderSFX.OnValueChanged += HandleSFXVolumeChanged;
+        }
+        if (sliderMusic != null)
+        {
+            sliderMusic.Min = 0f;
+            sliderMusic.Max = 1f;
+            sliderMusic.OnValueChanged += HandleMusicVolumeChanged;
+        }
+    }
+
+    public virtual void HandleSFXVolumeChanged(float value) => SoundManager.Instance?.SetSFXVolume(value);
+
+    public virtual void HandleMusicVolumeChanged(float value) => SoundManager.Instance?.SetMusicVolume(value);
+
+    public virtual void LoadSliderValues()
+    {
+        var sound = SoundManager.Instance;
+        if (sound == null) return;
+        sliderSFX?.SetValueWithoutNotify(sound.GetSFXVolume());
+        sliderMusic?.SetValueWithoutNotify(sound.GetMusicVolume());
+    }
+
+    public virtual void HandleCloseClicked()
+    {
+        PlayClick();
+        Hide();
+        if (_currentMode == SettingMode.Pause) GameManager.Instance?.ResumeGameFromPause();
+    }
+
+    public virtual void HandleSupportClicked()
+    {
+        PlayClick();
+        GameManager.Instance?.OpenSupport();
+    }
+
+    public virtual void HandleRateClicked()
+    {
+        PlayClick();
+        if (GameManager.Instance != null) DepositInfoUI.SendServiceEmail();
+    }
+
+    public virtual void HandleReplayClicked() => LeaveLevel(LostEnergyType.Replay);
+
+    public virtual void HandleHomeClicked() => LeaveLevel(LostEnergyType.Home);
+
+    private void LeaveLevel(LostEnergyType type)
+    {
+        PlayClick();
+        if (_currentMode != SettingMode.Pause) return;
+        Hide();
+        GameManager.Instance?.ShowLostEnergyFromPause(type);
+    }
+
+    public override void Show() => Show(_currentMode);
+
+    public void Show(SettingMode mode)
+    {
+        _currentMode = mode;
+        SetTitle(mode == SettingMode.Setting ? "Settings" : "Paused");
+        groupButtonsSetting?.SetActive(mode == SettingMode.Setting);
+        groupButtonsPause?.SetActive(mode == SettingMode.Pause);
+        LoadSliderValues();
+        base.Show();
+    }
+
+    public void SetTitle(string title)
+    {
+        if (textTitle != null) textTitle.Text = title;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Boxpaw.Engine;
+using Boxpaw.Game;
+
+namespace Boxpaw.Game.Tests.Ads;
+
+public class DesktopAdSdkTests
+{
+    private static GameEngine NewEngine()
+    {
+        var engine = new GameEngine();
+        engine.Screen.Width = 600;
+        engine.Screen.Height = 900;
+        return engine;
+    }
+
+    [Fact]
+    public void An_interstitial_is_a_full_window_card_that_swallows_taps_until_its_close_button()
+    {
+        using var engine = NewEngine();
+        var behind = new List<string>();
+        var canvas = engine.Scenes.Active.Add("Game").AddComponent<UICanvas>();
+        var button = UIRect.Create(canvas.GameObject, "Play");
+        button.SetFull();
+        button.GameObject.AddComponent<UIImage>();
+        button.GameObject.AddComponent<UIButton>().OnClick += () => behind.Add("play");
+
+        var sdk = new DesktopAdSdk(engine);
+        IInterstitialAd? loaded = null;
+        sdk.LoadInterstitial("unit", new AdRequest(), (ad, _) => loaded = ad);
+        engine.Tick(1 / 60f);
+        var events = new List<string>();
+        loaded!.FullScreenOpened += () => events.Add("opened");
+        loaded.ImpressionRecorded += () => events.Add("impression");
+        loaded.FullScreenClosed += () => events.Add("closed");
+        Assert.True(loaded.CanShowAd());
+
+        loaded.Show();
+        engine.Tick(1 / 60f);
+        var card = ((DesktopInterstitialAd)loaded).Card!;
+        var veil = card.Find("Veil")!.GetComponent<UIRect>()!;
+        Assert.Equal(new RectF(0, 0, 600, 900), veil.ScreenRect);
+        engine.Script.Tap(new Vector2(300, 450));
+        engine.Run(3);
+        Assert.Empty(behind);
+
+        var close = card.FindDeep("CloseButton")!.GetComponent<UIRect>()!.ScreenRect;
+        engine.Script.Tap(close.Center);
+        engine.Run(3);
+
+        Assert.Equal(new[] { "opened", "impression", "closed" }, events);
+        Assert.True(card.IsDestroyed);
+        Assert.False(loaded.CanShowAd());
+        engine.Script.Tap(new Vector2(300, 450));
+        engine.Run(3);
+        Assert.Equal(new[] { "play" }, behind);
+    }
+
+    [Fact]
+    public void A_rewarded_card_grants_its_reward_once_on_claim()
+    {
+        using var engine = NewEngine();
+        var sdk = new DesktopAdSdk(engine);
+        IRewardedAd? loaded = null;
+        sdk.LoadRewarded("unit", new AdRequest(), (ad, _) => loaded = ad);
+        engine.Tick(1 / 60f);
+        var rewards = new List<AdReward>();
+        loaded!.Show(rewards.Add);
+        engine.Tick(1 / 60f);
+        var card = ((DesktopRewardedAd)loaded).Card!;
+        var claim = card.FindDeep("ClaimButton")!.GetComponent<UIRect>()!.ScreenRect.Center;
+        engine.Script.Tap(claim);
+        engine.Script.Tap(claim, 3);
+        engine.Run(6);
+        Assert.Single(rewards);
+    }
+
+    [Fact]
+    public void The_banner_is_a_320_by_50_strip_at_the_bottom_centre_of_the_window()
+    {
+        using var engine = NewEngine();
+        var sdk = new DesktopAdSdk(engine);
+        var banner = (DesktopBannerAd)sdk.CreateBanner("unit", BannerSize.Standard, BannerPlacement.Bottom);
+        var loaded = false;
+        banner.Loaded += () => loaded = true;
+        banner.Load(new AdRequest());
+        engine.Tick(1 / 60f);
+        Assert.True(loaded);
+        banner.Show();
+        engine.Tick(1 / 60f);
+        Assert.Equal(new RectF(140, 850, 320, 50), banner.View!.Find("Strip")!.GetComponent<UIRect>()!.ScreenRect);
+        banner.Hide();
+        Assert.False(banner.View.ActiveSelf);
+        banner.Destroy();
+        engine.Tick(1 / 60f);
+        Assert.Null(banner.View);
+    }
+}

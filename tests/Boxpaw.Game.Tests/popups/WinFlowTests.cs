@@ -1,0 +1,90 @@
+using System.Numerics;
+using Boxpaw.Engine;
+using Boxpaw.Game;
+
+namespace Boxpaw.Game.Tests.Popups;
+
+public class WinFlowTests
+{
+    [Fact]
+    public void A_won_level_pays_100_coins_when_the_flight_lands_once_however_often_continue_is_tapped_and_the_next_level_starts()
+    {
+        using var f = new GameFixture();
+        f.PlayLevel();
+        var coins = f.Gm.CurrentCoin;
+        f.Board.FinishLevel();
+        Assert.Equal(GameState.GAME_WIN, f.Gm.CurrentState);
+        Assert.Equal("1", f.Win.levelText!.Text);
+        Assert.Equal("100", f.Win.coinValueText!.Text);
+
+        // The title, the reward frame and the two buttons come in one after another.
+        Assert.Equal(Vector2.Zero, f.Win.continueBtn!.GameObject.LocalScale);
+        f.Seconds(0.45f);
+        Assert.True(f.Win.groupTitle!.GameObject.LocalScale.X > 0.95f);
+        Assert.Equal(Vector2.Zero, f.Win.claimX2Btn!.GameObject.LocalScale);
+        f.Seconds(1.1f);
+        Assert.False(f.Win.IsAnimating);
+        Assert.Equal(Vector2.One, f.Win.claimX2Btn.GameObject.LocalScale);
+        Assert.Equal(Vector2.One, f.Win.continueBtn.GameObject.LocalScale);
+        Assert.Equal(1f, f.Win.rewardFrameAlphaGroup!.Alpha);
+
+        var continueAt = f.Win.continueBtn.GetComponent<UIRect>()!.ScreenRect.Center;
+        f.Engine.Script.Tap(continueAt);
+        f.Engine.Script.Tap(continueAt, 3);
+        f.Engine.Run(6);
+        Assert.Equal(coins, f.Gm.CurrentCoin);
+        Assert.Equal(GameState.GAME_WIN, f.Gm.CurrentState);
+
+        Assert.True(f.Engine.RunUntil(() => f.Gm.CurrentCoin != coins, 120));
+        Assert.Equal(coins + 100, f.Gm.CurrentCoin);
+        Assert.Equal(GameState.PLAYING, f.Gm.CurrentState);
+        Assert.Equal(new[] { "1", "2" }, f.Board.LevelsBuilt);
+        Assert.False(f.Win.IsShown);
+        f.Seconds(3);
+        Assert.Equal(coins + 100, f.Gm.CurrentCoin);
+    }
+
+    [Fact]
+    public void The_double_offer_does_nothing_without_a_ready_rewarded_ad()
+    {
+        using var f = new GameFixture();
+        f.PlayLevel();
+        var coins = f.Gm.CurrentCoin;
+        f.WinLevel();
+        f.Tap(f.Win.claimX2Btn!);
+        f.Seconds(2);
+        Assert.Equal(coins, f.Gm.CurrentCoin);
+        Assert.True(GameFixture.IsOpen(f.Win));
+        Assert.True(f.Win.continueBtn!.IsInteractable);
+        Assert.Equal("", f.Toast);
+        Assert.False(f.Engine.LogCapture!.Contains("Rewarded ad is not ready yet."));
+    }
+
+    [Fact]
+    public void With_a_ready_rewarded_ad_the_double_offer_pays_200_once_and_nothing_for_an_ad_closed_early()
+    {
+        using var f = new GameFixture();
+        f.PlayLevel();
+        var coins = f.Gm.CurrentCoin;
+        f.WinLevel();
+
+        var early = new ScriptedRewardedAd();
+        f.Ads.rewardedAd = early;
+        f.Tap(f.Win.claimX2Btn!);
+        early.RaiseClosed();
+        f.Seconds(1.5f);
+        Assert.Equal(coins, f.Gm.CurrentCoin);
+        Assert.True(f.Win.continueBtn!.IsInteractable);
+
+        var watched = new ScriptedRewardedAd();
+        f.Ads.rewardedAd = watched;
+        f.Tap(f.Win.claimX2Btn!);
+        watched.EarnReward();
+        watched.EarnReward();
+        f.Tap(f.Win.continueBtn);
+        f.Seconds(2);
+        Assert.Equal(coins + 200, f.Gm.CurrentCoin);
+        Assert.Equal(GameState.PLAYING, f.Gm.CurrentState);
+        Assert.Equal(new[] { "1", "2" }, f.Board.LevelsBuilt);
+    }
+}
