@@ -51,13 +51,9 @@ if (options.Demo)
 {
     DemoScene.Register(engine);
     engine.Scenes.Load(DemoScene.Name);
-    return host.Run();
 }
-
-if (options.TestLevel is int level)
+else if (options.TestLevel is int level)
 {
-    GameScene.Register(engine);
-    engine.Scenes.Load(GameScene.Name);
     // Test mode: the controller plays this level and never advances past it.
     GameScene.Register(engine);
     engine.Scenes.Load(GameScene.Name);

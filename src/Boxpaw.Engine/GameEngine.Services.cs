@@ -45,9 +45,6 @@ public sealed partial class GameEngine
         Script = new InputScript(this);
         Screen = new ScreenInfo();
         Draw = new DrawList();
-        Camera = new Camera2D(Screen);
-        Renderer = new SceneRenderer(this);
-        UI = new UIService(this);
         Tweens = new TweenManager { ErrorSink = e => ReportError($"Tween callback failed: {e}") };
         Physics = new PhysicsWorld();
         Audio = new SilentAudioBackend();
@@ -59,6 +56,9 @@ public sealed partial class GameEngine
         Vibration = new Vibration(Log);
         Permissions = new Permissions(Log);
         ErrorReported += message => Log.Error(message);
+        Camera = new Camera2D(Screen);
+        Renderer = new SceneRenderer(this);
+        UI = new UIService(this);
     }
 
     /// <summary>Replaces the logger (the desktop adds console and file sinks); services that log follow it.</summary>
@@ -77,8 +77,8 @@ public sealed partial class GameEngine
     {
         Script.Feed(Input, Time.FrameCount);
         Input.BeginFrame();
-        UI.BeginFrame();
         MainThread.Drain();
+        UI.BeginFrame();
     }
 
     private void AfterRoutinesServices()
