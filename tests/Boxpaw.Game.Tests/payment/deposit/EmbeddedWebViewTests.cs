@@ -91,14 +91,15 @@ public sealed class EmbeddedWebViewTests : IClassFixture<PaymentFixture>
     public void Without_end_markers_only_closing_confirms()
     {
         _f.StartGame(payCenter: true, embedded: _template);
-        var commits = _f.Commits.Count;
+        // Counted by order: a query another test left in flight may still land here.
+        int Queries() => _f.Commits.Count(c => c.OrderNo == "pc_none");
         _f.WebView.Show(GameManager.BuildCommodity(1), new WebViewParams { order_no = "pc_none", url = "https://pay.example/page", sub_string = [] });
         Live.SetUrlQuietly("https://pay.example/pay/end/success");
         _f.Seconds(3);
         Assert.Equal(0, _f.WebView.buyStatus);
-        Assert.Equal(commits, _f.Commits.Count);
+        Assert.Equal(0, Queries());
         _f.WebView.OnClose(true);
-        Assert.True(_f.Until(() => _f.Commits.Count > commits));
+        Assert.True(_f.Until(() => Queries() == 1));
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Boxpaw.Engine;
+using NetWorkPayC;
 using Boxpaw.Sandbox;
 using Boxpaw.Sandbox.Orders;
 
@@ -42,7 +43,12 @@ public sealed class PaymentFixture : IAsyncLifetime
     /// <summary>Starts the game for one test; <paramref name="payCenter"/> picks the family of PayPal and Cash App.</summary>
     public void StartGame(bool payCenter, bool devMode = false, IEmbeddedWebView? embedded = null)
     {
-        Engine?.Dispose();
+        if (Engine != null)
+        {
+            // Let the last game's requests land first, so they are not counted in this one.
+            Until(() => PayCenterManager.uniqueAPIs.Count == 0 && NetWork.GameApiManager.uniqueAPIs.Count == 0, 900);
+            Engine.Dispose();
+        }
         Sandbox.Faults.Clear();
         Sandbox.Steps.Set("*", "webview");
         foreach (var api in LaunchApis) Sandbox.Steps.Set(api, null);
