@@ -92,6 +92,19 @@ public sealed class DepositScreenTests : IClassFixture<PaymentFixture>
         Assert.Equal("$10", _f.Deposit.text_amount!.Text);
     }
 
+    [Fact]
+    public void Contact_opens_the_mail_composer_and_close_hides_the_screen()
+    {
+        _f.StartGame(payCenter: true);
+        _f.BuyPack(1);
+        _f.Tap(_f.Deposit.contactUsBtn);
+        Assert.StartsWith("mailto:", Assert.Single(_f.OpenedLinks));
+        Assert.True(_f.DepositShown);
+        _f.Tap(_f.Deposit.closeBtn);
+        Assert.False(_f.DepositShown);
+        Assert.Null(_f.Deposit.cacheCashOrderNo);
+    }
+
     [Theory]
     [InlineData(null, "card_visa_123", "card_visa")]
     [InlineData("", "_123", "")]
