@@ -35,6 +35,8 @@ public sealed class DevScreenJump : Component
             using var self = Process.GetCurrentProcess();
             var sinceStart = DateTime.Now - self.StartTime;
             Engine!.Log.Info($"Home interactive {sinceStart.TotalSeconds:0.000} s after process start, resident memory {self.WorkingSet64 / (1024 * 1024)} MB");
+            StartupTrace.Mark("home");
+            Engine.Log.Info($"Start-up stages: {StartupTrace.Summary()}");
         }
         if (string.IsNullOrEmpty(_screen) || ++_frames < 2) return;
         var target = _screen;

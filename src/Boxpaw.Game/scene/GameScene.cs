@@ -21,6 +21,7 @@ public static class GameScene
 
     private static void Build(GameEngine engine, Scene scene)
     {
+        StartupTrace.Mark("game build");
         AddFunctionDefine(engine, scene);
         AddGameApiManager(scene);
         AddPayCenterManager(scene);
@@ -34,6 +35,7 @@ public static class GameScene
         AddCreditCardUI(scene);
         AddGameManager(scene).boardManager = board;
         AddAdsControl(scene);
+        StartupTrace.Mark("game built");
     }
 
     /// <summary>After FunctionDefine: the dispatcher reads the server address when it starts.</summary>
