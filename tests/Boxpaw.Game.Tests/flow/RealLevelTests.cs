@@ -90,4 +90,28 @@ public class RealLevelTests
         game.Seconds(3f);
         Assert.Equal(GameState.GAME_WIN, game.Gm.CurrentState);
     }
+
+    [Fact]
+    public void The_HUD_boosters_reach_the_board_freeze_holds_the_clock_for_15_seconds_and_star_wins_level_1()
+    {
+        using var game = new PlayedGame();
+        game.Tap(game.Home.playBtn);
+        game.Seconds(1.2f);
+        var freezes = game.Gm.GetBoosterCount(BoosterType.Freeze);
+        var stars = game.Gm.GetBoosterCount(BoosterType.Star);
+
+        game.Tap(game.Hud.freezeBooster!.button);
+        Assert.Equal(freezes - 1, game.Gm.GetBoosterCount(BoosterType.Freeze));
+        var frozenAt = game.Clock;
+        game.Seconds(14f);
+        Assert.Equal(frozenAt, game.Clock);
+        game.Seconds(2.1f);
+        Assert.NotEqual(frozenAt, game.Clock);
+
+        game.Tap(game.Hud.starBooster!.button);
+        game.Seconds(3f);
+        Assert.Equal(stars - 1, game.Gm.GetBoosterCount(BoosterType.Star));
+        Assert.Equal(GameState.GAME_WIN, game.Gm.CurrentState);
+        Assert.True(game.Win.IsShown);
+    }
 }
