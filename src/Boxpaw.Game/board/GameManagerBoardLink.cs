@@ -1,6 +1,6 @@
 namespace Boxpaw.Game;
 
-/// <summary>The board's view of the live game controller and its in-game HUD.</summary>
+/// <summary>The board's view of the live game controller, its in-game HUD and the sound manager.</summary>
 internal sealed class GameManagerBoardLink : IBoardGameLink
 {
     private static GameManager? Game => GameManager.Instance;
@@ -12,6 +12,5 @@ internal sealed class GameManagerBoardLink : IBoardGameLink
     public void PauseTimer() => Game?.Screens?.UiGame?.PauseTimer();
     public void ResumeTimer() => Game?.Screens?.UiGame?.ResumeTimer();
 
-    // The sound manager is not in the game yet; the drop sound joins it when it lands.
-    public void PlayDropCatSound(float volume) { }
+    public void PlayDropCatSound(float volume) => SoundManager.Instance?.PlayDropCatSound(volume);
 }
