@@ -3,6 +3,7 @@ using Boxpaw.Desktop.Demo;
 using Boxpaw.Engine;
 using Boxpaw.Game;
 
+StartupTrace.Mark("main");
 var options = LaunchOptions.Parse(args, out var error);
 if (options == null)
 {
@@ -15,6 +16,9 @@ if (options.Help)
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
+
+// Finding and rasterising the font is the slowest part of opening the window: start it first.
+var fontJob = FontAtlasJob.Start();
 
 string dataFolder;
 try
@@ -29,23 +33,31 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
 
 using var fileLog = new FileLogSink(dataFolder);
 var logger = new Logger(new ConsoleLogSink(), fileLog);
+StartupTrace.Mark("log");
 using var engine = new GameEngine();
+StartupTrace.Mark("engine");
 engine.UseLogger(logger);
 engine.DataPath = dataFolder;
 engine.DevMode = options.Dev;
-using var settings = SqliteSettingsStore.OpenInFolder(dataFolder, logger);
-engine.Settings = settings;
+// The settings file opens on a worker thread while the window opens; nothing reads it before.
+var settingsOpening = Task.Run(() => SqliteSettingsStore.OpenInFolder(dataFolder, logger));
 
 using var host = new RaylibHost(engine, options);
+host.UseFontJob(fontJob);
 try
 {
     host.Open();
+    StartupTrace.Mark("host");
 }
 catch (Exception e)
 {
     logger.Error($"{e.Message}");
+    settingsOpening.GetAwaiter().GetResult().Dispose();
     return 1;
 }
+using var settings = settingsOpening.GetAwaiter().GetResult();
+engine.Settings = settings;
+StartupTrace.Mark("settings");
 
 if (options.Demo)
 {
@@ -66,5 +78,6 @@ else if (options.TestLevel is int level)
 else
 {
     GameStartup.Start(engine);
+    StartupTrace.Mark("scenes");
 }
 return host.Run();

@@ -23,7 +23,14 @@ public sealed partial class GameEngine
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
     public Vibration Vibration { get; private set; } = null!;
     public Permissions Permissions { get; private set; } = null!;
-    public DeviceInfo Device { get; set; } = DeviceInfo.Detect();
+    /// <summary>Detected on first use: the time zone and culture look-ups cost start-up time.</summary>
+    public DeviceInfo Device
+    {
+        get => _device ??= DeviceInfo.Detect();
+        set => _device = value;
+    }
+
+    private DeviceInfo? _device;
 
     /// <summary>The player's data folder (saves, logs, config.json); null when running without one.</summary>
     public string? DataPath { get; set; }

@@ -14,6 +14,7 @@ public sealed partial class GameEngine : IDisposable
     private readonly List<Component> _startSnapshot = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private bool _compactComponents;
+    private bool _compactPendingStarts;
 
     public GameEngine()
     {
@@ -105,9 +106,36 @@ public sealed partial class GameEngine : IDisposable
             if (!c._destroyed && c._awoken) SafeCall(c, x => x.OnApplicationPause(paused), "OnApplicationPause");
     }
 
-    internal void RegisterComponent(Component c) => _components.Add(c);
+    internal void RegisterComponent(Component c)
+    {
+        // Objects destroyed at once leave their components behind until the next frame; drop
+        // them before the list grows, so loading level after level does not pile them up.
+        if (_compactComponents && _components.Count == _components.Capacity)
+        {
+            _components.RemoveAll(static x => x._destroyed);
+            _compactComponents = false;
+        }
+        _components.Add(c);
+    }
 
-    internal void QueueStart(Component c) => _pendingStarts.Add(c);
+    /// <summary>Notes that a registered component is gone, so the lists are compacted before they next grow.</summary>
+    internal void NoteComponentDestroyed()
+    {
+        _compactComponents = true;
+        _compactPendingStarts = true;
+    }
+
+    internal void QueueStart(Component c)
+    {
+        // Pieces made and destroyed before the next frame would otherwise wait here, and keep
+        // their whole trees alive, until that frame comes.
+        if (_compactPendingStarts && _pendingStarts.Count == _pendingStarts.Capacity)
+        {
+            _pendingStarts.RemoveAll(static x => x._destroyed);
+            _compactPendingStarts = false;
+        }
+        _pendingStarts.Add(c);
+    }
 
     private void RunPendingStarts()
     {

@@ -8,9 +8,12 @@ namespace Boxpaw.Desktop;
 /// The one font the game draws with, loaded large and filtered so it stays crisp at any size;
 /// raylib's built-in font when no TrueType file can be loaded.
 /// </summary>
-internal sealed class RaylibFont : IDisposable
+internal sealed unsafe class RaylibFont : IDisposable
 {
     public const int LoadSize = 96;
+
+    /// <summary>Empty pixels around each glyph in the atlas, as raylib's own loader leaves.</summary>
+    public const int GlyphPadding = 4;
 
     private readonly bool _owned;
 
@@ -24,6 +27,49 @@ internal sealed class RaylibFont : IDisposable
     public Font Font { get; }
     public string Source { get; }
     public bool IsFallback => !_owned;
+
+    /// <summary>
+    /// Takes the atlas a <see cref="FontAtlasJob"/> made off the main thread and uploads it; when it
+    /// found no usable font, loads the files here as before.
+    /// </summary>
+    public static RaylibFont Load(Logger log, Task<FontAtlasJob>? prepared)
+    {
+        if (prepared == null) return Load(log);
+        FontAtlasJob job;
+        try
+        {
+            job = prepared.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            log.Warning($"The font could not be prepared: {e.Message}");
+            return Load(log);
+        }
+        foreach (var warning in job.Warnings) log.Warning(warning);
+        if (!job.IsReady) return Load(log);
+
+        var texture = Raylib.LoadTextureFromImage(job.Atlas);
+        job.ReleaseAtlas();
+        if (texture.Id == 0)
+        {
+            job.Discard();
+            log.Warning($"Font {job.Path} could not be uploaded; trying the files again.");
+            return Load(log);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var font = new Font
+        {
+            BaseSize = LoadSize,
+            GlyphCount = job.GlyphCount,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = job.Recs,
+            Glyphs = job.Glyphs,
+        };
+        job.Release();
+        log.Info($"Font: {job.Path}");
+        return new RaylibFont(font, true, job.Path!);
+    }
 
     public static RaylibFont Load(Logger log)
     {
@@ -60,7 +106,7 @@ internal sealed class RaylibFont : IDisposable
     }
 
     // Latin letters with accents, and the few symbols the game's labels use.
-    private static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);

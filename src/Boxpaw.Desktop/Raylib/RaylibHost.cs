@@ -23,6 +23,7 @@ public sealed class RaylibHost : IDisposable
     private RaylibAudioBackend? _audio;
     private IAudioBackend? _previousAudio;
     private int _targetFps;
+    private Task<FontAtlasJob>? _fontJob;
 
     public RaylibHost(GameEngine engine, LaunchOptions options)
     {
@@ -31,6 +32,15 @@ public sealed class RaylibHost : IDisposable
     }
 
     public bool IsOpen { get; private set; }
+
+    /// <summary>
+    /// Starts making the font atlas on a worker thread, so it is ready when <see cref="Open"/>
+    /// needs it; call as early as possible.
+    /// </summary>
+    public void PrepareFont() => _fontJob ??= FontAtlasJob.Start();
+
+    /// <summary>Uses a font job started earlier (before the engine and settings were made).</summary>
+    internal void UseFontJob(Task<FontAtlasJob> job) => _fontJob ??= job;
 
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
@@ -42,24 +52,30 @@ public sealed class RaylibHost : IDisposable
     public void Open(int width = DefaultWidth, int height = DefaultHeight)
     {
         if (IsOpen) return;
+        PrepareFont();
         if (DisplayProbe.Problem() is { } problem) throw new InvalidOperationException(problem);
+        StartupTrace.Mark("probe");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (is there an X11 display with OpenGL?).");
         IsOpen = true;
+        StartupTrace.Mark("window");
         // Esc belongs to the game; only the close button ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(240, 320);
         ApplyTargetFps();
 
         _textures = new TextureCache();
-        _font = RaylibFont.Load(_engine.Log);
+        _font = RaylibFont.Load(_engine.Log, _fontJob);
+        _fontJob = null;
+        StartupTrace.Mark("font");
         _renderer = new DrawListRenderer(_textures, _font);
         _engine.TextMeasurer = new RaylibTextMeasurer(_font);
         _engine.Clipboard = new RaylibClipboard();
         _audio = new RaylibAudioBackend(_engine.Log);
+        StartupTrace.Mark("audio");
         _previousAudio = _engine.Audio;
         _engine.Audio = _audio;
         UpdateScreen();
@@ -97,6 +113,7 @@ public sealed class RaylibHost : IDisposable
         FrameDrawn?.Invoke(FrameCount);
         if (screenshotPath != null && !SaveScreenshot(screenshotPath)) exitCode = 1;
         Raylib.EndDrawing();
+        if (FrameCount == 1) StartupTrace.Mark("first frame");
         _textures!.EndFrame();
     }
 
@@ -145,6 +162,7 @@ public sealed class RaylibHost : IDisposable
 
     public void Dispose()
     {
+        DiscardFontJob();
         if (!IsOpen) return;
         if (_audio != null)
         {
@@ -158,5 +176,13 @@ public sealed class RaylibHost : IDisposable
         _font?.Dispose();
         Raylib.CloseWindow();
         IsOpen = false;
+    }
+
+    // A window that never opened leaves the prepared atlas behind; free it once the job is done.
+    private void DiscardFontJob()
+    {
+        var job = _fontJob;
+        _fontJob = null;
+        job?.ContinueWith(static t => { if (t.IsCompletedSuccessfully) t.Result.Discard(); }, TaskScheduler.Default);
     }
 }

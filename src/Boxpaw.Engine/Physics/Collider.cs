@@ -29,6 +29,7 @@ public abstract class Collider : Component
     internal ShapePose _pose;
     internal bool _shapeDirty;
     internal bool _hasIgnores;
+    internal List<long>? _ignoreKeys;
     internal bool _registered;
 
     /// <summary>Identity for the ignored-pair list; a copy gets its own when it wakes.</summary>
@@ -64,10 +65,24 @@ public abstract class Collider : Component
     }
 
     /// <summary>The body this collider rides on, or null while it has only its own static body (or none).</summary>
-    public PhysicsBody? Body => _attached;
+    public PhysicsBody? Body
+    {
+        get
+        {
+            _world?.FlushPending();
+            return _attached;
+        }
+    }
 
     /// <summary>Whether the shape is in the world right now.</summary>
-    public bool IsInWorld => _fixture != null;
+    public bool IsInWorld
+    {
+        get
+        {
+            _world?.FlushPending();
+            return _fixture != null;
+        }
+    }
 
     public int Layer => GameObject.Layer;
 
@@ -103,6 +118,7 @@ public abstract class Collider : Component
         _ownBody = null;
         _pose = default;
         _hasIgnores = false;
+        _ignoreKeys = null;
         _registered = false;
     }
 

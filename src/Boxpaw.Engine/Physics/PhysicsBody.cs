@@ -89,7 +89,14 @@ public sealed class PhysicsBody : Component
     public float Rotation => GameObject.Rotation;
 
     /// <summary>The colliders riding on this body right now.</summary>
-    public IReadOnlyList<Collider> AttachedColliders => _colliders;
+    public IReadOnlyList<Collider> AttachedColliders
+    {
+        get
+        {
+            _world?.FlushPending();
+            return _colliders;
+        }
+    }
 
     /// <summary>
     /// Moves the body toward <paramref name="target"/> over the next physics step; contacts stop it

@@ -151,6 +151,8 @@ public sealed partial class PhysicsWorld : IDisposable
         foreach (var c in go.GetComponentsInChildren<Collider>())
         {
             if (!c._registered || c._attached == pb) continue;
+            // One still waiting to enter the world finds this body when it does.
+            if (c._fixture == null && c._attached == null && c._ownBody == null) continue;
             if (FindBody(c) != pb) continue;
             Detach(c);
             Attach(c);
@@ -211,7 +213,10 @@ public sealed partial class PhysicsWorld : IDisposable
         if (c._registered) return;
         c._registered = true;
         _colliders.Add(c);
-        Attach(c);
+        // The shape enters the world at the next query or step, once the code that enabled it
+        // has put the object where it belongs: a freshly copied piece would otherwise be
+        // inserted where its template stood and moved at once, pairing with everything there.
+        _pendingAttach.Add(c);
     }
 
     internal void RemoveCollider(Collider c)
@@ -345,11 +350,17 @@ public sealed partial class PhysicsWorld : IDisposable
         var key = PairKey(a, b);
         if (ignore)
         {
-            _ignoredPairs.Add(key);
+            if (!_ignoredPairs.Add(key)) return;
             a._hasIgnores = true;
             b._hasIgnores = true;
+            (a._ignoreKeys ??= new List<long>()).Add(key);
+            (b._ignoreKeys ??= new List<long>()).Add(key);
         }
-        else _ignoredPairs.Remove(key);
+        else if (_ignoredPairs.Remove(key))
+        {
+            a._ignoreKeys?.Remove(key);
+            b._ignoreKeys?.Remove(key);
+        }
     }
 
     public bool GetIgnoreCollision(Collider a, Collider b) => _ignoredPairs.Contains(PairKey(a, b));
@@ -357,8 +368,10 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void ForgetIgnores(Collider c)
     {
         if (!c._hasIgnores) return;
-        var id = c.Id;
-        _ignoredPairs.RemoveWhere(k => (int)(k >> 32) == id || (int)k == id);
+        // Ids are never reused, so keys the partner still remembers can never match a new pair.
+        if (c._ignoreKeys != null)
+            foreach (var key in c._ignoreKeys) _ignoredPairs.Remove(key);
+        c._ignoreKeys = null;
         c._hasIgnores = false;
     }
 

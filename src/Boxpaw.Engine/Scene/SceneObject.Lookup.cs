@@ -100,4 +100,25 @@ public sealed partial class SceneObject
     public SceneObject Clone() => SceneObjectCloner.Clone(this);
 
     internal void AttachClonedComponent(Component c) => _components.Add(c);
+
+    /// <summary>
+    /// A copy of this node alone (no components yet) hung straight under <paramref name="parentCopy"/>:
+    /// the copy is in no scene, so nothing comes to life and the active state is set directly.
+    /// </summary>
+    internal SceneObject CopyNode(SceneObject? parentCopy)
+    {
+        var copy = new SceneObject(Name, _children.Count, _components.Count)
+        {
+            Layer = Layer,
+            Tag = Tag,
+            _localPosition = _localPosition,
+            _localScale = _localScale,
+            _localRotation = _localRotation,
+            _activeSelf = _activeSelf,
+        };
+        copy._parent = parentCopy;
+        copy._activeInHierarchy = _activeSelf && (parentCopy?._activeInHierarchy ?? true);
+        parentCopy?._children.Add(copy);
+        return copy;
+    }
 }

@@ -9,8 +9,8 @@ namespace Boxpaw.Engine;
 /// </summary>
 public sealed partial class SceneObject
 {
-    private readonly List<SceneObject> _children = new();
-    private readonly List<Component> _components = new();
+    private readonly List<SceneObject> _children;
+    private readonly List<Component> _components;
     private SceneObject? _parent;
     private bool _activeSelf = true;
     private bool _activeInHierarchy = true;
@@ -19,7 +19,20 @@ public sealed partial class SceneObject
     internal bool _destroyed;
     internal bool _destroyQueued;
 
-    public SceneObject(string name = "Object") { Name = name; }
+    public SceneObject(string name = "Object")
+    {
+        Name = name;
+        _children = new List<SceneObject>();
+        _components = new List<Component>();
+    }
+
+    // Copies know their sizes up front, so their lists never grow.
+    private SceneObject(string name, int childCapacity, int componentCapacity)
+    {
+        Name = name;
+        _children = new List<SceneObject>(childCapacity);
+        _components = new List<Component>(componentCapacity);
+    }
 
     public string Name { get; set; }
     public int Layer { get; set; }
@@ -131,24 +144,51 @@ public sealed partial class SceneObject
     /// <summary>Recomputes active-in-hierarchy and liveness down the tree, running the life-cycle hooks that follow.</summary>
     internal void PropagateState()
     {
+        var wasActive = _activeInHierarchy;
         _activeInHierarchy = _activeSelf && (_parent?._activeInHierarchy ?? true);
         var liveActive = _activeInHierarchy && IsLive;
         if (liveActive != _liveActive)
         {
             _liveActive = liveActive;
-            if (liveActive)
+            if (_components.Count > 0)
             {
-                foreach (var c in _components.ToArray())
-                    if (_liveActive && !c._destroyed) ActivateComponent(c);
-            }
-            else
-            {
-                foreach (var c in _components.ToArray()) DeactivateComponent(c);
+                // Hooks may add or remove components, so walk a snapshot.
+                var snapshot = Snapshot(_components, out var count);
+                try
+                {
+                    for (var i = 0; i < count; i++)
+                    {
+                        var c = snapshot[i];
+                        if (!liveActive) DeactivateComponent(c);
+                        else if (_liveActive && !c._destroyed) ActivateComponent(c);
+                    }
+                }
+                finally { Release(snapshot, count); }
             }
         }
-        if (_children.Count == 0) return;
-        foreach (var child in _children.ToArray())
-            if (child._parent == this) child.PropagateState();
+        // A subtree that was inactive and stays inactive has nothing to update below it.
+        if (_children.Count == 0 || (!wasActive && !_activeInHierarchy && !_liveActive)) return;
+        var children = Snapshot(_children, out var n);
+        try
+        {
+            for (var i = 0; i < n; i++)
+                if (children[i]._parent == this) children[i].PropagateState();
+        }
+        finally { Release(children, n); }
+    }
+
+    private static T[] Snapshot<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        var array = System.Buffers.ArrayPool<T>.Shared.Rent(count);
+        list.CopyTo(array);
+        return array;
+    }
+
+    private static void Release<T>(T[] array, int count)
+    {
+        Array.Clear(array, 0, count);
+        System.Buffers.ArrayPool<T>.Shared.Return(array);
     }
 
     private void ActivateComponent(Component c)
@@ -204,6 +244,7 @@ public sealed partial class SceneObject
         }
         if (c._awoken) Engine?.SafeCall(c, static x => x.OnDestroy(), "OnDestroy");
         c._destroyed = true;
+        if (c._awoken) Engine?.NoteComponentDestroyed();
         _components.Remove(c);
     }
 
@@ -216,9 +257,11 @@ public sealed partial class SceneObject
             _activeSelf = false;
             PropagateState();
         }
+        // The tree forgets its scene as it goes, so note the scene first to drop the root from it.
+        var scene = _scene;
         DestroyTree();
         if (_parent != null) _parent._children.Remove(this);
-        else _scene?.RemoveRoot(this);
+        else scene?.RemoveRoot(this);
         _parent = null;
     }
 
@@ -235,6 +278,7 @@ public sealed partial class SceneObject
             }
             if (c._awoken) Engine?.SafeCall(c, static x => x.OnDestroy(), "OnDestroy");
             c._destroyed = true;
+            if (c._awoken) Engine?.NoteComponentDestroyed();
         }
         // Nothing may animate an object that is gone.
         Engine?.Tweens.KillAll(this);

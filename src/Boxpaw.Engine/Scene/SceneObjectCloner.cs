@@ -11,38 +11,53 @@ namespace Boxpaw.Engine;
 /// </summary>
 internal static class SceneObjectCloner
 {
+    // Per component type, only the fields that can hold something the copy must not share.
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly ConcurrentDictionary<Type, Func<IList, Dictionary<object, object>, IList>> ListCopiers = new();
+    private static readonly MethodInfo CopyListMethod = typeof(SceneObjectCloner).GetMethod(nameof(CopyList), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    // Cloning never runs game code, so one scratch map per thread serves every clone.
+    [ThreadStatic] private static Dictionary<object, object>? _scratchMap;
+    [ThreadStatic] private static List<Component>? _scratchCopies;
 
     public static SceneObject Clone(SceneObject source)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = CopyTree(source, map);
-        foreach (var pair in map)
-            if (pair.Value is Component c) Remap(c, map);
-        return copy;
+        var map = _scratchMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copies = _scratchCopies ?? new List<Component>();
+        _scratchMap = null;
+        _scratchCopies = null;
+        try
+        {
+            var copy = CopyTree(source, null, map, copies);
+            foreach (var c in copies) Remap(c, map);
+            return copy;
+        }
+        finally
+        {
+            map.Clear();
+            copies.Clear();
+            _scratchMap = map;
+            _scratchCopies = copies;
+        }
     }
 
-    private static SceneObject CopyTree(SceneObject source, Dictionary<object, object> map)
+    private static SceneObject CopyTree(SceneObject source, SceneObject? parentCopy, Dictionary<object, object> map, List<Component> copies)
     {
-        var copy = new SceneObject(source.Name)
-        {
-            Layer = source.Layer,
-            Tag = source.Tag,
-            LocalPosition = source.LocalPosition,
-            LocalScale = source.LocalScale,
-            LocalRotation = source.LocalRotation,
-        };
-        if (!source.ActiveSelf) copy.SetActive(false);
+        var copy = source.CopyNode(parentCopy);
         map[source] = copy;
-        foreach (var c in source.Components)
+        var components = source.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             var cc = c.CloneShallow();
             cc.GameObject = copy;
             copy.AttachClonedComponent(cc);
             map[c] = cc;
+            copies.Add(cc);
         }
-        foreach (var child in source.Children)
-            CopyTree(child, map).SetParent(copy);
+        var children = source.Children;
+        for (var i = 0; i < children.Count; i++)
+            CopyTree(children[i], copy, map, copies);
         return copy;
     }
 
@@ -67,6 +82,8 @@ internal static class SceneObjectCloner
             case Array array when array.Rank == 1:
             {
                 var copy = (Array)array.Clone();
+                // Arrays of plain values have nothing to remap.
+                if (array.GetType().GetElementType()!.IsValueType) return copy;
                 for (var i = 0; i < copy.Length; i++)
                 {
                     var e = copy.GetValue(i);
@@ -75,17 +92,35 @@ internal static class SceneObjectCloner
                 return copy;
             }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var e in list) copy.Add(e == null ? null : MapValue(e, map));
-                return copy;
-            }
+                return ListCopiers.GetOrAdd(value.GetType(), static t =>
+                    CopyListMethod.MakeGenericMethod(t.GetGenericArguments()[0])
+                        .CreateDelegate<Func<IList, Dictionary<object, object>, IList>>())(list, map);
             default: return value;
         }
     }
 
+    private static IList CopyList<T>(IList source, Dictionary<object, object> map)
+    {
+        var list = (List<T>)source;
+        var copy = new List<T>(list.Count);
+        if (typeof(T).IsValueType)
+        {
+            copy.AddRange(list);
+            return copy;
+        }
+        foreach (var e in list) copy.Add(e == null ? e : (T)MapValue(e, map)!);
+        return copy;
+    }
+
     private static Delegate? RebindDelegate(Delegate d, Dictionary<object, object> map)
     {
+        if (d.HasSingleTarget)
+        {
+            var target = d.Target;
+            return target != null && map.TryGetValue(target, out var newTarget)
+                ? Delegate.CreateDelegate(d.GetType(), newTarget, d.Method)
+                : d;
+        }
         var parts = d.GetInvocationList();
         var changed = false;
         var rebuilt = new Delegate[parts.Length];
@@ -107,7 +142,22 @@ internal static class SceneObjectCloner
         var fields = new List<FieldInfo>();
         for (var cur = t; cur != null && cur != typeof(Component); cur = cur.BaseType)
             foreach (var f in cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!f.FieldType.IsValueType) fields.Add(f);
+                if (MayNeedRemap(f.FieldType)) fields.Add(f);
         return fields.ToArray();
     });
+
+    /// <summary>
+    /// Whether a field of this declared type could hold an object or component of the tree, a
+    /// delegate, an array or a list: anything else (strings, sprites, configs, physics handles)
+    /// is shared by the copy as it is, so the field need not be read at all.
+    /// </summary>
+    private static bool MayNeedRemap(Type t)
+    {
+        if (t.IsValueType) return false;
+        if (t.IsInterface || t == typeof(object)) return true;
+        if (t == typeof(SceneObject) || typeof(Component).IsAssignableFrom(t) || t.IsAssignableFrom(typeof(Component))) return true;
+        if (typeof(Delegate).IsAssignableFrom(t)) return true;
+        if (t.IsArray || t == typeof(Array)) return true;
+        return t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
+    }
 }

@@ -1,6 +1,6 @@
 namespace Boxpaw.Game;
 
-/// <summary>The board's view of the live game controller and its in-game HUD.</summary>
+/// <summary>The board's view of the live game controller, its in-game HUD and the sound manager.</summary>
 internal sealed class GameManagerBoardLink : IBoardGameLink
 {
     private static GameManager? Game => GameManager.Instance;
@@ -11,5 +11,6 @@ internal sealed class GameManagerBoardLink : IBoardGameLink
     public bool HasHud => Game?.Screens?.UiGame != null;
     public void PauseTimer() => Game?.Screens?.UiGame?.PauseTimer();
     public void ResumeTimer() => Game?.Screens?.UiGame?.ResumeTimer();
+
     public void PlayDropCatSound(float volume) => SoundManager.Instance?.PlayDropCatSound(volume);
 }

@@ -65,20 +65,18 @@ public partial class GameManager
     public void CheckWinCondition()
     {
         var board = Board;
-        if (board == null || board.GetBoxObjectCount() != 1) return;
+        var win = WinPopup;
+        // Without the win popup nothing would pay the reward or start the next level.
+        if (board == null || win == null || board.GetBoxObjectCount() != 1) return;
         board.StopFreeze();
         currentState = GameState.GAME_WIN;
         CloseHud();
         var completed = testLevel ? testLevelIndex : ParseLevel(currentLevel);
         // Stored before the popup shows: leaving on the win popup keeps the progress.
         IncrementAndSaveLevel();
-        var win = WinPopup;
-        if (win != null)
-        {
-            win.SetLevel(completed);
-            win.SetRewards(WinCoinReward);
-            win.Show();
-        }
+        win.SetLevel(completed);
+        win.SetRewards(WinCoinReward);
+        win.Show();
         Sounds?.PlayWin();
         StartInterstitialDelay();
         StatusBarOn();

@@ -5,8 +5,9 @@ namespace Boxpaw.Game;
 
 /// <summary>
 /// Developer aid, only with --dev: reports when the home screen first takes taps (time since the
-/// process started and resident memory), and with BOXPAW_DEV_SCREEN set to hud, pause, settings, card
-/// or shop jumps straight to that screen (win, outoftime and boosters open those popups over a level).
+/// process started and resident memory), and with BOXPAW_DEV_SCREEN set to hud, pause, settings,
+/// card, shop, deposit, browser or browser-player jumps straight to that screen (win, outoftime and
+/// boosters open those popups over a level).
 /// </summary>
 public sealed class DevScreenJump : Component
 {
@@ -34,6 +35,8 @@ public sealed class DevScreenJump : Component
             using var self = Process.GetCurrentProcess();
             var sinceStart = DateTime.Now - self.StartTime;
             Engine!.Log.Info($"Home interactive {sinceStart.TotalSeconds:0.000} s after process start, resident memory {self.WorkingSet64 / (1024 * 1024)} MB");
+            StartupTrace.Mark("home");
+            Engine.Log.Info($"Start-up stages: {StartupTrace.Summary()}");
         }
         if (string.IsNullOrEmpty(_screen) || ++_frames < 2) return;
         var target = _screen;
@@ -45,6 +48,10 @@ public sealed class DevScreenJump : Component
             case "settings": gm.HandleSettingClicked(); break;
             case "shop": gm.TryOpenCoinShopUI(); break;
             case "card": ShowCardForm(); break;
+            case "deposit": gm.OnBuyProductByIndex(3); break;
+            case "browser": ShowBrowserPanel(); break;
+            // The panel as a player sees it: developer mode is switched off for the rest of the run.
+            case "browser-player": Engine!.DevMode = false; ShowBrowserPanel(); break;
             case "win" or "outoftime" or "boosters": gm.TryPlayGame(); StartRoutine(OpenResultLater(gm, ui, target)); break;
         }
     }
@@ -70,6 +77,17 @@ public sealed class DevScreenJump : Component
             }
         }
     }
+
+    /// <summary>The browser panel for a made-up order; its page address is not a web address, so no browser opens.</summary>
+    private static void ShowBrowserPanel() =>
+        WebViewCanvas.Instance?.Show(GameManager.BuildCommodity(3), new WebViewParams
+        {
+            order_id = "2026-12-23-1766484000000-123456-12345",
+            order_no = "pc_10011234567",
+            url = "about:blank",
+            deposite_type = DepositInfoUI.channel_key_paypal,
+            sub_string = ["pay/end/success", "pay/end/cancel"],
+        });
 
     // The card form with one wrong and a few right fields, for a look at its notices.
     private static void ShowCardForm()

@@ -21,6 +21,7 @@ public static class GameScene
 
     private static void Build(GameEngine engine, Scene scene)
     {
+        StartupTrace.Mark("game build");
         AddFunctionDefine(engine, scene);
         AddGameApiManager(scene);
         AddPayCenterManager(scene);
@@ -29,9 +30,12 @@ public static class GameScene
         var board = BoardAssets.CreateBoard(scene);
         var screens = GameScreens.AddScreens(scene);
         AddPopups(scene, screens);
+        AddDepositInfoUI(scene);
+        AddWebViewCanvas(scene);
         AddCreditCardUI(scene);
         AddGameManager(scene).boardManager = board;
         AddAdsControl(scene);
+        StartupTrace.Mark("game built");
     }
 
     /// <summary>After FunctionDefine: the dispatcher reads the server address when it starts.</summary>
@@ -72,10 +76,6 @@ public static class GameScene
         return functionDefine;
     }
 
-    /// <summary>The card entry form; the deposit screen opens it for the card channel.</summary>
-    public static CreditCardUI AddCreditCardUI(Scene scene) =>
-        CreditCardUI.Instance is { IsDestroyed: false } existing ? existing : CreditCardLayout.Build(scene);
-
     /// <summary>The win panel and the five popups, on the screens' popup layer under the status bar.</summary>
     public static void AddPopups(Scene scene, UIManager screens)
     {
@@ -109,6 +109,18 @@ public static class GameScene
         scene.Add(obj);
         return manager;
     }
+
+    /// <summary>The deposit screen; like the other payment singletons it survives scene changes.</summary>
+    public static DepositInfoUI AddDepositInfoUI(Scene scene) =>
+        DepositInfoUI.Instance is { IsDestroyed: false } existing ? existing : DepositLayout.Build(scene);
+
+    /// <summary>The payment page screen; without an embedded view it uses the system browser.</summary>
+    public static WebViewCanvas AddWebViewCanvas(Scene scene) =>
+        WebViewCanvas.Instance is { IsDestroyed: false } existing ? existing : WebViewLayout.Build(scene);
+
+    /// <summary>The card entry form; the deposit screen opens it for the card channel.</summary>
+    public static CreditCardUI AddCreditCardUI(Scene scene) =>
+        CreditCardUI.Instance is { IsDestroyed: false } existing ? existing : CreditCardLayout.Build(scene);
 
     public static GameManager AddGameManager(Scene scene)
     {

@@ -62,6 +62,7 @@ public static class GameScreens
     {
         var icons = UiIcons.Instance;
         Parallel.Invoke(() => _ = BoardArt.Instance, () => _ = GameSounds.Instance, () => _ = icons.Coin);
+        StartupTrace.Mark("art ready");
     });
 
     /// <summary>The game scene's load step: it only makes sure the warm-up runs, so no loading frame stalls.</summary>

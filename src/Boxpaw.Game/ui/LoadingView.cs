@@ -53,6 +53,7 @@ public class LoadingView : Component
         var engine = Engine!;
         SetFill(0f);
         var start = engine.Time.RealTimeSinceStartup;
+        StartupTrace.Mark("loading");
         asyncOperation = engine.Scenes.LoadAsync(targetSceneName);
         asyncOperation.AllowSceneActivation = false;
         while (asyncOperation.Progress < 0.9f)
@@ -72,6 +73,7 @@ public class LoadingView : Component
             }
         }
         SetFill(1f);
+        StartupTrace.Mark("hold over");
         yield return null;
         asyncOperation.AllowSceneActivation = true;
     }

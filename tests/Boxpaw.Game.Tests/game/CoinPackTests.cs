@@ -15,6 +15,7 @@ public class CoinPackTests
     public void Each_pack_index_hands_its_pack_to_the_deposit_screen(int index, int id, double amount, int coins)
     {
         using var f = new GameFixture(afterBuildScreens: true);
+        RemoveDepositScreen(f);
         var deposit = f.Engine.Scenes.Active.Add("DepositInfoUI").AddComponent<FakeDeposit>();
         f.Game.OnBuyProductByIndex(index);
         var c = Assert.Single(deposit.Shown);
@@ -28,6 +29,7 @@ public class CoinPackTests
     public void Without_a_deposit_screen_a_purchase_cannot_start_and_nothing_changes()
     {
         using var f = new GameFixture(afterBuildScreens: true);
+        RemoveDepositScreen(f);
         f.Game.TryOpenCoinShopUI();
         f.Game.OnBuyProductByIndex(2);
         Assert.True(f.Logged("the purchase of pack 2 cannot start"));
@@ -93,5 +95,11 @@ public class CoinPackTests
         Assert.Equal((0.0, 0.0, 0.0, 0, 0), (c.RewardCash, c.RewardDiamond, c.StartTime, c.PackId, c.CardNum));
         var json = System.Text.Json.JsonSerializer.Serialize(c, new System.Text.Json.JsonSerializerOptions { IncludeFields = true });
         Assert.DoesNotContain("RewardCash", json);
+    }
+
+    /// <summary>The scene's own deposit screen makes way for the scripted one (or for none).</summary>
+    private static void RemoveDepositScreen(GameFixture f)
+    {
+        if (DepositInfoUI.Instance is { } real) f.Engine.DestroyImmediate(real.GameObject.Root);
     }
 }

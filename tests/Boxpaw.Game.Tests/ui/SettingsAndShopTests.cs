@@ -40,7 +40,7 @@ public class SettingsAndShopTests
     }
 
     [Fact]
-    public void A_pack_goes_to_the_controller_and_without_a_deposit_screen_only_logs()
+    public void A_pack_opens_the_deposit_screen_over_the_shop_and_closing_both_returns_home()
     {
         using var game = new StartedGame();
         game.Tap(game.Status.GameObject.FindDeep("onBuyCoin")!.GetComponent<UIButton>());
@@ -51,10 +51,14 @@ public class SettingsAndShopTests
 
         var log = game.Engine.LogCapture!.Entries.Select(e => e.Message).ToList();
         Assert.Contains("CoinShopUI index = 4", log);
-        Assert.Contains(log, m => m.Contains("OnBuyProductByIndex", StringComparison.Ordinal));
         Assert.True(StartedGame.IsOpen(game.Shop));
         Assert.Equal(200, game.Gm.CurrentCoin);
+        var deposit = DepositInfoUI.Instance!;
+        Assert.True(deposit.IsShown);
+        Assert.Equal("$50", deposit.text_amount!.Text);
 
+        game.Tap(deposit.closeBtn!);
+        Assert.False(deposit.IsShown);
         game.Tap(game.Shop.closeBtn);
         game.Seconds(0.9f);
         Assert.False(game.Shop.IsShown);

@@ -26,6 +26,8 @@ public partial class DepositInfoUI : IDepositScreen
     public UIButton? contactUsBtn;
     public Commodity? commodity;
     public string? cacheCashOrderNo;
+    /// <summary>The pack's coins beside the price; optional in a layout.</summary>
+    public UILabel? text_coins;
 
     public static ChargeCreateResponse? chargeCreateResponse;
     public static bool Guide_DepositDone;
@@ -62,7 +64,9 @@ public partial class DepositInfoUI : IDepositScreen
 
     public void UpdateUI()
     {
-        if (text_amount != null && commodity != null) text_amount.Text = "$" + HelperFuncs.AutoDoubleCash(commodity.amount);
+        if (commodity == null) return;
+        if (text_amount != null) text_amount.Text = "$" + HelperFuncs.AutoDoubleCash(commodity.amount);
+        if (text_coins != null) text_coins.Text = commodity.posision.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) + " coins";
     }
 
     public void OnRefreshUI() => UpdateUI();
@@ -99,7 +103,13 @@ public partial class DepositInfoUI : IDepositScreen
                 }
                 break;
             case channel_key_credit_card:
-                CardForm.Show(commodity);
+                var form = CreditCardUI.Instance;
+                if (form == null)
+                {
+                    DebugLog.LogWarning("DepositInfoUI: no CreditCardUI in the scene, so pack " + commodity.id + " cannot be paid by card");
+                    return;
+                }
+                form.Show(commodity);
                 ClosePanel(false);
                 break;
         }

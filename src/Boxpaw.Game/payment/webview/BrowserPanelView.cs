@@ -19,6 +19,9 @@ public class BrowserPanelView : Component
     public UIButton? reopenButton;
     /// <summary>The developer fields; hidden for players.</summary>
     public SceneObject? devGroup;
+    /// <summary>The player's panel; it moves up to make room for the developer fields.</summary>
+    public UIRect? window;
+    public float devWindowOffset = -400f;
 
     public string? OpenedUrl { get; private set; }
 
@@ -34,6 +37,7 @@ public class BrowserPanelView : Component
         OpenedUrl = @params.url;
         if (title != null) title.Text = TitleText;
         devGroup?.SetActive(devMode);
+        if (window != null) window.AnchoredPosition = new System.Numerics.Vector2(0, devMode ? devWindowOffset : 0);
         WebViewCanvas.OpenInSystemBrowser(@params.url);
     }
 }

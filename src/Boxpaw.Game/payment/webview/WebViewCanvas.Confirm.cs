@@ -70,7 +70,7 @@ public partial class WebViewCanvas
                     DepositInfoUI.Instance?.ClosePanel(false);
                     break;
                 case DepositInfoUI.channel_key_credit_card:
-                    CardForm.CloseUI();
+                    CreditCardUI.Instance?.CloseUI();
                     break;
             }
             OnClose(true);

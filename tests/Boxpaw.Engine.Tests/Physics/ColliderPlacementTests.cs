@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace Boxpaw.Engine.Tests.Physics;
+
+public class ColliderPlacementTests
+{
+    [Fact]
+    public void A_copy_moved_right_after_it_is_made_is_found_only_where_it_was_put()
+    {
+        using var s = new PhysicsTestScene();
+        var template = new SceneObject("Wall") { Layer = PhysicsTestScene.Layer("Obstacle") };
+        template.AddComponent(new BoxCollider { Size = Vector2.One });
+        var other = s.Wall(Vector2.Zero, Vector2.One);
+
+        var copy = s.Engine.Instantiate(template);
+        copy.Position = new Vector2(10, 0);
+        var collider = copy.GetComponent<BoxCollider>()!;
+
+        Assert.True(collider.IsInWorld);
+        Assert.Same(collider, s.Engine.Physics.OverlapPoint(new Vector2(10, 0)));
+        Assert.Same(other, s.Engine.Physics.OverlapPoint(Vector2.Zero));
+        Assert.Equal(10f, collider.Bounds.Center.X, 3);
+    }
+
+    [Fact]
+    public void A_collider_enabled_under_a_body_rides_on_it()
+    {
+        using var s = new PhysicsTestScene();
+        var template = new SceneObject("Crate") { Layer = PhysicsTestScene.Layer("Box") };
+        template.AddComponent(new PhysicsBody { Kind = BodyKind.Static });
+        var shape = template.AddChild("Shape");
+        shape.SetActive(false);
+        shape.AddComponent(new BoxCollider { Size = Vector2.One });
+
+        var copy = s.Engine.Instantiate(template);
+        copy.Find("Shape")!.SetActive(true);
+        var body = copy.GetComponent<PhysicsBody>()!;
+        var collider = copy.GetComponentInChildren<BoxCollider>()!;
+
+        Assert.Same(body, collider.Body);
+        Assert.Same(collider, Assert.Single(body.AttachedColliders));
+        Assert.Same(collider, s.Engine.Physics.OverlapPoint(Vector2.Zero));
+    }
+
+    [Fact]
+    public void Destroying_one_collider_forgets_only_its_own_ignored_pairs()
+    {
+        using var s = new PhysicsTestScene();
+        var a = s.Wall(Vector2.Zero, Vector2.One);
+        var b = s.Wall(new Vector2(3, 0), Vector2.One);
+        var c = s.Circle(new Vector2(6, 0), 0.5f, "Cat");
+        var physics = s.Engine.Physics;
+        physics.IgnoreCollision(a, c);
+        physics.IgnoreCollision(b, c);
+        physics.IgnoreCollision(a, b);
+        physics.IgnoreCollision(a, b, ignore: false);
+
+        s.Engine.DestroyImmediate(a.GameObject);
+
+        Assert.False(physics.GetIgnoreCollision(a, c));
+        Assert.False(physics.GetIgnoreCollision(a, b));
+        Assert.True(physics.GetIgnoreCollision(b, c));
+        Assert.True(physics.GetIgnoreCollision(c, b));
+    }
+}

@@ -1,0 +1,85 @@
+using System.Runtime.CompilerServices;
+using Boxpaw.Engine;
+
+namespace Boxpaw.Engine.Tests.Scene;
+
+public class CloneTests
+{
+    private sealed class Holder : Component
+    {
+        public List<SceneObject> Items = new();
+        public int[] Numbers = { 1, 2, 3 };
+        public SceneObject[] Slots = Array.Empty<SceneObject>();
+        public Action? Callback;
+        public Action? Both;
+        public string Text = "shared";
+        public object? Anything;
+        public int Hits;
+        public void Hit() => Hits++;
+    }
+
+    [Fact]
+    public void Copy_gets_its_own_lists_arrays_and_delegates()
+    {
+        var root = new SceneObject("Root");
+        var child = root.AddChild("Child");
+        child.SetActive(false);
+        var leaf = child.AddChild("Leaf");
+        var holder = root.AddComponent<Holder>();
+        var outside = new Holder();
+        holder.Items.Add(child);
+        holder.Slots = new[] { leaf, root };
+        holder.Callback = holder.Hit;
+        holder.Both = holder.Hit;
+        holder.Both += outside.Hit;
+        holder.Anything = leaf;
+
+        var copy = root.Clone();
+        var h = copy.GetComponent<Holder>()!;
+        var copyChild = copy.Find("Child")!;
+        var copyLeaf = copy.Find("Child/Leaf")!;
+
+        Assert.NotSame(holder.Items, h.Items);
+        Assert.Same(copyChild, Assert.Single(h.Items));
+        Assert.NotSame(holder.Numbers, h.Numbers);
+        Assert.Equal(new[] { 1, 2, 3 }, h.Numbers);
+        Assert.Equal(new[] { copyLeaf, copy }, h.Slots);
+        Assert.Same(copyLeaf, h.Anything);
+        Assert.Same("shared", h.Text);
+        h.Callback!();
+        h.Both!();
+        Assert.Equal(2, h.Hits);
+        Assert.Equal(0, holder.Hits);
+        Assert.Equal(1, outside.Hits);
+        // Active flags come across as they were, with the hierarchy worked out below an inactive node.
+        Assert.False(copyChild.ActiveSelf);
+        Assert.True(copyLeaf.ActiveSelf);
+        Assert.False(copyLeaf.ActiveInHierarchy);
+        Assert.Same(copy, copyChild.Parent);
+    }
+
+    [Fact]
+    public void Pieces_destroyed_before_the_next_frame_are_not_kept_alive()
+    {
+        using var engine = new GameEngine();
+        var template = new SceneObject("Piece");
+        template.AddComponent<Holder>();
+        template.AddChild("Part").AddComponent<Holder>();
+        var first = MakeAndDestroy(engine, template);
+        // Enough churn to make the engine's lists grow, with no frame in between.
+        for (var i = 0; i < 2000; i++) MakeAndDestroy(engine, template);
+        Assert.Empty(engine.Scenes.Active.Roots);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(first.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference MakeAndDestroy(GameEngine engine, SceneObject template)
+    {
+        var copy = engine.Instantiate(template);
+        engine.DestroyImmediate(copy);
+        return new WeakReference(copy);
+    }
+}
