@@ -22,6 +22,9 @@ public static class GameScreens
         var shop = CoinShopLayout.Build(popups);
         var status = StatusBarLayout.Build(canvasObj);
         var toast = ToastLayout.Build(canvasObj);
+        var yieldTop = hud.GameObject.AddComponent<TopBarYield>();
+        yieldTop.topBar = hud.GameObject.Find("TopBar");
+        yieldTop.statusBar = status.GameObject;
 
         var managerObj = new SceneObject(nameof(UIManager));
         var manager = managerObj.AddComponent<UIManager>();
