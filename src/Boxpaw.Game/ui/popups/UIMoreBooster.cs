@@ -98,8 +98,13 @@ public class UIMoreBooster : BasePopup, IMoreBoosterPopup
             gm.ShowNotEnoughCoinsToast();
             return;
         }
-        gm.AddCoin(-GetByCoinsCost);
-        Grant(gm, GetByCoinsAmount);
+        // Coins and boosters are stored as one change: a kill between them must not cost the coins.
+        using (gm.BeginWalletChange())
+        {
+            gm.AddCoin(-GetByCoinsCost);
+            gm.AddBooster(_currentType, GetByCoinsAmount);
+        }
+        Granted(gm);
         Hide();
     }
 
@@ -122,6 +127,11 @@ public class UIMoreBooster : BasePopup, IMoreBoosterPopup
     private void Grant(GameManager gm, int amount)
     {
         gm.AddBooster(_currentType, amount);
+        Granted(gm);
+    }
+
+    private static void Granted(GameManager gm)
+    {
         gm.Screens?.StatusUI?.RefreshFromGameData();
         gm.RefreshBoosterButtonsIfInGame();
         gm.OnMoreBoosterClosed();
