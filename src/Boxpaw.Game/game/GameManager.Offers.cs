@@ -10,6 +10,23 @@ public partial class GameManager
     public void TriggerStarBooster() => Board?.UseStarBooster();
     public void TriggerMagnet() => Board?.UseMagnet();
 
+    /// <summary>
+    /// Whether the board would act on the booster now. The HUD asks before it spends one, so a
+    /// freeze during a freeze, a star whose cat has no box or a magnet with nothing to pull costs nothing.
+    /// </summary>
+    public bool CanUseBooster(BoosterType type)
+    {
+        var board = Board;
+        if (board == null) return false;
+        return type switch
+        {
+            BoosterType.Freeze => board.CanUseFreeze(),
+            BoosterType.Star => board.CanUseStarBooster(),
+            BoosterType.Magnet => board.CanUseMagnet(),
+            _ => false,
+        };
+    }
+
     public void ShowMoreBoosterPopup(BoosterType type)
     {
         if (currentState == GameState.PLAYING)
