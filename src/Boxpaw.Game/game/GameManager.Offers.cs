@@ -73,9 +73,35 @@ public partial class GameManager
 
     private void BackToHome()
     {
+        LeaveLevel();
         currentState = GameState.HOME;
         StatusBarOn();
         ShowHome();
+    }
+
+    /// <summary>
+    /// The shop and the refill popup can be opened from the status bar over a result popup or the
+    /// more-boosters offer; their close leads home, so nothing of the level may stay behind:
+    /// the popups of the level are hidden and the board is cleared, as the other ways home do.
+    /// </summary>
+    private void LeaveLevel()
+    {
+        if (currentState == GameState.HOME) return;
+        HideIfShown(WinPopup);
+        HideIfShown(OutOfTimePopup);
+        HideIfShown(FailPopup);
+        HideIfShown(MoreBoosterPopup);
+        HideIfShown(LostEnergyPopup);
+        HideIfShown(SettingPopup);
+        Board?.CleanBoard();
+        CloseHud();
+    }
+
+    private static void HideIfShown(IScreen? screen)
+    {
+        // A hidden panel hidden again would flash in and fade out.
+        if (screen == null || screen is BasePanel { IsShown: false }) return;
+        screen.Hide();
     }
 
     public void ShowNotEnoughCoinsToast() => Toast?.Show(NotEnoughCoinsText, true);
