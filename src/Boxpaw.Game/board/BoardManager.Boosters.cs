@@ -4,15 +4,18 @@ namespace Boxpaw.Game;
 
 public partial class BoardManager
 {
-    public void UseFreeze()
+    /// <summary>Holds the countdown for <see cref="freezeDuration"/>; false when nothing was done (one is running, or no HUD).</summary>
+    public bool UseFreeze()
     {
-        if (_freezeRoutine is { IsDone: false }) return;
-        var link = BoardGameLink.Current;
-        if (link == null || !link.HasHud) return;
-        link.PauseTimer();
+        if (!CanUseFreeze()) return false;
+        BoardGameLink.Current!.PauseTimer();
         snowLayer?.SetActive(true);
         _freezeRoutine = StartRoutine(FreezeRoutine());
+        return true;
     }
+
+    /// <summary>A second freeze neither adds time nor restarts the first, so it would be wasted.</summary>
+    public bool CanUseFreeze() => !IsFreezing && BoardGameLink.Current is { HasHud: true };
 
     private IEnumerator<object?> FreezeRoutine()
     {
@@ -37,16 +40,42 @@ public partial class BoardManager
 
     public bool IsFreezing => _freezeRoutine is { IsDone: false };
 
-    public void UseStarBooster()
+    /// <summary>Sends the first board cat to a box of its colour; false when that cat has nowhere to go.</summary>
+    public bool UseStarBooster()
+    {
+        var view = FirstBoardCat();
+        if (view == null || GetFirstBoxPartForStarCat(view.CurrentColorID) == null) return false;
+        view.CatJumpToHoleByStar();
+        return true;
+    }
+
+    /// <summary>Only the first board cat is ever sent; when no box of its colour needs cats the star does nothing.</summary>
+    public bool CanUseStarBooster()
+    {
+        var view = FirstBoardCat();
+        return view != null && GetFirstBoxPartForStarCat(view.CurrentColorID) != null;
+    }
+
+    private CatView? FirstBoardCat()
     {
         foreach (var cat in cats.Values)
         {
-            if (cat.IsDestroyed) continue;
-            var view = cat.GetComponentInChildren<CatView>(true);
-            if (view == null || view.InBlock) continue;
-            view.CatJumpToHoleByStar();
-            return;
+            var view = BoardCat(cat);
+            if (view != null) return view;
         }
+        return null;
+    }
+
+    /// <summary>
+    /// The cat of a board entry while it still stands on the board: not in a block, and not already
+    /// flying into a box part (it is counted there on arrival; sending it again would count it twice).
+    /// </summary>
+    private static CatView? BoardCat(SceneObject cat)
+    {
+        if (cat.IsDestroyed) return null;
+        var view = cat.GetComponentInChildren<CatView>(true);
+        if (view == null || view.InBlock || view.GetComponentInParent<BoxPartObject>() != null) return null;
+        return view;
     }
 
     public BoxPartObject? GetFirstBoxPartForStarCat(int colorIndex)
@@ -61,26 +90,36 @@ public partial class BoardManager
         return null;
     }
 
-    public void UseMagnet()
+    /// <summary>Pulls every board cat of one box's colour into it; false when no box has any to pull.</summary>
+    public bool UseMagnet()
     {
-        if (boxesParent == null) return;
+        var (part, pulled) = MagnetTarget();
+        if (part == null) return false;
+        part.EnableMagnet(true);
+        foreach (var view in pulled) part.GetCatFromStarBubble(view);
+        return true;
+    }
+
+    public bool CanUseMagnet() => MagnetTarget().part != null;
+
+    // The first box that needs cats and has board cats of its colour, with those cats in board order.
+    private (BoxPartObject? part, List<CatView> pulled) MagnetTarget()
+    {
+        var pulled = new List<CatView>();
+        if (boxesParent == null) return (null, pulled);
         foreach (var box in boxesParent.GetComponentsInChildren<BoxObject>(true))
         {
             if (box.IsDestroyed || box.CurrentCount <= 0) continue;
             var part = FirstPart(box);
             if (part == null) continue;
-            var pulled = new List<CatView>();
             foreach (var cat in cats.Values)
             {
-                if (cat.IsDestroyed) continue;
-                var view = cat.GetComponentInChildren<CatView>(true);
-                if (view != null && !view.InBlock && view.CurrentColorID == box.CurrentColorID) pulled.Add(view);
+                var view = BoardCat(cat);
+                if (view != null && view.CurrentColorID == box.CurrentColorID) pulled.Add(view);
             }
-            if (pulled.Count == 0) continue;
-            part.EnableMagnet(true);
-            foreach (var view in pulled) part.GetCatFromStarBubble(view);
-            return;
+            if (pulled.Count > 0) return (part, pulled);
         }
+        return (null, pulled);
     }
 
     /// <summary>Boxes under the boxes container that are active; a box leaves the count when its removal completes.</summary>

@@ -48,8 +48,6 @@ public partial class GameManager
         }
     }
 
-    public string GetLevelToLoad() => testLevel ? testLevelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) : currentLevel;
-
     public void IncrementAndSaveLevel()
     {
         if (testLevel) return;

@@ -10,6 +10,23 @@ public partial class GameManager
     public void TriggerStarBooster() => Board?.UseStarBooster();
     public void TriggerMagnet() => Board?.UseMagnet();
 
+    /// <summary>
+    /// Whether the board would act on the booster now. The HUD asks before it spends one, so a
+    /// freeze during a freeze, a star whose cat has no box or a magnet with nothing to pull costs nothing.
+    /// </summary>
+    public bool CanUseBooster(BoosterType type)
+    {
+        var board = Board;
+        if (board == null) return false;
+        return type switch
+        {
+            BoosterType.Freeze => board.CanUseFreeze(),
+            BoosterType.Star => board.CanUseStarBooster(),
+            BoosterType.Magnet => board.CanUseMagnet(),
+            _ => false,
+        };
+    }
+
     public void ShowMoreBoosterPopup(BoosterType type)
     {
         if (currentState == GameState.PLAYING)
@@ -56,9 +73,35 @@ public partial class GameManager
 
     private void BackToHome()
     {
+        LeaveLevel();
         currentState = GameState.HOME;
         StatusBarOn();
         ShowHome();
+    }
+
+    /// <summary>
+    /// The shop and the refill popup can be opened from the status bar over a result popup or the
+    /// more-boosters offer; their close leads home, so nothing of the level may stay behind:
+    /// the popups of the level are hidden and the board is cleared, as the other ways home do.
+    /// </summary>
+    private void LeaveLevel()
+    {
+        if (currentState == GameState.HOME) return;
+        HideIfShown(WinPopup);
+        HideIfShown(OutOfTimePopup);
+        HideIfShown(FailPopup);
+        HideIfShown(MoreBoosterPopup);
+        HideIfShown(LostEnergyPopup);
+        HideIfShown(SettingPopup);
+        Board?.CleanBoard();
+        CloseHud();
+    }
+
+    private static void HideIfShown(IScreen? screen)
+    {
+        // A hidden panel hidden again would flash in and fade out.
+        if (screen == null || screen is BasePanel { IsShown: false }) return;
+        screen.Hide();
     }
 
     public void ShowNotEnoughCoinsToast() => Toast?.Show(NotEnoughCoinsText, true);

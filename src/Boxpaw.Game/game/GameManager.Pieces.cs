@@ -72,6 +72,8 @@ public partial class GameManager
     {
         if (popup == null) return;
         popup.GameObject.SetActive(true);
+        // Over the popups already open: the shop opened from the status bar over a result popup must be seen and tapped.
+        popup.GameObject.SetAsLastSibling();
         popup.Show();
     }
 

@@ -16,7 +16,11 @@ public interface IBoard
     int GetBoxObjectCount();
     /// <summary>The loaded level's countdown in seconds; null without level data.</summary>
     int? LevelTimeLimit { get; }
-    void UseFreeze();
-    void UseStarBooster();
-    void UseMagnet();
+    /// <summary>Each booster effect reports whether it acted; the Can checks tell beforehand, so a booster is spent only when it will.</summary>
+    bool UseFreeze();
+    bool UseStarBooster();
+    bool UseMagnet();
+    bool CanUseFreeze();
+    bool CanUseStarBooster();
+    bool CanUseMagnet();
 }

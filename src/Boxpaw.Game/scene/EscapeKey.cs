@@ -3,8 +3,10 @@ using Boxpaw.Engine;
 namespace Boxpaw.Game;
 
 /// <summary>
-/// Esc on the desktop: during a level it does what the pause button does, and in the pause menu
-/// what its close button does. Other popups keep it from pausing under them.
+/// Esc on the desktop. It closes the topmost open popup through the button a player would use to
+/// close it (the pause menu's close resumes the level, the lost-energy popup's resume keeps it),
+/// and during a level with no popup open it does what the pause button does. The result popups
+/// are answered with their own buttons, and the payment screens with theirs: over them Esc does nothing.
 /// </summary>
 public sealed class EscapeKey : Component
 {
@@ -15,22 +17,39 @@ public sealed class EscapeKey : Component
         if (!Engine!.Input.KeyWentDown(Key.Escape)) return;
         var gm = GameManager.Instance;
         var screens = uiManager;
-        if (gm == null || screens == null) return;
-        var setting = screens.uiSetting;
-        if (setting is { IsShown: true })
+        if (gm == null || screens == null || PaymentScreenOpen()) return;
+        var top = TopmostOpenPopup();
+        if (top != null)
         {
-            if (setting.CurrentMode == SettingMode.Pause) setting.HandleCloseClicked();
+            Close(top);
             return;
         }
         if (gm.CurrentState != GameState.PLAYING || screens.uiGame is not { IsShown: true } hud) return;
-        if (AnyPopupShown()) return;
         hud.HandlePauseClicked();
     }
 
-    private bool AnyPopupShown()
+    private static void Close(BasePopup popup)
     {
-        foreach (var popup in Engine!.Scenes.Active.FindAll<BasePopup>())
-            if (popup.IsShown) return true;
-        return false;
+        switch (popup)
+        {
+            case UISetting setting: setting.HandleCloseClicked(); break;
+            case CoinShopUI shop: shop.HandleCloseClicked(); break;
+            case RefillEnergyUI refill: refill.HandleCloseClicked(); break;
+            case UIMoreBooster more: more.HandleCloseClicked(); break;
+            case UILostEnergy lost: lost.HandleResumeClicked(); break;
+        }
     }
+
+    /// <summary>The open popup drawn last, so the one the player sees on top.</summary>
+    private BasePopup? TopmostOpenPopup()
+    {
+        BasePopup? top = null;
+        foreach (var popup in Engine!.Scenes.Active.FindAll<BasePopup>())
+            if (popup.IsShown && popup.GameObject.ActiveInHierarchy) top = popup;
+        return top;
+    }
+
+    private static bool PaymentScreenOpen() =>
+        DepositInfoUI.Instance is { IsDestroyed: false, IsShown: true }
+        || WebViewCanvas.Instance is { IsDestroyed: false, GameObject.ActiveSelf: true };
 }

@@ -4,7 +4,8 @@ namespace Boxpaw.Game;
 
 /// <summary>
 /// One booster on the HUD: locked ("LV" and its unlock level), a count badge, or a plus sign
-/// when none are left. A tap spends one from the wallet before the board acts on it.
+/// when none are left. A tap spends one from the wallet before the board acts on it, and only
+/// when the board has something to act on.
 /// </summary>
 public class BoosterButton : Component
 {
@@ -68,6 +69,11 @@ public class BoosterButton : Component
         if (count <= 0)
         {
             gm.ShowMoreBoosterPopup(boosterType);
+            return;
+        }
+        if (!gm.CanUseBooster(boosterType))
+        {
+            DebugLog.Log("Booster " + boosterType + " has nothing to act on now; none was spent");
             return;
         }
         if (!gm.UseBooster(boosterType)) return;

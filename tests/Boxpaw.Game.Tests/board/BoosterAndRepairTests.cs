@@ -42,12 +42,52 @@ public class BoosterAndRepairTests
     }
 
     [Fact]
+    public void Star_and_magnet_report_nothing_to_do_when_the_first_cat_has_no_box_or_the_cats_are_already_flying()
+    {
+        using var f = new BoardFixture();
+        // Red box of 2 with two red cats, blue box of 1 with one blue cat; the first board cat is red.
+        f.Load(new LevelBuilder().Grid(0, 0, 4, 2).Cat(3, 0, 0).Cat(4, 0, 0).Cat(4, 2, 1)
+            .Box(1, 0, 2, (0, 0)).Box(2, 1, 1, (0, 2)));
+        var red = f.BoxNamed(1);
+        Assert.True(f.Board.CanUseMagnet());
+        Assert.True(f.Board.UseMagnet());
+        f.Engine.Tick(1f / 60f);
+        // Both red cats are on their way; the star's first board cat is now the blue one.
+        Assert.True(f.Board.CanUseStarBooster());
+        Assert.True(f.Board.UseStarBooster());
+        f.Engine.Tick(1f / 60f);
+        // Every cat is flying: a second magnet or star would send the same cats again.
+        Assert.False(f.Board.CanUseMagnet());
+        Assert.False(f.Board.UseMagnet());
+        Assert.False(f.Board.CanUseStarBooster());
+        Assert.False(f.Board.UseStarBooster());
+        f.Engine.Run(120);
+        Assert.Equal(0, red.CurrentCount);
+        Assert.Equal(0, f.Board.GetBoxObjectCount());
+    }
+
+    [Fact]
+    public void Star_with_a_first_cat_whose_box_is_full_does_nothing_and_says_so()
+    {
+        using var f = new BoardFixture();
+        f.Load(new LevelBuilder().Grid(0, 0, 4, 2).Cat(3, 0, 0).Cat(4, 2, 1).Box(1, 0, 1, (0, 0)).Box(2, 1, 1, (0, 2)));
+        f.BoxNamed(1).DecrementCurrentCount(1); // the red box needs no more cats
+        Assert.False(f.Board.CanUseStarBooster());
+        Assert.False(f.Board.UseStarBooster());
+        f.Engine.Run(60);
+        Assert.NotNull(f.Board.GetCat(3, 0));
+        Assert.NotNull(f.Board.GetCat(4, 2)); // the blue cat is not sent in its place
+        Assert.True(f.Board.CanUseMagnet()); // the blue box still has its cat to pull
+    }
+
+    [Fact]
     public void Freeze_twice_is_one_freeze_and_stop_ends_it()
     {
         using var f = new BoardFixture();
         f.Load(new LevelBuilder().Grid(0, 0, 1, 0).Cat(1, 0, 0).Box(1, 0, 1, (0, 0)));
-        f.Board.UseFreeze();
-        f.Board.UseFreeze();
+        Assert.True(f.Board.UseFreeze());
+        Assert.False(f.Board.CanUseFreeze());
+        Assert.False(f.Board.UseFreeze());
         Assert.Equal(1, f.Game.Pauses);
         Assert.True(f.Board.snowLayer!.ActiveSelf);
         f.Engine.Run(60 * 15 + 5);

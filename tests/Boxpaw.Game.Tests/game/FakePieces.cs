@@ -93,9 +93,13 @@ public sealed class FakeBoard : Component, IBoard
     public void StopFreeze() => Calls.Add("StopFreeze");
     public int GetBoxObjectCount() => Boxes;
     public int? LevelTimeLimit => TimeLimit;
-    public void UseFreeze() => Calls.Add("UseFreeze");
-    public void UseStarBooster() => Calls.Add("UseStarBooster");
-    public void UseMagnet() => Calls.Add("UseMagnet");
+    public bool CanAct = true;
+    public bool UseFreeze() { Calls.Add("UseFreeze"); return CanAct; }
+    public bool UseStarBooster() { Calls.Add("UseStarBooster"); return CanAct; }
+    public bool UseMagnet() { Calls.Add("UseMagnet"); return CanAct; }
+    public bool CanUseFreeze() => CanAct;
+    public bool CanUseStarBooster() => CanAct;
+    public bool CanUseMagnet() => CanAct;
 }
 
 public sealed class FakeAds : Component, IInterstitialAds

@@ -29,9 +29,12 @@ internal sealed class ScriptedBoard : Component, IBoard
     public void StopFreeze() { }
     public int GetBoxObjectCount() => Boxes;
     public int? LevelTimeLimit => TimeLimit;
-    public void UseFreeze() { }
-    public void UseStarBooster() { }
-    public void UseMagnet() { }
+    public bool UseFreeze() => true;
+    public bool UseStarBooster() => true;
+    public bool UseMagnet() => true;
+    public bool CanUseFreeze() => true;
+    public bool CanUseStarBooster() => true;
+    public bool CanUseMagnet() => true;
 
     /// <summary>The last box fills up and asks for the win, as it does at the end of its shrink.</summary>
     public void FinishLevel()

@@ -1,0 +1,46 @@
+using System.Globalization;
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+// Which level file a level number plays. The stored number keeps growing after the last shipped
+// level; the board then replays shipped levels from FirstRepeatedLevel on, so the tutorial levels
+// do not come back and the player never meets an empty board.
+public partial class GameManager
+{
+    public const int FirstRepeatedLevel = 11;
+
+    private int? _lastShippedLevel;
+    private int _repeatLoggedFor;
+
+    public string GetLevelToLoad() => testLevel ? testLevelIndex.ToString(CultureInfo.InvariantCulture) : ShippedLevelFor(currentLevel);
+
+    /// <summary>The highest n for which "JsonLevels/1" to "JsonLevels/n" all exist; read once.</summary>
+    public int LastShippedLevel => _lastShippedLevel ??= ProbeLastShippedLevel();
+
+    /// <summary>The level file for a level number: itself up to the last shipped level, then the shipped levels again in turn.</summary>
+    public string ShippedLevelFor(string level)
+    {
+        var n = ParseLevel(level);
+        var last = LastShippedLevel;
+        if (n <= last || last <= 0) return level;
+        var first = FirstRepeatedLevel <= last ? FirstRepeatedLevel : 1;
+        var span = last - first + 1;
+        var played = first + (int)((n - last - 1L) % span);
+        if (_repeatLoggedFor != n)
+        {
+            _repeatLoggedFor = n;
+            DebugLog.Log(string.Format(CultureInfo.InvariantCulture, "Level {0} is past the last shipped level {1}; playing level {2}", n, last, played));
+        }
+        return played.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private int ProbeLastShippedLevel()
+    {
+        var resources = (Engine ?? GameEngine.Current)?.Resources;
+        if (resources == null) return 0;
+        var n = 0;
+        while (resources.LoadText(LevelLoader.GetResourcePath((n + 1).ToString(CultureInfo.InvariantCulture))) != null) n++;
+        return n;
+    }
+}

@@ -1,0 +1,57 @@
+using Boxpaw.Game;
+
+namespace Boxpaw.Game.Tests;
+
+/// <summary>Past the last level file the stored number keeps growing and a shipped level is played.</summary>
+public class LevelCycleTests
+{
+    [Theory]
+    [InlineData("44", "44")]
+    [InlineData("45", "11")]
+    [InlineData("46", "12")]
+    [InlineData("78", "44")]
+    [InlineData("79", "11")]
+    [InlineData("1000", "14")]
+    public void A_level_past_the_shipped_ones_plays_a_shipped_level_from_11_on(string stored, string played)
+    {
+        using var f = new GameFixture(afterBuildScreens: true, withBoard: true);
+        f.Settings.SetString(GameManager.KeyCurrentLevel, stored);
+        f.Restart();
+        Assert.Equal(44, f.Game.LastShippedLevel);
+        f.Game.PlayGame();
+        Assert.Equal(played, f.Board!.LoadedLevel);
+        Assert.Equal(stored, f.Game.CurrentLevel);
+        f.Board.Boxes = 1;
+        f.Game.CheckWinCondition();
+        Assert.Equal(int.Parse(stored), f.Screens!.Win.Level);
+        Assert.Equal((int.Parse(stored) + 1).ToString(), f.Settings.GetString(GameManager.KeyCurrentLevel));
+    }
+
+    [Theory]
+    [InlineData(13, "16", "13")]
+    [InlineData(13, "17", "11")]
+    [InlineData(5, "6", "1")] // fewer files than the tutorial: every level comes back
+    [InlineData(5, "8", "3")]
+    public void The_last_level_is_found_from_the_files_and_the_repeat_is_logged_once(int files, string stored, string played)
+    {
+        var assets = Path.Combine(Path.GetTempPath(), "boxpaw-levels-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(assets, "JsonLevels"));
+        try
+        {
+            for (var i = 1; i <= files; i++)
+                File.WriteAllText(Path.Combine(assets, "JsonLevels", i + ".json"), "{\"Index\": " + i + ", \"TimeLimit\": 60}");
+            using var f = new GameFixture(afterBuildScreens: true, withBoard: true, beforeLoad: e => e.Resources.Root = assets);
+            f.Settings.SetString(GameManager.KeyCurrentLevel, stored);
+            f.Restart(e => e.Resources.Root = assets);
+            f.Game.PlayGame();
+            f.Game.PlayGame(); // a replay of the same level
+            Assert.Equal(files, f.Game.LastShippedLevel);
+            Assert.Equal(played, f.Board!.LoadedLevel);
+            Assert.Single(f.Engine.LogCapture!.Entries, e => e.Message == $"Level {stored} is past the last shipped level {files}; playing level {played}");
+        }
+        finally
+        {
+            try { Directory.Delete(assets, true); } catch (IOException) { }
+        }
+    }
+}
