@@ -26,9 +26,16 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
         }
         var shot = Path.Combine(_temp, "shots", "nested", "last.png");
         var data = Path.Combine(_temp, "data");
-        var run = DesktopProcess.Run(
-            new[] { "--demo", "--data-dir", data, "--frames", "30", "--fixed-dt", "0.016", "--screenshot", shot },
-            _display.Display);
+        var args = new[] { "--demo", "--data-dir", data, "--frames", "30", "--fixed-dt", "0.016", "--screenshot", shot };
+        var run = DesktopProcess.Run(args, _display.Display);
+        if (run.ExitCode != 0 && (run.Output + run.Errors).Contains("Failed to open display"))
+        {
+            // A freshly started Xvfb on a busy machine has once refused GLFW's connection; one more try tells a
+            // passing hiccup from a real fault.
+            _output.WriteLine("The display refused the window once; trying again.\n" + run.Output + run.Errors);
+            Thread.Sleep(1000);
+            run = DesktopProcess.Run(args, _display.Display);
+        }
         _output.WriteLine(run.Output);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.True(File.Exists(shot), "no screenshot was written");

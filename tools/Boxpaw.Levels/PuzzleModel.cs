@@ -17,11 +17,8 @@ public sealed record ModelBlock(int X, int Y, int StepX, int StepY, int[] Queue)
 /// </summary>
 public sealed class PuzzleModel
 {
-    /// <summary>
-    /// How many cells a cat block is sure to see. Its ray reaches 5 world units on 1.28-unit cells,
-    /// so a part whose centre is 3 cells away is always hit; a fourth cell depends on collider sizes.
-    /// </summary>
-    public const int DefaultSightCells = 3;
+    /// <summary>How many cells a cat block sees: the game's block template sets its ray to match.</summary>
+    public const int DefaultSightCells = BoardSceneValues.CatBlockSightCells;
 
     public int MinX { get; }
     public int MinY { get; }

@@ -25,4 +25,13 @@ public static class BoardSceneValues
 
     /// <summary>Box-part triggers, slightly inside the cell, are what cat blocks see along their line.</summary>
     public const float PartTriggerSize = 1.2f;
+
+    /// <summary>How many cells along its line a cat block sees; the level solver plays by the same number.</summary>
+    public const int CatBlockSightCells = 3;
+
+    /// <summary>
+    /// The block's ray ends where a part centred half a cell beyond its last seen cell begins, so a
+    /// snapped part three cells away is seen and one four cells away is not (the default 5 units saw four).
+    /// </summary>
+    public const float CatBlockRayLength = (CatBlockSightCells + 0.5f) * CellSize - PartTriggerSize / 2;
 }

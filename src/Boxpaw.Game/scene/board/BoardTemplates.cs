@@ -101,6 +101,7 @@ public static class BoardTemplates
     {
         var root = new SceneObject("CatBlock") { Layer = PhysicsLayers.NameToLayer("CatBlock") };
         var block = root.AddComponent<CatBlock>();
+        block.raycastDistance = BoardSceneValues.CatBlockRayLength;
         root.AddComponent(new BoxCollider { Size = new Vector2(BoardSceneValues.CellSize) });
         block.viewObjectUp = View(root, "ViewUp", 0, art);
         block.viewObjectRight = View(root, "ViewRight", -90, art);

@@ -1,0 +1,68 @@
+using Boxpaw.Engine;
+using Boxpaw.Game.Tests.Board;
+using Boxpaw.Game.Tests.Ui;
+using Boxpaw.Levels;
+
+namespace Boxpaw.Game.Tests.levels;
+
+/// <summary>Shipped levels played through the real frame loop with the solver's moves as finger drags.</summary>
+public class LevelPlaythroughTests
+{
+    public static IEnumerable<object[]> ShippedLevels() =>
+        Enumerable.Range(1, LevelChecker.LevelFiles(LevelsCommand.FindShippedLevels()!).Count()).Select(n => new object[] { n });
+
+    private static string LevelText(int number) =>
+        File.ReadAllText(Path.Combine(LevelsCommand.FindShippedLevels()!, number + ".json"));
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void Every_shipped_level_is_won_on_the_board_by_the_solvers_moves(int number)
+    {
+        var json = LevelText(number);
+        var (model, solution) = SolverReplay.Solve(json);
+        using var f = new BoardFixture();
+        f.WriteLevel(number.ToString(), json);
+        f.Game.Level = number.ToString();
+        f.Board.Init();
+        f.Engine.Tick(1f / 60f);
+        SolverReplay.Play(f.Engine, f.Board, model, solution, number.ToString());
+        f.Engine.Run(120);
+        Assert.Equal(1, f.Game.Wins);
+    }
+
+    public static IEnumerable<object[]> FirstLevels() => Enumerable.Range(1, 10).Select(n => new object[] { n });
+
+    [Theory]
+    [MemberData(nameof(FirstLevels))]
+    public void A_level_started_from_the_home_screen_is_won_by_drags_with_the_hud_over_the_board(int number)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("GameInitialized", 1);
+        store.SetString("CurrentLevel", number.ToString());
+        store.SetInt("CurrentEnergy", 10);
+        store.SetInt("CurrentCoin", 200);
+        var audio = new RecordingAudio();
+        using var engine = new GameEngine();
+        engine.Screen.Width = 540;
+        engine.Screen.Height = 960;
+        engine.Audio = audio;
+        engine.Settings = store;
+        GameStartup.Start(engine);
+        Assert.True(engine.RunUntil(() => engine.Scenes.Active.Name == GameScene.Name, 600), "the game scene never became active");
+        engine.Run(30);
+        var gm = GameManager.Instance!;
+        gm.TryPlayGame();
+        engine.Run(180);
+        Assert.Equal(GameState.PLAYING, gm.CurrentState);
+        var board = (BoardManager)gm.Board!;
+
+        var (model, solution) = SolverReplay.Solve(LevelText(number));
+        SolverReplay.Play(engine, board, model, solution, number.ToString(), wholeRuns: true);
+        engine.Run(120);
+        Assert.Equal(GameState.GAME_WIN, gm.CurrentState);
+        Assert.Equal((number + 1).ToString(), store.GetString("CurrentLevel", ""));
+        // Every cat that landed in a crate made its sound.
+        var drops = SoundManager.Instance!.dropCatClip;
+        Assert.Equal(model.Cats.Count + model.Blocks.Sum(b => b.Queue.Length), audio.Voices.Values.Count(v => drops.Contains(v.Clip)));
+    }
+}
