@@ -100,7 +100,9 @@ public sealed class RaylibHost : IDisposable
     {
         RaylibInput.Feed(_engine.Input);
         UpdateScreen();
-        _engine.SetApplicationPaused(Raylib.IsWindowMinimized());
+        // A window left for another (the browser a card payment opened) is in the background as
+        // much as a minimised one; coming back to it is the return the card form waits for.
+        _engine.SetApplicationPaused(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
         var dt = _options.FixedDt ?? Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
         _engine.Tick(dt);
         ApplyTargetFps();

@@ -27,6 +27,20 @@ public partial class ChargeMallResponse
         [JsonIgnore] public int PackId => (int)Extra("pack_id");
         [JsonIgnore] public int CardNum => (int)Extra("card_number");
 
+        /// <summary>A record of the same pack that is not this one (its own reward map).</summary>
+        public Commodity Copy() => new()
+        {
+            id = id,
+            type = type,
+            amount = amount,
+            extra_items = extra_items == null ? null : new Dictionary<string, double>(extra_items),
+            posision = posision,
+            first_buy = first_buy,
+            productId = productId,
+            productType = productType,
+            extra_recommend = extra_recommend,
+        };
+
         private double Extra(string key) => extra_items != null && extra_items.TryGetValue(key, out var v) ? v : 0;
     }
 }

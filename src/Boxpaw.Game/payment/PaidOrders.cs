@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Boxpaw.Engine;
 
 namespace Boxpaw.Game;
@@ -38,8 +39,18 @@ public static class ChargePayout
             DebugLog.LogWarning(DebugLog.DepositWarning + "Order " + orderKey + " was already paid out; the success is not raised again" + DebugLog.End);
             return false;
         }
-        FunctionDefine.Instance?.OnChargeSucc(commodity);
+        // The controller credits a pack record once. Two orders may share one record (a second
+        // order started from the same screen while the first one's answer was still on its way),
+        // so a record that already paid out goes to the event as a copy.
+        var paid = _paidOut.TryGetValue(commodity, out _) ? commodity.Copy() : commodity;
+        _paidOut.AddOrUpdate(paid, Marker);
+        FunctionDefine.Instance?.OnChargeSucc(paid);
         DepositInfoUI.Instance?.RenewCommodityAfterPayout(commodity);
         return true;
     }
+
+    private static readonly object Marker = new();
+    private static readonly ConditionalWeakTable<Commodity, object> _paidOut = new();
+
+    static ChargePayout() => StaticState.Register(_paidOut.Clear);
 }

@@ -151,6 +151,6 @@ public partial class CreditCardUI
 
     private static void ChargeFailed()
     {
-        if (commodity != null) FunctionDefine.Instance?.OnChargeFailed(commodity, 0, "", true);
+        if (commodity != null) FunctionDefine.Instance?.OnChargeFailed(commodity, 0, "", false);
     }
 }

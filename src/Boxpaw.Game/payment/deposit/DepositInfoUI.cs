@@ -135,18 +135,7 @@ public partial class DepositInfoUI : IDepositScreen
     public void RenewCommodityAfterPayout(Commodity paid)
     {
         if (!ReferenceEquals(commodity, paid)) return;
-        commodity = new Commodity
-        {
-            id = paid.id,
-            type = paid.type,
-            amount = paid.amount,
-            extra_items = paid.extra_items == null ? null : new Dictionary<string, double>(paid.extra_items),
-            posision = paid.posision,
-            first_buy = paid.first_buy,
-            productId = paid.productId,
-            productType = paid.productType,
-            extra_recommend = paid.extra_recommend,
-        };
+        commodity = paid.Copy();
     }
 
     private UIButton? ChannelButton(SceneObject? info, string path, string channel)

@@ -9,14 +9,20 @@ public partial class WebViewCanvas
     private const string Failed = "<color=#00FFDFFF>Failed</color>";
 
     /// <summary>
-    /// Confirms with the service of the order's family. The game server is told its own order id:
-    /// the pay-center number is empty in that family and would name no order.
+    /// Confirms with the service of the order's family. Card orders are always made at the pay
+    /// center, whatever the switch says, so they are always queried there; the game server would
+    /// not know them. The game server is told its own order id: the pay-center number is empty in
+    /// that family and would name no order.
     /// </summary>
     public void ConfirmCommit(string? order_no, int pay_status, string? end_url, string? url_params)
     {
-        if (FunctionDefine.Instance?.isPayCenter ?? false) ConfirmCommit_PayC(order_no, pay_status);
+        if (ConfirmsAtPayCenter) ConfirmCommit_PayC(order_no, pay_status);
         else ConfirmCommit_BS(webViewParams?.order_id, end_url, url_params);
     }
+
+    /// <summary>True when the shown order is confirmed with the pay center rather than the game server.</summary>
+    public bool ConfirmsAtPayCenter =>
+        webViewParams?.deposite_type == DepositInfoUI.channel_key_credit_card || (FunctionDefine.Instance?.isPayCenter ?? false);
 
     public void ConfirmCommit_PayC(string? order_no, int pay_status)
     {

@@ -18,12 +18,14 @@ public sealed class CardPaymentTests
 
     private static SandboxOrder SingleOrder(CardFormFixture f) => Assert.Single(f.Server.Orders.All);
 
-    [Fact]
-    public async Task Webview_step_pays_through_the_page_and_closes_the_form_once()
+    // A card order lives at the pay center, so the web view confirms it there whatever the switch says.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Webview_step_pays_through_the_page_and_closes_the_form_once(bool isPayCenter)
     {
         await using var f = await OpenFilledForm("webview");
-        // The web view confirms with the service the switch names; the card order lives at the pay center.
-        f.Define.isPayCenter = true;
+        f.Define.isPayCenter = isPayCenter;
         f.Form.btn_confirm!.Click();
         Assert.True(f.Pump(() => f.WebView.GameObject.ActiveSelf));
         var shown = f.WebView.webViewParams!;
@@ -43,6 +45,7 @@ public sealed class CardPaymentTests
         Assert.Empty(f.Failures);
         Assert.False(f.Form.IsShown);
         Assert.False(f.Deposit.IsShown);
+        Assert.Single(f.Server.Orders.Commits, c => c.OrderNo == order.OrderNo);
         f.AssertNoCardDataLogged();
     }
 

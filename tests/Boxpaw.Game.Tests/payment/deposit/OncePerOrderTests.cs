@@ -126,4 +126,18 @@ public sealed class OncePerOrderTests : IClassFixture<PaymentFixture>
         Assert.True(ChargePayout.Raise("pc_2", GameManager.BuildCommodity(2)));
         Assert.Equal(coins + 4000, _f.Coins);
     }
+
+    [Fact]
+    public void Two_paid_orders_that_share_one_pack_record_each_pay_out()
+    {
+        // A second order started while the first one's answer is still on its way carries the
+        // same pack record as the first.
+        _f.StartGame(payCenter: true);
+        var coins = _f.Coins;
+        var pack = GameManager.BuildCommodity(1);
+        Assert.True(ChargePayout.Raise("pc_shared_a", pack));
+        Assert.True(ChargePayout.Raise("pc_shared_b", pack));
+        Assert.False(ChargePayout.Raise("pc_shared_b", pack));
+        Assert.Equal(coins + 2000, _f.Coins);
+    }
 }
