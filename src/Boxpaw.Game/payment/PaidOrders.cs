@@ -4,24 +4,70 @@ using Boxpaw.Engine;
 namespace Boxpaw.Game;
 
 /// <summary>
-/// The orders whose pack was already handed to the success event in this run. Every success path
-/// asks here first, so one paid order pays out once whatever the player or the network does
-/// (a second query of the same order, Done and then Cancel, an answer that comes after a retry).
+/// The orders whose pack was already handed to the success event. Every success path asks here
+/// first, so one paid order pays out once whatever the player or the network does (a second
+/// query of the same order, Done and then Cancel, an answer that comes after a retry). Once
+/// attached to the stored settings the newest keys outlive a restart, so a re-query of an order
+/// that paid out in an earlier run does not pay it again.
 /// </summary>
 public static class PaidOrders
 {
-    private static readonly HashSet<string> _paid = new(StringComparer.Ordinal);
+    public const string SettingsKey = "PaidPayCOrders";
+    /// <summary>The newest keys kept in the settings; an order is re-queried for a day at most.</summary>
+    public const int MaxStored = 200;
 
-    static PaidOrders() => StaticState.Register(_paid.Clear);
+    private static readonly HashSet<string> _paid = new(StringComparer.Ordinal);
+    private static readonly List<string> _stored = new();
+    private static ISettingsStore? _store;
+
+    static PaidOrders() => StaticState.Register(() =>
+    {
+        _paid.Clear();
+        _stored.Clear();
+        _store = null;
+    });
+
+    /// <summary>Reads the keys paid out in earlier runs and stores every later one.</summary>
+    public static void Attach(ISettingsStore store)
+    {
+        _store = store;
+        _stored.Clear();
+        var text = store.GetString(SettingsKey, "");
+        if (text.Length == 0) return;
+        try
+        {
+            var keys = NetWork.JsonHelper.ToObject<List<string>>(text);
+            if (keys == null) return;
+            foreach (var key in keys.Where(k => !string.IsNullOrEmpty(k)))
+            {
+                _stored.Add(key);
+                _paid.Add(key);
+            }
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            DebugLog.LogWarning("PaidOrders: the stored keys could not be read: " + e.Message);
+        }
+    }
 
     /// <summary>True the first time an order is named; false afterwards. An order without id is always let through.</summary>
     public static bool TryMarkPaid(string? orderKey)
     {
         if (string.IsNullOrEmpty(orderKey)) return true;
-        return _paid.Add(orderKey);
+        if (!_paid.Add(orderKey)) return false;
+        if (_store != null)
+        {
+            _stored.Add(orderKey);
+            if (_stored.Count > MaxStored) _stored.RemoveRange(0, _stored.Count - MaxStored);
+            _store.SetString(SettingsKey, NetWork.JsonHelper.ToJson(_stored));
+        }
+        return true;
     }
 
     public static bool IsPaid(string? orderKey) => !string.IsNullOrEmpty(orderKey) && _paid.Contains(orderKey);
+
+    /// <summary>Groups the stored key with the coins it pays, so a crash keeps both or neither.</summary>
+    public static IDisposable? BeginBatch() => _store?.BeginBatch();
 }
 
 /// <summary>The one way a payment flow reports a paid order.</summary>
@@ -34,6 +80,9 @@ public static class ChargePayout
     /// </summary>
     public static bool Raise(string? orderKey, Commodity commodity)
     {
+        using var batch = PaidOrders.BeginBatch();
+        // Paid out now or earlier: either way the order waits for nothing more.
+        PendingPayCOrders.Remove(orderKey);
         if (!PaidOrders.TryMarkPaid(orderKey))
         {
             DebugLog.LogWarning(DebugLog.DepositWarning + "Order " + orderKey + " was already paid out; the success is not raised again" + DebugLog.End);

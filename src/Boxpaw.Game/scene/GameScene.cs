@@ -25,6 +25,7 @@ public static class GameScene
         AddFunctionDefine(engine, scene);
         AddGameApiManager(scene);
         AddPayCenterManager(scene);
+        AddPayCOrderRecovery(scene);
         AddWaittingUI(engine);
         GameScreens.AddSoundManager(scene);
         var board = BoardAssets.CreateBoard(scene);
@@ -108,6 +109,16 @@ public static class GameScene
         var manager = obj.AddComponent<PayCenterManager>();
         scene.Add(obj);
         return manager;
+    }
+
+    /// <summary>After the dispatcher: re-queries the pay-center orders that have not paid out yet.</summary>
+    public static PayCOrderRecovery AddPayCOrderRecovery(Scene scene)
+    {
+        if (PayCOrderRecovery.Instance is { IsDestroyed: false } existing) return existing;
+        var obj = new SceneObject(nameof(PayCOrderRecovery));
+        var recovery = obj.AddComponent<PayCOrderRecovery>();
+        scene.Add(obj);
+        return recovery;
     }
 
     /// <summary>The deposit screen; like the other payment singletons it survives scene changes.</summary>

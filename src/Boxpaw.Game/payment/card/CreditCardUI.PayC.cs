@@ -67,6 +67,8 @@ public partial class CreditCardUI
         {
             if (response.data == null) return;
             DebugLog.Log(DebugLog.Deposit + "OnConfirm_PayC.order_no => " + response.data.order_no + DebugLog.End);
+            // The order and its pack only: the card fields are never stored.
+            PendingPayCOrders.Add(response.data.order_no, chargeData.app_order_id, ChannelKey, commodity);
             OnSelectChargeStep_PayC(chargeData);
             return;
         }
@@ -121,6 +123,7 @@ public partial class CreditCardUI
             {
                 NotifyFailed();
                 ChargeFailed();
+                PayCOrderRecovery.Instance?.RecheckSoon(order_no);
                 return;
             }
             ConfirmResult_PayC(order_no, response);
@@ -145,6 +148,7 @@ public partial class CreditCardUI
             DebugLog.DepositError, data?.status, response.error?.error_code.ToString() ?? "", response.error?.error_msg));
         NotifyFailed();
         ChargeFailed();
+        PayCOrderRecovery.Instance?.RecheckSoon(order_no);
     }
 
     private static void NotifyFailed() => HelperFuncs.ShowNotification(FailedNotice);

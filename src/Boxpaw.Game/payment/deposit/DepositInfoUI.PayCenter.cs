@@ -71,6 +71,8 @@ public partial class DepositInfoUI
         DebugLog.Log(DebugLog.Deposit + operation + ".order_no => " + order_no + DebugLog.End);
         if (channel == channel_key_cash_app) cacheCashOrderNo = order_no;
         if (paying == null) return;
+        // Remembered until it pays out or ends, so a payment that settles late is still credited.
+        PendingPayCOrders.Add(order_no, data.app_order_id, channel, paying);
         switch (step)
         {
             case "webview":
@@ -114,6 +116,7 @@ public partial class DepositInfoUI
             {
                 HelperFuncs.ShowNotification(Failed);
                 FunctionDefine.Instance?.OnChargeFailed(paying, 0, "", false);
+                PayCOrderRecovery.Instance?.RecheckSoon(order_no);
                 return;
             }
             ConfirmResult_PayC(order_no, response, paying);
@@ -142,5 +145,7 @@ public partial class DepositInfoUI
             state, response.error?.error_code.ToString() ?? "", response.error?.error_msg));
         HelperFuncs.ShowNotification(Failed);
         FunctionDefine.Instance?.OnChargeFailed(paying, 0, "", false);
+        // The payment may still be settling: the order is looked at again a little later.
+        PayCOrderRecovery.Instance?.RecheckSoon(order_no);
     }
 }

@@ -16,7 +16,7 @@ public partial class PayCenterManager
         if (IsDestroyed)
         {
             // Nothing is left to run the retry: free the path instead of holding it forever.
-            uniqueAPIs.Remove(request.api ?? "");
+            uniqueAPIs.Remove(request.UniqueKey);
             return;
         }
         StartRoutine(DoRequest(request));
@@ -29,7 +29,7 @@ public partial class PayCenterManager
     public bool DoResponse(PayCenterRequest request, WebRequest httpRequest)
     {
         var api = request.api ?? "";
-        uniqueAPIs.Remove(api);
+        uniqueAPIs.Remove(request.UniqueKey);
 
         if (httpRequest.State != WebRequestState.Finished)
         {

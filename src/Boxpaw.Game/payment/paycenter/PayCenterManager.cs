@@ -51,7 +51,7 @@ public partial class PayCenterManager : InstanceMonoBase<PayCenterManager>
     }
 
     /// <summary>True when a request for the same API path is under way; otherwise claims the path.</summary>
-    public bool IsUniqued(PayCenterRequest request) => !uniqueAPIs.Add(request.api ?? "");
+    public bool IsUniqued(PayCenterRequest request) => !uniqueAPIs.Add(request.UniqueKey);
 
     public IEnumerator Request(PayCenterRequest request)
     {
@@ -61,7 +61,7 @@ public partial class PayCenterManager : InstanceMonoBase<PayCenterManager>
             DebugLog.LogError("PayCenterManager: card data goes only to an https or loopback pay center; 【"
                               + request.api + "】 was not sent to " + HostOf(APIURL));
             HideWaittingUI(request);
-            uniqueAPIs.Remove(request.api ?? "");
+            uniqueAPIs.Remove(request.UniqueKey);
             yield break;
         }
         request.repeat--;
@@ -91,7 +91,7 @@ public partial class PayCenterManager : InstanceMonoBase<PayCenterManager>
     public IEnumerator DoRequest(PayCenterRequest request)
     {
         ShowWaittingUI(request);
-        uniqueAPIs.Add(request.api ?? "");
+        uniqueAPIs.Add(request.UniqueKey);
         if (request.repeatSpace > 0) yield return new WaitSeconds(request.repeatSpace);
         StartRoutine(Request(request));
     }

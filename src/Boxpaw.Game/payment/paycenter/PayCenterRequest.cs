@@ -54,6 +54,9 @@ public partial class PayCenterRequest
         set => _waitName = WaitNamePrefix + value;
     }
 
+    /// <summary>The key of the one-in-flight rule; the API path unless a request keeps its own line.</summary>
+    public virtual string UniqueKey => api ?? "";
+
     /// <summary>Card number or CVC on board: such a request goes only to an https or loopback pay center.</summary>
     public virtual bool CarriesCardData => Params.Any(p => p.Key is CardNumberKey or CvcKey);
 

@@ -71,3 +71,21 @@ public class LaunchApplePayRequest : PayCenterRequest
         repeatSpace = 1.0f;
     }
 }
+
+/// <summary>
+/// The game's own second look at an order after the player left its page: sent once with no
+/// waiting cell, and kept apart from the player's query of the same path so neither drops the other.
+/// </summary>
+public class RecheckOrderRequest : QueryOrderRequest
+{
+    public const string UniqueSuffix = "#recheck";
+
+    public RecheckOrderRequest(string? order_no, delegate_OnResult? callback) : base(order_no, callback)
+    {
+        repeat = 1;
+        repeatSpace = 0;
+        timeout = 20;
+    }
+
+    public override string UniqueKey => (api ?? "") + UniqueSuffix;
+}

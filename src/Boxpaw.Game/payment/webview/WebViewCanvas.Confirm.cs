@@ -43,6 +43,7 @@ public partial class WebViewCanvas
                 HelperFuncs.ShowNotification(Failed);
                 if (current) OnClose(true);
                 if (shownCommodity != null) FunctionDefine.Instance?.OnChargeFailed(shownCommodity, 0, "", false);
+                PayCOrderRecovery.Instance?.RecheckSoon(order_no);
                 return;
             }
             ConfirmResult_PayC(order_no, response, shownCommodity, shownParams, current);
@@ -84,6 +85,8 @@ public partial class WebViewCanvas
         }
         HelperFuncs.ShowNotification(Failed);
         FunctionDefine.Instance?.OnChargeFailed(paidCommodity, 0, "", false);
+        // Done or a close can come before the payment settles: the order is looked at again a little later.
+        PayCOrderRecovery.Instance?.RecheckSoon(order_no);
         if (current) OnClose(true);
     }
 

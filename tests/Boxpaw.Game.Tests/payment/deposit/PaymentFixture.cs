@@ -41,7 +41,7 @@ public sealed class PaymentFixture : IAsyncLifetime
     }
 
     /// <summary>Starts the game for one test; <paramref name="payCenter"/> picks the family of PayPal and Cash App.</summary>
-    public void StartGame(bool payCenter, bool devMode = false, IEmbeddedWebView? embedded = null)
+    public void StartGame(bool payCenter, bool devMode = false, IEmbeddedWebView? embedded = null, ISettingsStore? settings = null)
     {
         if (Engine != null)
         {
@@ -54,6 +54,7 @@ public sealed class PaymentFixture : IAsyncLifetime
         foreach (var api in LaunchApis) Sandbox.Steps.Set(api, null);
         OpenedLinks.Clear();
         Engine = new GameEngine { DevMode = devMode };
+        if (settings != null) Engine.Settings = settings;
         Engine.Screen.Width = 540;
         Engine.Screen.Height = 960;
         Engine.Links = new LinkOpener(Engine.Log, url => { OpenedLinks.Add(url); return true; });
