@@ -23,9 +23,9 @@ public class FaultTests : IAsyncLifetime
     [InlineData("charge/mall=empty", 200, "")]
     [InlineData("*=broken", 200, FaultResponder.BrokenText)]
     [InlineData("gs:charge/mall=code:1204", 200, "\"code\":1204")]
-    public async Task InjectedFaultAnswersInsteadOfTheHandler(string spec, int status, string bodyPart)
+    public async Task InjectedFaultAnswersInsteadOfTheHandler(string text, int status, string bodyPart)
     {
-        _f.Server.Faults.Add(FaultSpec.Parse(spec));
+        _f.Server.Faults.Add(FaultText.Parse(text));
 
         var response = await SignedGet("charge/mall");
         string body = await response.Content.ReadAsStringAsync();
@@ -52,7 +52,7 @@ public class FaultTests : IAsyncLifetime
     [Fact]
     public async Task SlowReplyOutlastsAShortClientTimeout()
     {
-        _f.Server.Faults.Add(FaultSpec.Parse("pc:*=delay:5000"));
+        _f.Server.Faults.Add(FaultText.Parse("pc:*=delay:5000"));
         using var impatient = new HttpClient { BaseAddress = new Uri(_f.Server.BaseUrl), Timeout = TimeSpan.FromMilliseconds(300) };
 
         await Assert.ThrowsAnyAsync<TaskCanceledException>(() => impatient.GetAsync("/api/v1/client/orders/query"));

@@ -42,7 +42,7 @@ public static class SandboxOptionsLoader
                 case "--app-secret": options.AppSecret = Next(); break;
                 case "--message-key": options.MessageEncryptKey = Next(); break;
                 case "--step": options.LaunchStep = Next(); break;
-                case "--fault": options.Faults.Add(FaultSpec.Parse(Next())); break;
+                case "--fault": options.Faults.Add(FaultText.Parse(Next())); break;
                 case "--no-zip": options.CompressReplies = false; break;
                 case "--quiet": options.LogLevel = LogLevel.Warning; break;
                 default: throw new FormatException($"unknown argument '{arg}'");

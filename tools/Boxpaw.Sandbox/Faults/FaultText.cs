@@ -7,19 +7,19 @@ namespace Boxpaw.Sandbox.Faults;
 /// Parses a command-line fault: "[gs:|pc:]api=item,item..." where api is a path or "*" and the
 /// items are 500 or status:500, delay:3000, empty, broken, code:1099, abort, times:2.
 /// </summary>
-public static class FaultSpec
+public static class FaultText
 {
-    public static FaultRule Parse(string spec)
+    public static FaultRule Parse(string text)
     {
-        int eq = spec.IndexOf('=');
-        if (eq <= 0) throw new FormatException($"fault '{spec}': expected target=items");
-        string target = spec[..eq].Trim();
+        int eq = text.IndexOf('=');
+        if (eq <= 0) throw new FormatException($"fault '{text}': expected target=items");
+        string target = text[..eq].Trim();
         SandboxService? service = null;
         if (target.StartsWith("gs:", StringComparison.Ordinal)) { service = SandboxService.GameServer; target = target[3..]; }
         else if (target.StartsWith("pc:", StringComparison.Ordinal)) { service = SandboxService.PayCenter; target = target[3..]; }
 
         var rule = new FaultRule { Service = service, Api = target.Trim('/') is "" ? "*" : target.Trim('/') };
-        foreach (var raw in spec[(eq + 1)..].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        foreach (var raw in text[(eq + 1)..].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             var (name, arg) = raw.IndexOf(':') is var c and >= 0 ? (raw[..c], raw[(c + 1)..]) : (raw, "");
             rule = name switch
@@ -33,7 +33,7 @@ public static class FaultSpec
                 "times" => rule with { Times = Int(arg, raw) },
                 _ when int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out int status) =>
                     rule with { StatusCode = status },
-                _ => throw new FormatException($"fault '{spec}': unknown item '{raw}'"),
+                _ => throw new FormatException($"fault '{text}': unknown item '{raw}'"),
             };
         }
         return rule;
