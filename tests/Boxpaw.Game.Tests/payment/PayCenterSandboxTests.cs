@@ -26,6 +26,9 @@ public sealed class PayCenterSandboxTests : IAsyncLifetime
         request.AddParam("currency", "USD");
     }
 
+    /// <summary>The code as a number of its own: ports, times and order numbers may hold its three digits by chance.</summary>
+    private static bool HoldsCvc(string line) => System.Text.RegularExpressions.Regex.IsMatch(line, $@"(?<!\d){Cvc}(?!\d)");
+
     private T Reply<T>(int index = 0) where T : PayCenterResponse => PayCenterResponse.ToObject<T>(_replies[index])!;
 
     private LaunchPaypalResponse.Data LaunchPaypal(string appOrderId = "app-1")
@@ -197,8 +200,8 @@ public sealed class PayCenterSandboxTests : IAsyncLifetime
         Assert.Equal(CardHelpers.PageScript, HelperFuncs.Base64StringToString(script.script!));
         Assert.Equal("1111", _pay.Server.Orders.All.Single().CardLast4);
 
-        var secrets = new[] { CardNumber, Cvc, _pay.Define.payCenterAppSecret!, _pay.Define.authKey! };
-        Assert.DoesNotContain(_pay.LogLines, line => secrets.Any(line.Contains));
+        var secrets = new[] { CardNumber, _pay.Define.payCenterAppSecret!, _pay.Define.authKey! };
+        Assert.DoesNotContain(_pay.LogLines, line => secrets.Any(line.Contains) || HoldsCvc(line));
     }
 
     [Fact]
@@ -232,7 +235,7 @@ public sealed class PayCenterSandboxTests : IAsyncLifetime
         Assert.Empty(replies);
         Assert.Empty(PayCenterManager.uniqueAPIs);
         Assert.True(remote.Log.Contains("card data goes only to an https or loopback pay center", Boxpaw.Engine.LogLevel.Error));
-        Assert.DoesNotContain(remote.LogLines, l => l.Contains(CardNumber) || l.Contains(Cvc));
+        Assert.DoesNotContain(remote.LogLines, l => l.Contains(CardNumber) || HoldsCvc(l));
         Assert.Null(request.signature);
     }
 
