@@ -41,8 +41,13 @@ public class CoinShopUI : BasePopup, ICoinShop
         if (buyProductBtn7 != null) buyProductBtn7.OnClick += OnBuyProduct7;
     }
 
+    /// <summary>
+    /// Closes the shop to home. A shop that is not open has nothing to close: a payment that
+    /// settles late, during a level, must not send the player home.
+    /// </summary>
     public void HandleCloseClicked()
     {
+        if (!IsShown) return;
         SoundManager.Instance?.PlayButtonClick();
         GameManager.Instance?.OnCoinShopClose();
         Hide();

@@ -123,7 +123,17 @@ public class UIGame : BasePanel, IGameHud
     }
 
     public virtual void PauseTimer() => _timerPaused = true;
-    public virtual void ResumeTimer() => _timerPaused = false;
+
+    /// <summary>
+    /// While the pause menu or the more-boosters offer holds the game, only the controller resumes
+    /// the clock, after it has set the game playing again: a freeze that ends behind the menu must
+    /// not let the level run out under it.
+    /// </summary>
+    public virtual void ResumeTimer()
+    {
+        if (GameManager.Instance is { CurrentState: GameState.PAUSE }) return;
+        _timerPaused = false;
+    }
 
     public virtual void SetLevel(int levelValue)
     {

@@ -87,4 +87,44 @@ public class WinFlowTests
         Assert.Equal(GameState.PLAYING, f.Gm.CurrentState);
         Assert.Equal(new[] { "1", "2" }, f.Board.LevelsBuilt);
     }
+
+    /// <summary>
+    /// The shop and the refill popup can be opened from the status bar over the win panel, before
+    /// continue or while the coins fly; closing them goes home. The won reward is still paid, once,
+    /// and no level starts behind the player's back.
+    /// </summary>
+    [Theory]
+    [InlineData("onBuyCoin", false)]
+    [InlineData("onBuyCoin", true)]
+    [InlineData("onBuyEnergy", false)]
+    [InlineData("onBuyEnergy", true)]
+    public void Going_home_from_the_win_panel_through_the_status_bar_pays_the_reward_once_and_starts_nothing(string opener, bool continued)
+    {
+        using var f = new GameFixture();
+        f.PlayLevel();
+        var coins = f.Gm.CurrentCoin;
+        f.WinLevel();
+        if (continued) f.Tap(f.Win.continueBtn!);
+        f.Tap(f.Screens.statusUI!.GameObject.FindDeep(opener)!.GetComponent<UIButton>()!);
+        // The popup grows in for 0.8 s; its close button takes taps well before the coins land.
+        f.Seconds(continued ? 0.3f : 1f);
+        if (continued) Assert.Equal(coins, f.Gm.CurrentCoin);
+        f.Tap(opener == "onBuyCoin" ? f.Screens.uiCoinShop!.closeBtn! : f.Refill.closeBtn!);
+        f.Seconds(3f);
+
+        Assert.Equal(GameState.HOME, f.Gm.CurrentState);
+        Assert.Equal(coins + 100, f.Gm.CurrentCoin);
+        Assert.Equal("2", f.Gm.CurrentLevel);
+        Assert.Equal(new[] { "1" }, f.Board.LevelsBuilt);
+        Assert.False(f.Win.IsShown);
+        Assert.True(GameFixture.IsOpen(f.Screens.uiHome!));
+        Assert.Equal((coins + 100).ToString(), f.Screens.statusUI.coinText!.Text);
+
+        // The next win pays its own reward as ever.
+        f.PlayLevel();
+        f.WinLevel();
+        f.Tap(f.Win.continueBtn!);
+        f.Seconds(2f);
+        Assert.Equal(coins + 200, f.Gm.CurrentCoin);
+    }
 }

@@ -66,6 +66,43 @@ public class SettingsAndShopTests
         Assert.Equal(GameState.HOME, game.Gm.CurrentState);
     }
 
+    /// <summary>
+    /// A payment that settles late (re-queried after Done, or when the window comes back) is
+    /// credited wherever the player is; only an open shop closes to home with it.
+    /// </summary>
+    [Theory]
+    [InlineData("level")]
+    [InlineData("home")]
+    [InlineData("shop")]
+    public void A_paid_pack_credits_its_coins_and_only_an_open_shop_closes_to_home(string where)
+    {
+        using var game = new StartedGame();
+        if (where == "level") game.Tap(game.Home.playBtn);
+        if (where == "shop") game.Tap(game.Status.GameObject.FindDeep("onBuyCoin")!.GetComponent<UIButton>());
+        game.Seconds(1.5f);
+        var coins = game.Gm.CurrentCoin;
+        var cleans = game.Board.Cleans;
+
+        FunctionDefine.Instance!.OnChargeSucc(GameManager.BuildCommodity(2));
+        game.Seconds(1f);
+
+        Assert.Equal(coins + 2000, game.Gm.CurrentCoin);
+        Assert.False(game.Shop.IsShown);
+        if (where == "level")
+        {
+            Assert.Equal(GameState.PLAYING, game.Gm.CurrentState);
+            Assert.True(StartedGame.IsOpen(game.Hud));
+            Assert.Equal(cleans, game.Board.Cleans);
+            Assert.Equal(new[] { "1" }, game.Board.LevelsBuilt);
+            Assert.False(game.Home.IsShown);
+        }
+        else
+        {
+            Assert.Equal(GameState.HOME, game.Gm.CurrentState);
+            Assert.True(StartedGame.IsOpen(game.Home));
+        }
+    }
+
     [Fact]
     public void A_popup_grows_in_for_0_8_s_while_it_fades_in_for_0_3_s_and_once_hidden_lets_taps_through()
     {

@@ -59,7 +59,20 @@ public class UIWin : BasePanel, IWinPopup
         _showSequence = sequence;
     }
 
-    public override void Hide() => base.Hide();
+    /// <summary>
+    /// A panel closed from elsewhere before its reward was taken (home through the shop or the
+    /// refill popup opened over it) still pays the reward: the level was won.
+    /// </summary>
+    public override void Hide()
+    {
+        if (IsShown && !_rewardTaken && _coinRewardAmount > 0 && GameManager.Instance is { } gm)
+        {
+            _rewardTaken = true;
+            gm.AddCoin(_coinRewardAmount);
+            gm.Screens?.StatusUI?.UpdateCoinValueText();
+        }
+        base.Hide();
+    }
 
     protected override void OnDestroy()
     {
@@ -123,6 +136,8 @@ public class UIWin : BasePanel, IWinPopup
 
     private void OnCoinEffectComplete()
     {
+        // Closed from elsewhere while the coins flew: the player went home, so no level starts behind them.
+        if (!IsShown) return;
         Hide();
         GameManager.Instance?.Screens?.StatusUI?.Hide();
         GameManager.Instance?.PlayGame();
