@@ -31,16 +31,36 @@ public static partial class HelperFuncs
         if (string.IsNullOrEmpty(text)) return "";
         try
         {
-            using var input = new MemoryStream(Convert.FromBase64String(text));
+            var packed = Convert.FromBase64String(text);
+            using var input = new MemoryStream(packed);
             using var zlib = new ZLibStream(input, CompressionMode.Decompress);
             using var output = new MemoryStream();
             zlib.CopyTo(output);
-            return Encoding.UTF8.GetString(output.ToArray());
+            var data = output.ToArray();
+            // The inflater stops quietly at the end of its input, so a reply cut short would pass
+            // as a shorter text: the stream is whole only when it ends with the Adler-32 of the data.
+            if (!EndsWithAdler32Of(packed, data))
+                throw new InvalidDataException("the stream is cut short or its checksum does not match");
+            return Encoding.UTF8.GetString(data);
         }
         catch (Exception ex)
         {
             DebugLog.LogError("ZipDecompress fail " + ex.Message);
             return "";
         }
+    }
+
+    private static bool EndsWithAdler32Of(byte[] packed, byte[] data)
+    {
+        if (packed.Length < 6) return false;
+        uint a = 1, b = 0;
+        foreach (var x in data)
+        {
+            a = (a + x) % 65521;
+            b = (b + a) % 65521;
+        }
+        var expected = (b << 16) | a;
+        var trailer = (uint)(packed[^4] << 24 | packed[^3] << 16 | packed[^2] << 8 | packed[^1]);
+        return trailer == expected;
     }
 }

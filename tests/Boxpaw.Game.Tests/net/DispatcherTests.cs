@@ -240,6 +240,22 @@ public sealed class DispatcherTests : IDisposable
     }
 
     [Fact]
+    public void Compressed_reply_cut_short_is_code_100001_not_a_shorter_text()
+    {
+        const string json = "{\"code\":0,\"data\":{\"value\":\"v\"}}";
+        var packed = Convert.FromBase64String(HelperFuncs.ZipCompress(json));
+        var cut = Convert.ToBase64String(packed[..^4]); // the whole deflate data, the checksum lost
+        var net = Start(GameServerStub.Json(cut));
+        var request = Message();
+        request.UseGZipCompress();
+        request.Post();
+        Assert.True(net.Pump(() => _results.Count == 1));
+
+        Assert.Equal((100001, "[test/echo]: error=解压 http text 失败"), (_results[0].code, _results[0].error));
+        Assert.True(net.Log.Contains("ZipDecompress fail ", LogLevel.Error));
+    }
+
+    [Fact]
     public void Only_one_request_per_api_path_is_in_flight()
     {
         var net = Start(GameServerStub.Json("{\"code\":0}"));

@@ -86,6 +86,33 @@ public sealed class EncryptionTests : IDisposable
         Assert.Contains(_net.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("ZipDecompress fail "));
     }
 
+    // "hello" as a zlib stream worked out by hand: header 78 01, one final stored block of five
+    // bytes (01, LEN 05 00, NLEN FA FF), the bytes, then Adler-32 big-endian: a = 1 + sum = 533
+    // (0x0215), b = 105 + 206 + 314 + 422 + 533 = 1580 (0x062C).
+    private static readonly byte[] HelloStream =
+        [0x78, 0x01, 0x01, 0x05, 0x00, 0xFA, 0xFF, (byte)'h', (byte)'e', (byte)'l', (byte)'l', (byte)'o', 0x06, 0x2C, 0x02, 0x15];
+
+    [Fact]
+    public void Unzip_reads_a_hand_built_stored_stream()
+    {
+        Assert.Equal("hello", HelperFuncs.ZipDecompress(Convert.ToBase64String(HelloStream)));
+        Assert.DoesNotContain(_net.Log.Entries, e => e.Message.StartsWith("ZipDecompress fail "));
+    }
+
+    [Theory]
+    [InlineData(4, -1)]  // no checksum at all
+    [InlineData(1, -1)]  // checksum cut short
+    [InlineData(6, -1)]  // data cut after "hel"
+    [InlineData(0, 15)]  // last checksum byte wrong
+    [InlineData(0, 9)]   // a data byte changed
+    public void Unzip_of_a_stream_cut_short_or_damaged_is_empty_and_logged(int cut, int flip)
+    {
+        var bytes = HelloStream[..^cut];
+        if (flip >= 0) bytes[flip] ^= 0x01;
+        Assert.Equal("", HelperFuncs.ZipDecompress(Convert.ToBase64String(bytes)));
+        Assert.Contains(_net.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("ZipDecompress fail "));
+    }
+
     private HttpRequest Message(bool encrypt)
     {
         var request = new HttpRequest(null) { api = "test/secret" };
