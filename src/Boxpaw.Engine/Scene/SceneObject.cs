@@ -244,6 +244,8 @@ public sealed partial class SceneObject
         }
         if (c._awoken) Engine?.SafeCall(c, static x => x.OnDestroy(), "OnDestroy");
         c._destroyed = true;
+        // A routine its own OnDisable or OnDestroy started (a fade-out, say) ends with it too.
+        c.StopAllRoutines();
         if (c._awoken) Engine?.NoteComponentDestroyed();
         _components.Remove(c);
     }

@@ -65,7 +65,8 @@ public sealed class UIService
     internal void BeginFrame()
     {
         var input = _engine.Input;
-        if (Focused != null && !Focused.IsActiveAndEnabled) Focus(null);
+        // A field switched off (itself or by a group above it, as a hiding panel does) takes no more keys.
+        if (Focused != null && !Focused.IsInteractable) Focus(null);
         var pointerBusy = input.PointerWentDown || input.PointerWentUp || input.ScrollDelta != 0 || (input.PointerHeld && _pressed != null);
         if (!pointerBusy && input.PointerHeld) input.PointerOverUi = _pressOnUi;
         var tab = Focused != null && input.KeyWentDown(Key.Tab);

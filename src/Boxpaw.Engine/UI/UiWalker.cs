@@ -117,7 +117,7 @@ internal sealed class UiWalker
             var hasClip = _clips.Count > 0;
             _hits.Add(new UiHit(o, layout, m, hasClip ? _clips[^1] : default, hasClip));
         }
-        if (input != null && interactable) _inputs?.Add(input);
+        if (input != null && interactable && input.Interactable) _inputs?.Add(input);
 
         if (scroll != null) PushClip(UiMath.Bounds(layout, m));
         var children = o.Children;

@@ -61,6 +61,41 @@ public class RoutineAndSceneTests
         Assert.Equal(0, engine.Routines.Count);
     }
 
+    // Starts an endless routine from the hook it is told to, the way a fade-out on hiding would.
+    private sealed class FadeOnLeave : Component
+    {
+        public string Hook = "";
+        public int Steps;
+        protected internal override void OnDisable() { if (Hook == "OnDisable") StartRoutine(Forever()); }
+        protected internal override void OnDestroy() { if (Hook == "OnDestroy") StartRoutine(Forever()); }
+
+        private IEnumerator Forever()
+        {
+            while (true) { Steps++; yield return null; }
+        }
+    }
+
+    [Theory]
+    [InlineData("OnDisable", false)]
+    [InlineData("OnDisable", true)]
+    [InlineData("OnDestroy", false)]
+    [InlineData("OnDestroy", true)]
+    public void A_routine_started_while_a_component_is_destroyed_ends_with_it(string hook, bool atOnce)
+    {
+        using var engine = new GameEngine();
+        var obj = engine.Scenes.Active.Add("Panel");
+        var fade = obj.AddComponent<FadeOnLeave>();
+        fade.Hook = hook;
+        if (atOnce) engine.DestroyImmediate(fade);
+        else engine.Destroy(fade);
+        engine.Run(2);
+        var steps = fade.Steps;
+        engine.Run(5);
+        Assert.True(fade.IsDestroyed);
+        Assert.Equal(steps, fade.Steps);
+        Assert.Equal(0, engine.Routines.Count);
+    }
+
     [Fact]
     public void Nested_routines_run_to_their_end_first()
     {

@@ -149,6 +149,29 @@ public class TextInputTests
         Assert.Equal("", input.Text);
     }
 
+    [Theory]
+    [InlineData("field")]
+    [InlineData("group")]
+    public void A_focused_field_switched_off_takes_no_more_keys_and_tab_skips_it(string switchedOff)
+    {
+        var (f, input, changes) = Make();
+        using var _f = f;
+        var group = input.GameObject.AddComponent<AlphaGroup>();
+        var other = f.Panel("Other", new Vector2(540, 800), new Vector2(800, 120)).GameObject.AddComponent<UITextInput>();
+        Type(f, "ab");
+        if (switchedOff == "field") input.Interactable = false;
+        else group.Interactable = false;
+        Type(f, "cd");
+        Key(f, Engine.Key.Backspace);
+        Assert.Equal("ab", input.Text);
+        Assert.False(input.IsFocused);
+
+        other.Focus();
+        Key(f, Engine.Key.Tab);
+        Assert.True(other.IsFocused);
+        Assert.Equal(new[] { "a", "ab" }, changes);
+    }
+
     [Fact]
     public void Password_field_shows_a_mask()
     {
