@@ -57,7 +57,8 @@ public sealed record LaunchOptions
             string? Value()
             {
                 if (inline != null) return inline;
-                if (i + 1 < args.Count) return args[++i];
+                // "--data-dir --dev" lacks its folder; a value that starts with "--" goes after "=".
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
                 return null;
             }
 

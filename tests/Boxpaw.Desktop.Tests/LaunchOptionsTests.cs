@@ -21,6 +21,8 @@ public class LaunchOptionsTests
     [InlineData("--fixed-dt needs", "--fixed-dt", "NaN")]
     [InlineData("--test-level needs", "--test-level")]
     [InlineData("--data-dir needs", "--data-dir", "")]
+    [InlineData("--data-dir needs", "--data-dir", "--dev")]
+    [InlineData("--screenshot needs a file", "--screenshot", "--frames", "5")]
     [InlineData("--screenshot needs a file", "--screenshot")]
     [InlineData("--screenshot needs --frames", "--screenshot", "a.png")]
     public void Bad_arguments_are_refused_with_a_reason(string expected, params string[] args)
