@@ -80,6 +80,23 @@ public sealed class FieldFilterTests
         Assert.Equal(3, f.Input.CaretPosition);
     }
 
+    [Theory]
+    [InlineData("", 0, "1234", "1234 ", 5)]
+    [InlineData("12345678", 4, "90", "1234 9056 78", 7)]
+    [InlineData("12345678", 3, "0", "1230 4567 8", 5)]
+    [InlineData("1234 5678 ", 9, "12", "1234 5678 12", 12)]
+    public void Digits_typed_where_a_group_ends_stay_in_order_with_the_caret_after_them(string before, int rights, string typed,
+        string expected, int caret)
+    {
+        using var f = new FieldFixture(NIFType.CardNumber);
+        f.TypeKeys(before);
+        f.Press(Key.Home);
+        f.Press(Enumerable.Repeat(Key.Right, rights).ToArray());
+        f.TypeKeys(typed);
+        Assert.Equal(expected, f.Field.Value);
+        Assert.Equal(caret, f.Input.CaretPosition);
+    }
+
     [Fact]
     public void Deleting_the_slash_of_a_date_leaves_the_month_alone()
     {
