@@ -17,6 +17,8 @@ public sealed class FieldFilterTests
     [InlineData(NIFType.CreditDate, "0526", "05/26")]
     [InlineData(NIFType.CreditDate, "122031", "12/2031")]
     [InlineData(NIFType.CreditDate, "1a2", "12/")]
+    [InlineData(NIFType.CreditDate, "12/25", "12/25")]
+    [InlineData(NIFType.CreditDate, "5/2031", "05/2031")]
     [InlineData(NIFType.CVC, "12a3", "123")]
     [InlineData(NIFType.Numbers, "4-2", "42")]
     [InlineData(NIFType.Email, "John.DOE_x-y@Mail.COM", "john.doe_x-y@mail.com")]
