@@ -45,7 +45,8 @@ public partial class NoticeInputField
     {
         NIFType.Email => (_, _, c) => HelperFuncs.IsEmailChar(c) ? Lower(c) : '\0',
         NIFType.CardNumber => Accept(HelperFuncs.IsCardNumberChar),
-        NIFType.CreditDate => Accept(HelperFuncs.IsCreditDateChar),
+        // The month's "/" comes by itself after two digits; one typed out of habit must not make a second.
+        NIFType.CreditDate => (text, _, c) => HelperFuncs.IsCreditDateChar(c) && !(c == '/' && text.Contains('/')) ? c : '\0',
         NIFType.EnName => Accept(HelperFuncs.IsEnNameChar),
         NIFType.CVC or NIFType.Numbers => Accept(HelperFuncs.IsNumberChar),
         NIFType.Cash => (text, _, c) => HelperFuncs.IsCashChar(text, c) ? c : '\0',

@@ -23,8 +23,8 @@ public partial class NoticeInputField
         if (input == null || string.IsNullOrEmpty(text)) return;
         if (text.Length > lastLength)
         {
-            var caret = input.CaretPosition;
-            var length = text.Length;
+            var caret = Math.Clamp(input.CaretPosition, 0, text.Length);
+            var digitsBefore = text[..caret].Count(c => c != ' ');
             var digits = text.Replace(" ", "");
             temp_value = "";
             for (var i = 0; i < digits.Length; i += 4)
@@ -34,9 +34,23 @@ public partial class NoticeInputField
             }
             var formatted = temp_value;
             input.Text = formatted;
-            input.CaretPosition = caret - length + formatted.Length;
+            input.CaretPosition = CaretAfterDigits(formatted, digitsBefore);
         }
         lastLength = input.Text.Length;
+    }
+
+    /// <summary>
+    /// Just after the same digits as before the regrouping, and past a group's space: counting from
+    /// the end instead would leave the caret in front of a digit that moved into the next group,
+    /// and the next digit typed would land before it.
+    /// </summary>
+    private static int CaretAfterDigits(string formatted, int digits)
+    {
+        var pos = 0;
+        for (var seen = 0; pos < formatted.Length && seen < digits; pos++)
+            if (formatted[pos] != ' ') seen++;
+        if (pos < formatted.Length && formatted[pos] == ' ') pos++;
+        return pos;
     }
 
     /// <summary>Month "/" year as the player types: 5 gives 05/, 12 gives 12/, 13 stays 1, 123 gives 12/3.</summary>

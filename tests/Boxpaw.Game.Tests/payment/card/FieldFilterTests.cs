@@ -17,6 +17,8 @@ public sealed class FieldFilterTests
     [InlineData(NIFType.CreditDate, "0526", "05/26")]
     [InlineData(NIFType.CreditDate, "122031", "12/2031")]
     [InlineData(NIFType.CreditDate, "1a2", "12/")]
+    [InlineData(NIFType.CreditDate, "12/25", "12/25")]
+    [InlineData(NIFType.CreditDate, "5/2031", "05/2031")]
     [InlineData(NIFType.CVC, "12a3", "123")]
     [InlineData(NIFType.Numbers, "4-2", "42")]
     [InlineData(NIFType.Email, "John.DOE_x-y@Mail.COM", "john.doe_x-y@mail.com")]
@@ -78,6 +80,23 @@ public sealed class FieldFilterTests
         f.TypeKeys("9");
         Assert.Equal("1293 4567 8", f.Field.Value);
         Assert.Equal(3, f.Input.CaretPosition);
+    }
+
+    [Theory]
+    [InlineData("", 0, "1234", "1234 ", 5)]
+    [InlineData("12345678", 4, "90", "1234 9056 78", 7)]
+    [InlineData("12345678", 3, "0", "1230 4567 8", 5)]
+    [InlineData("1234 5678 ", 9, "12", "1234 5678 12", 12)]
+    public void Digits_typed_where_a_group_ends_stay_in_order_with_the_caret_after_them(string before, int rights, string typed,
+        string expected, int caret)
+    {
+        using var f = new FieldFixture(NIFType.CardNumber);
+        f.TypeKeys(before);
+        f.Press(Key.Home);
+        f.Press(Enumerable.Repeat(Key.Right, rights).ToArray());
+        f.TypeKeys(typed);
+        Assert.Equal(expected, f.Field.Value);
+        Assert.Equal(caret, f.Input.CaretPosition);
     }
 
     [Fact]
