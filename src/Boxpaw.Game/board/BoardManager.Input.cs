@@ -17,7 +17,13 @@ public partial class BoardManager
     private void HandleInput()
     {
         var link = BoardGameLink.Current;
-        if (link == null || !link.IsPlaying) return;
+        if (link == null || !link.IsPlaying)
+        {
+            // A drag cut short by a popup (time up, pause, win) lands where it is: its release is
+            // never seen, and a box left dynamic would be shoved off the grid by the next drag.
+            if (isDragging) EndDrag();
+            return;
+        }
         var engine = Engine!;
         var input = engine.Input;
         var camera = engine.Camera;
@@ -59,21 +65,24 @@ public partial class BoardManager
                 body.MovePosition(target);
             }
         }
-        if (isDragging && input.PointerWentUp)
-        {
-            var body = selectedBoxObject?.Body;
-            if (selectedBoxObject != null && body != null)
-            {
-                var obj = selectedBoxObject.GameObject;
-                var grid = WorldToGridPosition(obj.Position);
-                body.Kind = BodyKind.Static;
-                obj.Position = new Vector2(grid.x * cellSize + boardOffset.X, grid.y * cellSize + boardOffset.Y);
-            }
-            isDragging = false;
-            dragOffset = Vector2.Zero;
-        }
+        if (isDragging && input.PointerWentUp) EndDrag();
         if (input.KeyWentDown(Key.M)) UseMagnet();
         if (input.KeyWentDown(Key.P)) UseFreeze();
+    }
+
+    // Snaps the dragged box to the nearest cell and makes it immovable again.
+    private void EndDrag()
+    {
+        var body = selectedBoxObject?.Body;
+        if (selectedBoxObject != null && body != null)
+        {
+            var obj = selectedBoxObject.GameObject;
+            var grid = WorldToGridPosition(obj.Position);
+            body.Kind = BodyKind.Static;
+            obj.Position = new Vector2(grid.x * cellSize + boardOffset.X, grid.y * cellSize + boardOffset.Y);
+        }
+        isDragging = false;
+        dragOffset = Vector2.Zero;
     }
 
     public BoxObject? RaycastBoxObject(Vector2 screenPosition, Camera2D? camera)

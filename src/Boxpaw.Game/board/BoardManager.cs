@@ -152,6 +152,11 @@ public partial class BoardManager : Component, IBoard
         DestroyAll(cats);
         DestroyAll(obstacles);
         DestroyAll(catBlocks);
+        // A cell listed twice in a level file places two pieces under one key; the map holds only
+        // the second, so the first would outlive the level without this sweep.
+        foreach (var container in new[] { cellsParent, catsParent, obstaclesParent, catBlocksParent })
+            if (container != null)
+                foreach (var child in container.Children.ToArray()) Engine?.DestroyImmediate(child);
     }
 
     public SceneObject? GetCell(int x, int y) => Live(cells, x, y);

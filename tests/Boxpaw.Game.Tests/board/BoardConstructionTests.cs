@@ -120,4 +120,21 @@ public class BoardConstructionTests
         Assert.Equal(3, f.Board.cells.Count);
         Assert.Equal(3, f.Board.cellsParent!.ChildCount);
     }
+
+    [Fact]
+    public void A_cell_listed_twice_leaves_nothing_behind_for_the_next_level()
+    {
+        using var f = new BoardFixture();
+        // Cell (0, 0) is listed twice, each time with a red cat and a cat block.
+        var twice = "{\"Index\": {\"x\": 0, \"y\": 0}, \"Cat\": {\"Color\": 0}, \"Block\": {\"Direction\": 1, \"Cats\": [{\"Color\": 0}]}}";
+        f.WriteLevel("1", "{\"Cells\": [" + twice + ", " + twice + ", {\"Index\": {\"x\": 1, \"y\": 0}}]," +
+                          "\"Boxes\": [{\"Index\": 1, \"Color\": 0, \"Count\": 2, \"Cells\": [{\"x\": 1, \"y\": 0}]}]}");
+        f.Board.Init();
+        f.Engine.Tick(1f / 60f);
+
+        f.Load(new LevelBuilder().Grid(3, 3, 5, 3).Cat(5, 3, 1).Box(1, 1, 1, (3, 3)));
+        Assert.Equal(3, f.Board.cellsParent!.ChildCount);
+        Assert.Equal(1, f.Board.catsParent!.ChildCount);
+        Assert.Equal(0, f.Board.catBlocksParent!.ChildCount);
+    }
 }

@@ -99,4 +99,29 @@ public class DragTests
         Assert.Equal(2, f.BoxNamed(1).CurrentCount);
         Assert.NotNull(f.Board.GetCat(1, 1));
     }
+
+    [Fact]
+    public void A_drag_cut_short_by_the_end_of_play_lands_on_a_cell_and_cannot_be_shoved()
+    {
+        using var f = new BoardFixture();
+        f.Load(new LevelBuilder().Grid(0, 0, 6, 1).Cat(6, 0, 0).Cat(6, 1, 1).Box(1, 0, 1, (0, 0)).Box(2, 1, 1, (0, 1)));
+        var box = f.BoxNamed(1);
+        // The finger holds the box between cells when time runs out, and lifts while the popup is up.
+        f.Engine.Script.Press(f.Screen(0, 0));
+        f.Engine.Script.MoveTo(f.Screen(2.4f, 0f), 6);
+        f.Engine.Run(12);
+        f.Game.Playing = false;
+        f.Engine.Script.Release(f.Screen(2.4f, 0f));
+        f.Engine.Run(3);
+        f.Game.Playing = true;
+        f.Engine.Run(3);
+        var cell = f.Board.GetWorldPosition(2, 0);
+        Assert.Equal(cell.X, box.GameObject.Position.X, 3);
+        Assert.Equal(Engine.BodyKind.Static, box.Body!.Kind);
+
+        // The next crate dragged into it stops against it.
+        f.Drag(f.Screen(0, 1), f.Screen(2.3f, 0.1f), 40);
+        Assert.Equal(cell.X, box.GameObject.Position.X, 3);
+        Assert.Equal(cell.Y, box.GameObject.Position.Y, 3);
+    }
 }
