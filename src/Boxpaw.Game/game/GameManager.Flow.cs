@@ -68,6 +68,9 @@ public partial class GameManager
         if (board == null || win == null || board.GetBoxObjectCount() != 1) return;
         board.StopFreeze();
         currentState = GameState.GAME_WIN;
+        // The last box may end its shrink behind the pause menu, the booster offer or the
+        // out-of-time popup; the win answers them all, so none is left over the win panel.
+        HideLevelPopups();
         CloseHud();
         var completed = testLevel ? testLevelIndex : ParseLevel(currentLevel);
         // Stored before the popup shows: leaving on the win popup keeps the progress.
