@@ -29,6 +29,10 @@ public partial class GameManager
     {
         currentState = GameState.PLAYING;
         Home?.Hide();
+        // The shop and the refill popup belong to the status bar, which goes now: one opened while
+        // the win's coins flew must not stay over the level while its clock runs.
+        HideIfShown(CoinShop);
+        HideIfShown(RefillEnergyPopup);
         StatusBarOff();
         var hud = Hud;
         if (hud != null)
@@ -68,6 +72,9 @@ public partial class GameManager
         if (board == null || win == null || board.GetBoxObjectCount() != 1) return;
         board.StopFreeze();
         currentState = GameState.GAME_WIN;
+        // The last box may end its shrink behind the pause menu, the booster offer or the
+        // out-of-time popup; the win answers them all, so none is left over the win panel.
+        HideLevelPopups();
         CloseHud();
         var completed = testLevel ? testLevelIndex : ParseLevel(currentLevel);
         // Stored before the popup shows: leaving on the win popup keeps the progress.

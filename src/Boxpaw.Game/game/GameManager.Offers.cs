@@ -88,13 +88,19 @@ public partial class GameManager
     {
         if (currentState == GameState.HOME) return;
         HideIfShown(WinPopup);
+        HideLevelPopups();
+        Board?.CleanBoard();
+        CloseHud();
+    }
+
+    /// <summary>The popups that interrupt or end a running level, the win panel apart.</summary>
+    private void HideLevelPopups()
+    {
         HideIfShown(OutOfTimePopup);
         HideIfShown(FailPopup);
         HideIfShown(MoreBoosterPopup);
         HideIfShown(LostEnergyPopup);
         HideIfShown(SettingPopup);
-        Board?.CleanBoard();
-        CloseHud();
     }
 
     private static void HideIfShown(IScreen? screen)

@@ -79,10 +79,10 @@ public partial class GameManager
     public int GetDefaultBoosterMagnet() => gameConfig?.initialBoosterMagnet ?? 1;
     public int GetEnergyRefillSeconds() => gameConfig?.energyRefillSeconds ?? 300;
 
-    /// <summary>Adds (or, negative, takes) coins; callers check the balance before paying.</summary>
     /// <summary>Groups wallet changes into one stored commit: a trade is kept whole or not at all.</summary>
     public IDisposable BeginWalletChange() => _store.BeginBatch();
 
+    /// <summary>Adds (or, negative, takes) coins; callers check the balance before paying.</summary>
     public void AddCoin(int coinAmount)
     {
         currentCoin += coinAmount;

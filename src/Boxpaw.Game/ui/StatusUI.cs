@@ -167,7 +167,9 @@ public class StatusUI : BasePanel, IStatusBar
             yield return null;
             var gm = GameManager.Instance;
             if (gm == null) { _refillRoutine = null; yield break; }
-            _refillTickAccum += Engine!.Time.DeltaTime;
+            // A minimised or left window still runs frames, but the background counts no refill time.
+            if (Engine!.IsApplicationPaused) continue;
+            _refillTickAccum += Engine.Time.DeltaTime;
             if (_refillTickAccum < 1f) continue;
             _refillTickAccum -= 1f;
             if (gm.CurrentEnergy >= gm.GetEnergyMax())

@@ -161,7 +161,8 @@ public class UIGame : BasePanel, IGameHud
         {
             yield return Wait.Seconds(1f);
             if (!_timerRunning) yield break;
-            if (_timerPaused) continue;
+            // The background holds the clock as a pause does: the level is not lost while away.
+            if (_timerPaused || Engine!.IsApplicationPaused) continue;
             _remainingSeconds -= 1;
             Display();
             if (_remainingSeconds <= 0)

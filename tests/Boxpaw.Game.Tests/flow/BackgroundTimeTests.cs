@@ -1,0 +1,60 @@
+using Boxpaw.Engine;
+using Boxpaw.Game;
+using Boxpaw.Game.Tests.Ui;
+
+namespace Boxpaw.Game.Tests.Flow;
+
+/// <summary>
+/// A window minimised or left for another keeps running frames, but the game is in the
+/// background then: the energy refill counts no seconds and a level's clock does not run out.
+/// </summary>
+public class BackgroundTimeTests
+{
+    [Fact]
+    public void The_energy_refill_counts_no_time_in_the_background()
+    {
+        using var game = new PlayedGame();
+        // Leaving a level through the pause menu costs the energy that starts the countdown.
+        game.Tap(game.Home.playBtn);
+        game.Seconds(1.2f);
+        game.Tap(game.Hud.pauseBtn);
+        game.Seconds(1f);
+        game.Tap(game.Screens.uiSetting!.buttonHome);
+        game.Seconds(1f);
+        game.Tap(((UILostEnergy)game.Screens.uiLostEnergy!).homeBtn);
+        game.Seconds(1.5f);
+        Assert.Equal(GameState.HOME, game.Gm.CurrentState);
+        Assert.Equal(9, game.Gm.CurrentEnergy);
+        var shown = game.Status.energyText!.Text;
+        Assert.Equal("04:59", shown);
+
+        game.Engine.SetApplicationPaused(true);
+        game.Seconds(600f);
+        Assert.Equal(9, game.Gm.CurrentEnergy);
+        Assert.Equal(shown, game.Status.energyText.Text);
+
+        game.Engine.SetApplicationPaused(false);
+        game.Seconds(2f);
+        Assert.Equal("04:57", game.Status.energyText.Text);
+    }
+
+    [Fact]
+    public void A_level_clock_does_not_run_out_in_the_background()
+    {
+        using var game = new PlayedGame();
+        game.Tap(game.Home.playBtn);
+        game.Seconds(1.2f);
+        var shown = game.Clock;
+
+        game.Engine.SetApplicationPaused(true);
+        game.Seconds(120f);
+        Assert.Equal(GameState.PLAYING, game.Gm.CurrentState);
+        Assert.Equal(shown, game.Clock);
+        Assert.False(game.OutOfTime.IsShown);
+
+        game.Engine.SetApplicationPaused(false);
+        game.Seconds(3f);
+        Assert.NotEqual(shown, game.Clock);
+        Assert.Equal(GameState.PLAYING, game.Gm.CurrentState);
+    }
+}
