@@ -28,6 +28,11 @@ internal sealed class UiWalker
         _inputs = inputs;
         _clips.Clear();
         var m = Matrix3x2.CreateScale(canvas.Scale) * Matrix3x2.CreateTranslation(canvas.Offset);
+        // A window of another shape leaves bars beside or above the canvas: art that reaches past
+        // the canvas edge (hills, dimmers, the gates moved aside) stays out of them.
+        var offset = canvas.Offset;
+        if (MathF.Abs(offset.X) >= 0.5f || MathF.Abs(offset.Y) >= 0.5f)
+            PushClip(UiMath.Bounds(canvas.FullRect, m));
         Visit(canvas.GameObject, canvas.FullRect, m, 1f, true, true, root: true);
         while (_clips.Count > 0) PopClip();
         _draw = null;

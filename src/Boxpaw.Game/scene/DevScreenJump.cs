@@ -7,7 +7,8 @@ namespace Boxpaw.Game;
 /// Developer aid, only with --dev: reports when the home screen first takes taps (time since the
 /// process started and resident memory), and with BOXPAW_DEV_SCREEN set to hud, pause, settings,
 /// card, shop, deposit, browser or browser-player jumps straight to that screen (win, outoftime and
-/// boosters open those popups over a level).
+/// boosters open those popups over a level; fail, lostenergy, refill, toast and timer show the
+/// fail popup, the pause menu's energy warning, the refill offer, a toast and a ten-minute clock).
 /// </summary>
 public sealed class DevScreenJump : Component
 {
@@ -52,7 +53,10 @@ public sealed class DevScreenJump : Component
             case "browser": ShowBrowserPanel(); break;
             // The panel as a player sees it: developer mode is switched off for the rest of the run.
             case "browser-player": Engine!.DevMode = false; ShowBrowserPanel(); break;
-            case "win" or "outoftime" or "boosters": gm.TryPlayGame(); StartRoutine(OpenResultLater(gm, ui, target)); break;
+            case "win" or "outoftime" or "boosters" or "fail" or "lostenergy" or "timer":
+                gm.TryPlayGame(); StartRoutine(OpenResultLater(gm, ui, target)); break;
+            case "refill": gm.TryOpenRefillEnergyUI(); break;
+            case "toast": gm.ShowNotEnoughCoinsToast(); break;
         }
     }
 
@@ -61,6 +65,9 @@ public sealed class DevScreenJump : Component
         yield return Wait.Seconds(1.2f);
         if (target == "outoftime") gm.HandleOutOfTime();
         else if (target == "boosters") gm.ShowMoreBoosterPopup(BoosterType.Star);
+        else if (target == "fail") { gm.HandleOutOfTime(); gm.ShowFailFromOutOfTime(); }
+        else if (target == "lostenergy") { gm.ShowPauseSetting(); gm.ShowLostEnergyFromPause(LostEnergyType.Replay); }
+        else if (target == "timer") ui.uiGame?.StartCountdown(600);
         else if (ui.uIWin is UIWin win)
         {
             // The panel as a won level leaves it, without needing the board's last box.

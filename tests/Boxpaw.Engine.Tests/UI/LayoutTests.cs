@@ -61,6 +61,37 @@ public class LayoutTests
     }
 
     [Fact]
+    public void A_canvas_in_a_wider_window_keeps_its_art_and_taps_out_of_the_bars()
+    {
+        using var f = new UiFixture(1920, 1080);
+        // Wider than the canvas, as a backdrop hill or a gate moved aside is.
+        var (_, clicks) = f.Button("Wide", new Vector2(540, 960), new Vector2(3000, 400));
+        f.Engine.Tick(1 / 60f);
+        var kinds = f.Engine.Draw.Commands.Select(c => c.Kind).ToList();
+        Assert.Equal(new[] { DrawKind.ClipBegin, DrawKind.Rect, DrawKind.ClipEnd }, kinds);
+        var clip = f.Engine.Draw.Commands[0].Dest;
+        Assert.Equal(656.25f, clip.X, 2);
+        Assert.Equal(0f, clip.Y, 2);
+        Assert.Equal(607.5f, clip.Width, 2);
+        Assert.Equal(1080f, clip.Height, 2);
+
+        f.Engine.Script.Tap(new Vector2(100, 540)); // in the left bar, over the button's overhang
+        f.Engine.Run(3);
+        Assert.Empty(clicks);
+        f.Tap(new Vector2(540, 960));
+        Assert.Equal(new[] { "Wide" }, clicks);
+    }
+
+    [Fact]
+    public void A_window_of_the_canvas_shape_draws_without_a_clip()
+    {
+        using var f = new UiFixture(540, 960);
+        f.Button("Wide", new Vector2(540, 960), new Vector2(3000, 400));
+        f.Engine.Tick(1 / 60f);
+        Assert.Equal(new[] { DrawKind.Rect }, f.Engine.Draw.Commands.Select(c => c.Kind));
+    }
+
+    [Fact]
     public void Scale_and_rotation_apply_around_the_pivot_to_children()
     {
         using var f = new UiFixture(1080, 1920);

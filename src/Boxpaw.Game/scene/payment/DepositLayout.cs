@@ -21,8 +21,10 @@ public static class DepositLayout
         var root = UiKit.Full(canvas, nameof(DepositInfoUI)).GameObject;
         UiKit.Dim(root);
 
-        var size = new Vector2(920, 1300);
-        var main = UiKit.Centered(root, "No_Main", size, new Vector2(0, 40)).GameObject;
+        // Tall enough for the three ways to pay and the contact line without a hole between them,
+        // and low enough that the close button sits clear of the home screen's settings button.
+        var size = new Vector2(920, 1200);
+        var main = UiKit.Centered(root, "No_Main", size, new Vector2(0, 70)).GameObject;
         var face = UiKit.Panel(main, "Panel", size).GameObject;
         UiKit.TitleRibbon(face, "Buy Coins");
 

@@ -15,9 +15,10 @@ public static class ResultPopupLayouts
         hero.Color = new Color(1f, 0.75f, 0.72f);
         var info = PopupParts.Info(frame.Face, "Time ran out. Try again!", new Vector2(0, 30));
         var energyRow = UiKit.Centered(frame.Face, "EnergyRow", new Vector2(500, 80), new Vector2(0, 115));
-        UiKit.Icon(energyRow.GameObject, "Energy", icons.Energy, new Vector2(64), new Vector2(-190, 0));
+        // The bolt and the line read as one centred group, with a little air between them.
+        UiKit.Icon(energyRow.GameObject, "Energy", icons.Energy, new Vector2(60), new Vector2(-212, 0));
         var energy = UiKit.LabelAt(energyRow.GameObject, "energyText", "Replay costs no energy", 38, UiTheme.InkSoft, new Vector2(0.5f, 0.5f),
-            new Vector2(30, 0), new Vector2(400, 70));
+            new Vector2(38, 0), new Vector2(400, 70));
         var (replay, replayText) = PopupParts.Wide(frame.Face, "replayBtn", "Replay", new Vector2(0, 270), UiTheme.Green, UiTheme.GreenEdge, icons.Replay);
         var popup = frame.Root.AddComponent<UIFail>();
         popup.alphaGroup = frame.Group;

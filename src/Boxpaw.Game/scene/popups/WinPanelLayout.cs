@@ -13,7 +13,8 @@ public static class WinPanelLayout
     {
         var icons = UiIcons.Instance;
         var (root, group, _) = UiKit.Screen(new SceneObject("Unplaced"), "UIWin");
-        UiKit.Dim(root).Color = UiTheme.Dim.WithAlpha(0.78f);
+        // No panel of its own: a deep dim keeps the board from showing through between the stars and captions.
+        UiKit.Dim(root).Color = UiTheme.Dim.WithAlpha(0.9f);
         var content = UiKit.Centered(root, "Content", new Vector2(1080, 1400), new Vector2(0, 120));
 
         var title = UiKit.Centered(content.GameObject, "groupTitle", new Vector2(900, 420), new Vector2(0, -500));
@@ -28,9 +29,10 @@ public static class WinPanelLayout
         ribbonFace.SetStretch(Vector2.Zero, Vector2.One, 0, 0, 0, 12);
         UiKit.Image(ribbonFace.GameObject, UiTheme.TitleBand, UIShape.RoundedRect, 48);
         var textTitle = UiKit.Label(ribbonFace.GameObject, "textTitle", "Level Complete!", 76, UiTheme.TextLight, outline: true);
-        UiKit.LabelAt(title.GameObject, "LevelCaption", "LEVEL", 52, UiTheme.Gold, new Vector2(0.5f, 0.5f), new Vector2(-80, 165), new Vector2(200, 80),
+        // "LEVEL" and the number centre on the ribbon for a two-digit level, the common case.
+        UiKit.LabelAt(title.GameObject, "LevelCaption", "LEVEL", 52, UiTheme.Gold, new Vector2(0.5f, 0.5f), new Vector2(-60, 165), new Vector2(200, 80),
             outline: true);
-        var levelText = UiKit.LabelAt(title.GameObject, "levelText", "1", 68, UiTheme.TextLight, new Vector2(0.5f, 0.5f), new Vector2(110, 163),
+        var levelText = UiKit.LabelAt(title.GameObject, "levelText", "1", 68, UiTheme.TextLight, new Vector2(0.5f, 0.5f), new Vector2(130, 163),
             new Vector2(160, 90), outline: true, align: TextAlign.Left);
 
         var frameFace = UiKit.Panel(content.GameObject, "rewatdFrame", new Vector2(640, 330), new Vector2(0, -80));

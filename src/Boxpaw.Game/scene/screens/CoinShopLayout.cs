@@ -10,7 +10,9 @@ public static class CoinShopLayout
     public static CoinShopUI Build(SceneObject canvas)
     {
         var icons = UiIcons.Instance;
-        var frame = UiKit.Popup(canvas, "CoinShopUI", new Vector2(940, 1400), "Coin Shop", new Vector2(0, 60));
+        // As tall as the seven rows with an even margin below them, and low enough that the close
+        // button sits clear of the home screen's settings button.
+        var frame = UiKit.Popup(canvas, "CoinShopUI", new Vector2(940, 1340), "Coin Shop", new Vector2(0, 90));
         var face = frame.Face;
         var buttons = new UIButton[7];
         for (var n = 1; n <= 7; n++)
