@@ -60,9 +60,10 @@ public partial class GameManager
     // back) or show a negative count are put right; anything play could make is kept.
     private void RepairStoredWallet()
     {
-        if (ParseLevel(currentLevel) < 1)
+        // A named level with its own file may be meant; one without a file is an empty board.
+        if (ParseLevel(currentLevel) < 1 && Engine?.Resources.LoadText(LevelLoader.GetResourcePath(currentLevel)) == null)
         {
-            DebugLog.LogWarning($"Stored level \"{currentLevel}\" is not a level number; the player goes on from level 1.");
+            DebugLog.LogWarning($"Stored level \"{currentLevel}\" is not a level number and has no level file; the player goes on from level 1.");
             currentLevel = "1";
             _store.SetString(KeyCurrentLevel, currentLevel);
         }

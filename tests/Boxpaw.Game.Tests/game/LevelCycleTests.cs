@@ -85,4 +85,30 @@ public class LevelCycleTests
             try { Directory.Delete(assets, true); } catch (IOException) { }
         }
     }
+
+    [Fact]
+    public void A_named_level_with_its_own_file_is_kept_and_counts_as_0()
+    {
+        var assets = Path.Combine(Path.GetTempPath(), "boxpaw-levels-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(assets, "JsonLevels"));
+        try
+        {
+            foreach (var name in new[] { "1", "2", "bonus" })
+                File.WriteAllText(Path.Combine(assets, "JsonLevels", name + ".json"), "{\"Index\": 1, \"TimeLimit\": 60}");
+            using var f = new GameFixture(afterBuildScreens: true, withBoard: true, beforeLoad: e => e.Resources.Root = assets);
+            f.Settings.SetString(GameManager.KeyCurrentLevel, "bonus");
+            f.Restart(e => e.Resources.Root = assets);
+            f.Game.PlayGame();
+            Assert.Equal("bonus", f.Board!.LoadedLevel);
+            Assert.False(f.Logged("Stored level"), f.AllLogText());
+            f.Board.Boxes = 1;
+            f.Game.CheckWinCondition();
+            Assert.Equal(0, f.Screens!.Win.Level);
+            Assert.Equal("1", f.Settings.GetString(GameManager.KeyCurrentLevel));
+        }
+        finally
+        {
+            try { Directory.Delete(assets, true); } catch (IOException) { }
+        }
+    }
 }
