@@ -34,6 +34,12 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
 using var fileLog = new FileLogSink(dataFolder);
 var logger = new Logger(new ConsoleLogSink(), fileLog);
 StartupTrace.Mark("log");
+using var folderLock = DataFolderLock.TryAcquire(dataFolder, logger);
+if (folderLock == null)
+{
+    logger.Error($"Boxpaw is already running with the data folder {dataFolder}; close it before starting another.");
+    return 1;
+}
 using var engine = new GameEngine();
 StartupTrace.Mark("engine");
 engine.UseLogger(logger);

@@ -74,6 +74,28 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
         }
     }
 
+    [Fact]
+    public void A_second_game_on_a_data_folder_in_use_refuses_and_leaves_the_settings_alone()
+    {
+        var data = Path.Combine(_temp, "data in use");
+        Directory.CreateDirectory(data);
+        using (var store = Boxpaw.Engine.SqliteSettingsStore.OpenInFolder(data, new Boxpaw.Engine.Logger()))
+            store.SetInt("CurrentCoin", 4321);
+        var before = File.ReadAllBytes(Path.Combine(data, "settings.db"));
+        // The running first game: this test process holds the folder.
+        using (var first = Boxpaw.Engine.DataFolderLock.TryAcquire(data))
+        {
+            Assert.True(first is { IsHeld: true });
+            // The refusal comes before the window: no display is needed to see it.
+            var run = DesktopProcess.Run(new[] { "--data-dir", data, "--frames", "2" }, display: null);
+            Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+            Assert.Contains("already running", run.Output + run.Errors);
+            Assert.Contains("already running", File.ReadAllText(Path.Combine(data, "boxpaw.log")));
+        }
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(data, "settings.db")));
+        Assert.Empty(Directory.GetFiles(data, "settings.db.corrupt*"));
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames")]

@@ -198,7 +198,10 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         {
             CloseConnection();
             _cache.DeleteAll();
-            _logger.Error($"Settings file {FilePath} could not be opened ({ex.Message}); settings will not be kept after this run.");
+            // A read-only folder still holds the player's progress: show it, even if nothing can be saved.
+            var read = LoadReadOnly();
+            _logger.Error($"Settings file {FilePath} could not be opened ({ex.Message}); " +
+                (read ? "its settings were read, but changes will not be kept after this run." : "settings will not be kept after this run."));
             return;
         }
 
@@ -245,6 +248,36 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
         LoadRows();
         PrepareCommands();
+    }
+
+    /// <summary>Reads the rows without writing anything (no journal, no lock file); false when that fails too.</summary>
+    private bool LoadReadOnly()
+    {
+        // "immutable" would skip changes still in the journal; with one there, reading would show old values.
+        if (!File.Exists(FilePath) || (File.Exists(FilePath + "-wal") && new FileInfo(FilePath + "-wal").Length > 0)) return false;
+        try
+        {
+            var builder = new SqliteConnectionStringBuilder
+            {
+                DataSource = new Uri(FilePath).AbsoluteUri + "?immutable=1",
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+            };
+            _connection = new SqliteConnection(builder.ToString());
+            _connection.Open();
+            CheckSchema();
+            LoadRows();
+            return true;
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or SettingsFileDamagedException)
+        {
+            _cache.DeleteAll();
+            return false;
+        }
+        finally
+        {
+            CloseConnection();
+        }
     }
 
     private object? Scalar(string sql)

@@ -15,7 +15,7 @@ public partial class GameManager
 
     public string GetLevelToLoad() => testLevel ? testLevelIndex.ToString(CultureInfo.InvariantCulture) : ShippedLevelFor(currentLevel);
 
-    /// <summary>The highest n for which "JsonLevels/1" to "JsonLevels/n" all exist; read once.</summary>
+    /// <summary>The highest n for which "JsonLevels/1" to "JsonLevels/n" all exist and read as levels; read once.</summary>
     public int LastShippedLevel => _lastShippedLevel ??= ProbeLastShippedLevel();
 
     /// <summary>The level file for a level number: itself up to the last shipped level, then the shipped levels again in turn.</summary>
@@ -40,7 +40,19 @@ public partial class GameManager
         var resources = (Engine ?? GameEngine.Current)?.Resources;
         if (resources == null) return 0;
         var n = 0;
-        while (resources.LoadText(LevelLoader.GetResourcePath((n + 1).ToString(CultureInfo.InvariantCulture))) != null) n++;
-        return n;
+        while (true)
+        {
+            var path = LevelLoader.GetResourcePath((n + 1).ToString(CultureInfo.InvariantCulture));
+            var text = resources.LoadText(path);
+            if (text == null) return n;
+            // A damaged file would give an empty board the player could never clear: the levels
+            // from it on replay the good ones before it, as past the last shipped level.
+            if (!LevelLoader.TryParse(text, out var level, out var error) || level == null)
+            {
+                DebugLog.LogError($"Level file {path} cannot be read as a level ({error ?? "it is empty"}); levels from {n + 1} on replay the levels before it.");
+                return n;
+            }
+            n++;
+        }
     }
 }

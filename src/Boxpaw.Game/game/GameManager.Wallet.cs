@@ -27,13 +27,14 @@ public partial class GameManager
             currentLevel = _store.GetString(KeyCurrentLevel, "1");
             currentCoin = _store.GetInt(KeyCurrentCoin, 0);
             currentEnergy = _store.GetInt(KeyCurrentEnergy, 0);
+            RepairStoredWallet();
             if (currentEnergy < GetEnergyMax() && !_store.HasKey(KeyEnergyRefillRemaining))
                 SetRemainingRefillSeconds(GetEnergyRefillSeconds());
             if (_store.HasKey(KeyBoosterFreeze))
             {
-                _boosterFreeze = _store.GetInt(KeyBoosterFreeze, 0);
-                _boosterStar = _store.GetInt(KeyBoosterStar, 0);
-                _boosterMagnet = _store.GetInt(KeyBoosterMagnet, 0);
+                _boosterFreeze = RepairedCount(KeyBoosterFreeze);
+                _boosterStar = RepairedCount(KeyBoosterStar);
+                _boosterMagnet = RepairedCount(KeyBoosterMagnet);
                 return;
             }
             SetDefaultBoosters();
@@ -52,6 +53,50 @@ public partial class GameManager
         // Written last: a game killed during its first start starts afresh next time instead of
         // finding a "returning" player with no coins and no energy.
         _store.SetInt(KeyGameInitialized, 1);
+    }
+
+    // A damaged or hand-edited settings file can hold values play never makes. Only those that
+    // would leave the player stuck (no level to load, energy or a countdown that never comes
+    // back) or show a negative count are put right; anything play could make is kept.
+    private void RepairStoredWallet()
+    {
+        // A named level with its own file may be meant; one without a file is an empty board.
+        if (ParseLevel(currentLevel) < 1 && Engine?.Resources.LoadText(LevelLoader.GetResourcePath(currentLevel)) == null)
+        {
+            DebugLog.LogWarning($"Stored level \"{currentLevel}\" is not a level number and has no level file; the player goes on from level 1.");
+            currentLevel = "1";
+            _store.SetString(KeyCurrentLevel, currentLevel);
+        }
+        if (currentCoin < 0)
+        {
+            DebugLog.LogWarning($"Stored coins {currentCoin} are below zero; set to 0.");
+            currentCoin = 0;
+            _store.SetInt(KeyCurrentCoin, currentCoin);
+        }
+        if (currentEnergy < 0)
+        {
+            DebugLog.LogWarning($"Stored energy {currentEnergy} is below zero; set to 0.");
+            currentEnergy = 0;
+            _store.SetInt(KeyCurrentEnergy, currentEnergy);
+        }
+        if (!_store.HasKey(KeyEnergyRefillRemaining)) return;
+        var remaining = _store.GetInt(KeyEnergyRefillRemaining, 0);
+        var full = GetEnergyRefillSeconds();
+        if (remaining < 0 || remaining > full)
+        {
+            var repaired = Math.Clamp(remaining, 0, full);
+            DebugLog.LogWarning($"Stored energy refill countdown {remaining}s is outside 0 to {full}s; set to {repaired}s.");
+            SetRemainingRefillSeconds(repaired);
+        }
+    }
+
+    private int RepairedCount(string key)
+    {
+        var count = _store.GetInt(key, 0);
+        if (count >= 0) return count;
+        DebugLog.LogWarning($"Stored {key} {count} is below zero; set to 0.");
+        _store.SetInt(key, 0);
+        return 0;
     }
 
     private GameConfig? LoadConfig() => Engine?.Resources.Load<GameConfig>(GameConfig.ResourcePath);
@@ -123,7 +168,8 @@ public partial class GameManager
     {
         if (currentEnergy >= GetEnergyMax()) return true;
         var remaining = GetRemainingRefillSeconds();
-        if (remaining - 1 <= 0)
+        // Not "remaining - 1 <= 0": that wraps round at the lowest int and never pays.
+        if (remaining <= 1)
         {
             AddEnergy(1);
             return currentEnergy >= GetEnergyMax();

@@ -100,6 +100,8 @@ public sealed class GameSettingsFile
                     _ => null,
                 };
                 if (text != null) Set(name, text, $"\"{name}\" in {FileName}", log);
+                else if (v.ValueKind is JsonValueKind.Object or JsonValueKind.Array)
+                    log?.Warning($"\"{name}\" in {FileName} is {(v.ValueKind == JsonValueKind.Object ? "an object" : "a list")}, not a text, number or switch; it is ignored.");
             }
         }
         catch (JsonException ex)

@@ -178,7 +178,7 @@ public class StatusUI : BasePanel, IStatusBar
                 continue;
             }
             var r = gm.GetRemainingRefillSeconds();
-            if (r - 1 <= 0)
+            if (r <= 1)
             {
                 gm.AddEnergy(1);
                 UpdateEnergyDisplay();

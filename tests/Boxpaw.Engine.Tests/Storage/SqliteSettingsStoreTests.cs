@@ -175,4 +175,36 @@ public class SqliteSettingsStoreTests : IDisposable
         Assert.Equal(3, store.GetInt("CurrentCoin"));
         Assert.True(_log.Contains("not be kept", LogLevel.Error));
     }
+
+    [Fact]
+    public void A_file_that_can_be_read_but_not_written_keeps_the_players_values_for_the_run()
+    {
+        // As in a read-only folder: the journal cannot be made, so the file cannot be opened for
+        // writing. (A directory in the journal's place blocks it for root too.)
+        var folder = _folder.File("saves with spaces ünï 猫");
+        var path = Path.Combine(folder, SqliteSettingsStore.DefaultFileName);
+        Directory.CreateDirectory(folder);
+        using (var first = new SqliteSettingsStore(path, _logger))
+        {
+            first.SetInt("CurrentCoin", 4321);
+            first.SetString("CurrentLevel", "17");
+        }
+        var before = File.ReadAllBytes(path);
+        Directory.CreateDirectory(path + "-wal");
+
+        using (var store = new SqliteSettingsStore(path, _logger))
+        {
+            Assert.False(store.IsPersistent);
+            Assert.Null(store.MovedAsidePath);
+            Assert.Equal((4321, "17"), (store.GetInt("CurrentCoin"), store.GetString("CurrentLevel")));
+            store.SetInt("CurrentCoin", 5);
+            Assert.Equal(5, store.GetInt("CurrentCoin"));
+        }
+        Assert.True(_log.Contains("its settings were read, but changes will not be kept", LogLevel.Error));
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Directory.Delete(path + "-wal");
+        using var reopened = new SqliteSettingsStore(path, _logger);
+        Assert.True(reopened.IsPersistent);
+        Assert.Equal(4321, reopened.GetInt("CurrentCoin"));
+    }
 }

@@ -169,18 +169,19 @@ public class GameFlowTests
         Assert.Equal("1", f.Settings.GetString(GameManager.KeyCurrentLevel));
     }
 
+    // Without a level file of that name the board would stay empty, so such a name is put back to 1 on load.
     [Theory]
-    [InlineData("abc", 0, "1")]
-    [InlineData("", 0, "1")]
-    [InlineData("99999999999", 0, "1")]
-    [InlineData("12", 12, "13")]
-    public void A_level_name_that_is_not_a_number_counts_as_0(string stored, int shown, string next)
+    [InlineData("abc", "1", 1, "2")]
+    [InlineData("", "1", 1, "2")]
+    [InlineData("99999999999", "1", 1, "2")]
+    [InlineData("12", "12", 12, "13")]
+    public void A_level_name_that_is_not_a_number_and_has_no_file_plays_level_1(string stored, string loaded, int shown, string next)
     {
         using var f = new GameFixture(afterBuildScreens: true, withBoard: true);
         f.Settings.SetString(GameManager.KeyCurrentLevel, stored);
         f.Restart();
         f.Game.PlayGame();
-        Assert.Equal(stored, f.Board!.LoadedLevel);
+        Assert.Equal(loaded, f.Board!.LoadedLevel);
         f.Board.Boxes = 1;
         f.Game.CheckWinCondition();
         Assert.Equal(shown, f.Screens!.Win.Level);

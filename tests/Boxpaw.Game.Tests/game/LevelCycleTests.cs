@@ -54,4 +54,61 @@ public class LevelCycleTests
             try { Directory.Delete(assets, true); } catch (IOException) { }
         }
     }
+
+    [Theory]
+    [InlineData("{\"Cells\": [ broken")]
+    [InlineData("null")]
+    [InlineData("{\"Index\": \"seven\"}")]
+    public void A_damaged_level_file_is_reported_and_the_player_plays_a_good_level_instead(string damaged)
+    {
+        var assets = Path.Combine(Path.GetTempPath(), "boxpaw-levels-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(assets, "JsonLevels"));
+        try
+        {
+            for (var i = 1; i <= 6; i++)
+                File.WriteAllText(Path.Combine(assets, "JsonLevels", i + ".json"), i == 4 ? damaged : "{\"Index\": " + i + ", \"TimeLimit\": 60}");
+            using var f = new GameFixture(afterBuildScreens: true, withBoard: true, beforeLoad: e => e.Resources.Root = assets);
+            f.Settings.SetString(GameManager.KeyCurrentLevel, "4");
+            f.Restart(e => e.Resources.Root = assets);
+            f.Game.PlayGame();
+            Assert.Equal(3, f.Game.LastShippedLevel);
+            Assert.Equal("1", f.Board!.LoadedLevel);
+            Assert.True(f.Logged("Level file JsonLevels/4 cannot be read as a level"), f.AllLogText());
+            // The stored progress is the player's: it stays 4 and a win moves it on.
+            Assert.Equal("4", f.Game.CurrentLevel);
+            f.Board.Boxes = 1;
+            f.Game.CheckWinCondition();
+            Assert.Equal("5", f.Settings.GetString(GameManager.KeyCurrentLevel));
+        }
+        finally
+        {
+            try { Directory.Delete(assets, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void A_named_level_with_its_own_file_is_kept_and_counts_as_0()
+    {
+        var assets = Path.Combine(Path.GetTempPath(), "boxpaw-levels-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(assets, "JsonLevels"));
+        try
+        {
+            foreach (var name in new[] { "1", "2", "bonus" })
+                File.WriteAllText(Path.Combine(assets, "JsonLevels", name + ".json"), "{\"Index\": 1, \"TimeLimit\": 60}");
+            using var f = new GameFixture(afterBuildScreens: true, withBoard: true, beforeLoad: e => e.Resources.Root = assets);
+            f.Settings.SetString(GameManager.KeyCurrentLevel, "bonus");
+            f.Restart(e => e.Resources.Root = assets);
+            f.Game.PlayGame();
+            Assert.Equal("bonus", f.Board!.LoadedLevel);
+            Assert.False(f.Logged("Stored level"), f.AllLogText());
+            f.Board.Boxes = 1;
+            f.Game.CheckWinCondition();
+            Assert.Equal(0, f.Screens!.Win.Level);
+            Assert.Equal("1", f.Settings.GetString(GameManager.KeyCurrentLevel));
+        }
+        finally
+        {
+            try { Directory.Delete(assets, true); } catch (IOException) { }
+        }
+    }
 }

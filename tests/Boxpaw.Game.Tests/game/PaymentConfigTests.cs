@@ -57,6 +57,22 @@ public class PaymentConfigTests
         Directory.Delete(folder, true);
     }
 
+    [Theory]
+    [InlineData("{ \"authKey\": { \"value\": \"" + AuthSecret + "\" } }", "\"authKey\" in config.json is an object")]
+    [InlineData("{ \"payCenterAppSecret\": [\"" + AuthSecret + "\"] }", "\"payCenterAppSecret\" in config.json is a list")]
+    [InlineData("{ \"ISPAYCENTER\": { } }", "\"isPayCenter\" in config.json is an object")]
+    public void A_value_of_the_wrong_kind_is_named_ignored_and_not_shown(string content, string logged)
+    {
+        var folder = Directory.CreateTempSubdirectory("boxpaw-config-").FullName;
+        File.WriteAllText(Path.Combine(folder, "config.json"), content);
+        var capture = new CaptureLogSink();
+        var s = GameSettingsFile.Load(folder, new Logger(capture), Env());
+        Assert.Contains(capture.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(logged));
+        Assert.All(capture.Entries, e => Assert.DoesNotContain("7f3a9c", e.Message));
+        Assert.Equal((null, null, false), (s.authKey, s.payCenterAppSecret, s.isPayCenter));
+        Directory.Delete(folder, true);
+    }
+
     [Fact]
     public void The_secrets_never_reach_the_log_or_another_file()
     {

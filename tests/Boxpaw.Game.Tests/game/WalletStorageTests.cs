@@ -99,6 +99,85 @@ public class WalletStorageTests
         Assert.Equal(3, f.Settings.GetInt(GameManager.KeyBoosterStar));
     }
 
+    /// <summary>Values a damaged or hand-edited file can hold that play never makes.</summary>
+    public static TheoryData<string, object, object, string> AbsurdStoredValues => new()
+    {
+        { GameManager.KeyCurrentLevel, "abc", "1", "Stored level \"abc\"" },
+        { GameManager.KeyCurrentLevel, "-3", "1", "Stored level \"-3\"" },
+        { GameManager.KeyCurrentLevel, "0", "1", "Stored level \"0\"" },
+        { GameManager.KeyCurrentCoin, -5, 0, "Stored coins -5" },
+        { GameManager.KeyCurrentEnergy, -1000000, 0, "Stored energy -1000000" },
+        { GameManager.KeyEnergyRefillRemaining, int.MinValue, 0, "refill countdown -2147483648s" },
+        { GameManager.KeyEnergyRefillRemaining, int.MaxValue, 300, "refill countdown 2147483647s" },
+        { GameManager.KeyBoosterFreeze, -3, 0, "Stored BoosterFreeze -3" },
+        { GameManager.KeyBoosterStar, -1, 0, "Stored BoosterStar -1" },
+        { GameManager.KeyBoosterMagnet, int.MinValue, 0, "Stored BoosterMagnet -2147483648" },
+    };
+
+    [Theory]
+    [MemberData(nameof(AbsurdStoredValues))]
+    public void An_absurd_stored_value_is_repaired_on_load_stored_and_logged(string key, object stored, object repaired, string logged)
+    {
+        using var f = new GameFixture();
+        f.Game.SpendEnergy(1);
+        f.Game.AddCoin(77);
+        // Under the store's own setter, as a file edited by hand would hold it.
+        using (var raw = SqliteSettingsStore.OpenInFolder(f.Folder, new Logger()))
+        {
+            if (stored is string text) raw.SetString(key, text); else raw.SetInt(key, (int)stored);
+        }
+        f.Restart();
+        var g = f.Game;
+        object now = key switch
+        {
+            GameManager.KeyCurrentLevel => g.CurrentLevel,
+            GameManager.KeyCurrentCoin => g.CurrentCoin,
+            GameManager.KeyCurrentEnergy => g.CurrentEnergy,
+            GameManager.KeyEnergyRefillRemaining => g.GetRemainingRefillSeconds(),
+            GameManager.KeyBoosterFreeze => g.GetBoosterCount(BoosterType.Freeze),
+            GameManager.KeyBoosterStar => g.GetBoosterCount(BoosterType.Star),
+            _ => g.GetBoosterCount(BoosterType.Magnet),
+        };
+        Assert.Equal(repaired, now);
+        Assert.True(f.Logged(logged), f.AllLogText());
+        using (var reader = SqliteSettingsStore.OpenInFolder(f.Folder, new Logger()))
+        {
+            object onDisk = repaired is string ? reader.GetString(key) : reader.GetInt(key);
+            Assert.Equal(repaired, onDisk);
+        }
+        // The other values were fine and stay as they were.
+        if (key != GameManager.KeyCurrentCoin) Assert.Equal(277, g.CurrentCoin);
+        if (key != GameManager.KeyCurrentEnergy) Assert.Equal(9, g.CurrentEnergy);
+        if (key != GameManager.KeyCurrentLevel) Assert.Equal("1", g.CurrentLevel);
+    }
+
+    [Fact]
+    public void Stored_values_play_can_make_are_kept_as_they_are()
+    {
+        using var f = new GameFixture();
+        f.Settings.SetInt(GameManager.KeyCurrentEnergy, 999999);
+        f.Settings.SetInt(GameManager.KeyCurrentCoin, int.MaxValue);
+        f.Settings.SetString(GameManager.KeyCurrentLevel, "5000");
+        f.Settings.SetInt(GameManager.KeyBoosterStar, 0);
+        f.Restart();
+        var g = f.Game;
+        Assert.Equal((999999, int.MaxValue, "5000", 0), (g.CurrentEnergy, g.CurrentCoin, g.CurrentLevel, g.GetBoosterCount(BoosterType.Star)));
+        Assert.False(f.Logged("Stored "), f.AllLogText());
+    }
+
+    [Fact]
+    public void A_stored_countdown_at_the_lowest_int_still_pays_the_next_energy()
+    {
+        using var f = new GameFixture();
+        f.Game.SpendEnergy(2);
+        using (var raw = SqliteSettingsStore.OpenInFolder(f.Folder, new Logger()))
+            raw.SetInt(GameManager.KeyEnergyRefillRemaining, int.MinValue);
+        f.Restart();
+        f.Game.CountRefillSecond();
+        Assert.Equal(9, f.Game.CurrentEnergy);
+        Assert.Equal(300, f.Game.GetRemainingRefillSeconds());
+    }
+
     [Fact]
     public void The_refill_countdown_goes_on_from_its_stored_value_after_a_restart()
     {
