@@ -3,10 +3,11 @@ namespace Boxpaw.Engine;
 /// <summary>
 /// Plays clips from an object through the engine's audio backend. One main voice (<see cref="Play"/>,
 /// which restarts it) plus any number of one-shots that overlap; everything stops with the object.
+/// Mute and volume reach every voice of the source, one-shots already playing included.
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private readonly List<int> _oneShots = new();
+    private readonly List<(int Voice, float Scale)> _oneShots = new();
     private int _voice;
     private float _volume = 1f;
     private bool _mute;
@@ -56,8 +57,8 @@ public sealed class AudioSource : Component
     {
         var backend = Backend;
         if (backend == null || clip == null || _mute) return;
-        _oneShots.RemoveAll(v => !backend.IsPlaying(v));
-        _oneShots.Add(backend.Play(clip, EffectiveVolume(volumeScale), false));
+        _oneShots.RemoveAll(s => !backend.IsPlaying(s.Voice));
+        _oneShots.Add((backend.Play(clip, EffectiveVolume(volumeScale), false), volumeScale));
     }
 
     protected internal override void Start()
@@ -73,7 +74,7 @@ public sealed class AudioSource : Component
     {
         var backend = Backend;
         Stop();
-        if (backend != null) foreach (var v in _oneShots) backend.Stop(v);
+        if (backend != null) foreach (var s in _oneShots) backend.Stop(s.Voice);
         _oneShots.Clear();
     }
 
@@ -81,7 +82,10 @@ public sealed class AudioSource : Component
 
     private void ApplyVolume()
     {
-        if (_voice != 0) Backend?.SetVolume(_voice, EffectiveVolume(1f));
+        var backend = Backend;
+        if (backend == null) return;
+        if (_voice != 0) backend.SetVolume(_voice, EffectiveVolume(1f));
+        foreach (var s in _oneShots) backend.SetVolume(s.Voice, EffectiveVolume(s.Scale));
     }
 
     private IAudioBackend? Backend => Engine?.Audio;

@@ -57,4 +57,23 @@ public class SoundManagerTests
         sound.SetMusicEnabled(true);
         Assert.Equal(0.4f, music.Volume, 3);
     }
+
+    [Theory]
+    [InlineData("switch")]
+    [InlineData("scene control")]
+    public void Turning_effects_off_silences_an_effect_that_is_still_playing(string how)
+    {
+        using var game = new StartedGame();
+        var sound = SoundManager.Instance!;
+        sound.SetSFXVolume(0.5f);
+        sound.PlayWin();
+        var win = game.Audio.Played(sound.winClip).Single();
+        Assert.True(win.Playing);
+
+        if (how == "switch") sound.SetSFXEnabled(false); else sound.SetSound(false);
+        Assert.Equal(0f, win.Volume);
+
+        if (how == "switch") sound.SetSFXEnabled(true); else sound.SetSound(true);
+        Assert.Equal(0.5f, win.Volume, 3);
+    }
 }
