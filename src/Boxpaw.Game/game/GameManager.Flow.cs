@@ -33,6 +33,7 @@ public partial class GameManager
         // the win's coins flew must not stay over the level while its clock runs.
         HideIfShown(CoinShop);
         HideIfShown(RefillEnergyPopup);
+        CloseShopPaymentChoices();
         StatusBarOff();
         var hud = Hud;
         if (hud != null)

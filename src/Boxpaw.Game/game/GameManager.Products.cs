@@ -70,6 +70,18 @@ public partial class GameManager
         return true;
     }
 
+    /// <summary>
+    /// The deposit screen and the card form go with the shop they were opened from when a level
+    /// starts: the level's clock must not run under them. The payment page stays, since an order
+    /// may be in the player's hands there; its answer still credits the coins.
+    /// </summary>
+    private static void CloseShopPaymentChoices()
+    {
+        if (DepositInfoUI.Instance is { IsDestroyed: false, IsShown: true } deposit) deposit.CloseUI();
+        // Not the form's own close: that brings the deposit screen back.
+        if (CreditCardUI.Instance is { IsDestroyed: false, IsShown: true } form) form.CloseUI();
+    }
+
     public void OnChargeFailed(Commodity commodity) =>
         DebugLog.Log(string.Format("GameManager OnChargeFailed index = {0}", commodity?.id));
 }

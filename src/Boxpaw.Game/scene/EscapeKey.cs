@@ -51,5 +51,6 @@ public sealed class EscapeKey : Component
 
     private static bool PaymentScreenOpen() =>
         DepositInfoUI.Instance is { IsDestroyed: false, IsShown: true }
+        || CreditCardUI.Instance is { IsDestroyed: false, IsShown: true }
         || WebViewCanvas.Instance is { IsDestroyed: false, GameObject.ActiveSelf: true };
 }

@@ -46,6 +46,32 @@ public class EscapeKeyTests
     }
 
     [Fact]
+    public void Esc_over_the_card_form_leaves_the_form_and_the_shop_under_it()
+    {
+        using var game = new StartedGame();
+        game.Tap(StatusButton(game, "onBuyCoin"));
+        game.Seconds(0.5f);
+        game.Tap(game.Shop.buyProductBtn1);
+        game.Tap(DepositInfoUI.Instance!.OnCredit);
+        var form = CreditCardUI.Instance!;
+        Assert.True(form.IsShown);
+        Assert.False(DepositInfoUI.Instance.IsShown);
+
+        game.Key(Key.Escape);
+        game.Seconds(0.5f);
+        Assert.True(form.IsShown);
+        Assert.True(game.Shop.IsShown);
+        Assert.Equal(GameState.HOME, game.Gm.CurrentState);
+
+        // Its own close goes back to the deposit screen, and from there Esc reaches the shop again.
+        game.Tap(form.closeBtn!);
+        Assert.True(DepositInfoUI.Instance.IsShown);
+        game.Tap(DepositInfoUI.Instance.closeBtn!);
+        game.Key(Key.Escape);
+        Assert.False(game.Shop.IsShown);
+    }
+
+    [Fact]
     public void In_a_level_Esc_closes_the_more_boosters_offer_and_the_lost_energy_popup_back_into_play()
     {
         using var game = new StartedGame();
