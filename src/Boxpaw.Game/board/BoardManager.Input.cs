@@ -66,6 +66,8 @@ public partial class BoardManager
             }
         }
         if (isDragging && input.PointerWentUp) EndDrag();
+        // Developer shortcuts, free of charge, so only with --dev: players spend boosters on the HUD.
+        if (!engine.DevMode) return;
         if (input.KeyWentDown(Key.M)) UseMagnet();
         if (input.KeyWentDown(Key.P)) UseFreeze();
     }

@@ -13,6 +13,11 @@ public class BoosterAndRepairTests
         f.Load(new LevelBuilder().Grid(0, 0, 5, 2).Cat(2, 0, 0).Cat(3, 0, 0).Cat(4, 2, 0).Cat(5, 2, 0).Block(5, 0, 0, 1)
             .Box(1, 0, 2, (0, 0)).Box(2, 0, 2, (0, 2)).Box(3, 1, 1, (2, 1)));
         var first = f.BoxNamed(1);
+        // The M key is a developer shortcut: without --dev it does nothing.
+        f.Engine.Script.Key(Key.M);
+        f.Engine.Tick(1f / 60f);
+        Assert.False(first.BodyPartRoot!.Children[0].Find("Magnet")!.ActiveSelf);
+        f.Engine.DevMode = true;
         f.Engine.Script.Key(Key.M);
         f.Engine.Tick(1f / 60f);
         Assert.Equal(2, first.CurrentCount); // counted only when they arrive
