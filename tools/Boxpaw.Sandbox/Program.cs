@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Boxpaw.Sandbox;
 
 SandboxOptions options;
@@ -23,8 +24,16 @@ await using var server = await SandboxServer.StartAsync(options);
 Console.WriteLine($"sandbox listening on {server.BaseUrl} (game server {server.BaseUrl}/api, pay center {server.BaseUrl}/api/v1)");
 Console.WriteLine("press Ctrl+C to stop");
 
-var stop = new TaskCompletionSource();
-Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.TrySetResult(); };
-AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.TrySetResult();
+// Ctrl+C, and a plain kill or a service manager's stop, shut the server down the same way.
+var stop = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 await stop.Task;
+Console.WriteLine("sandbox stopped");
 return 0;
+
+void Stop(PosixSignalContext context)
+{
+    context.Cancel = true;
+    stop.TrySetResult();
+}
