@@ -87,15 +87,30 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
     }
 
+    /// <summary>
+    /// Every set is already committed; this folds the journal into the file. Inside a batch the
+    /// journal cannot be checkpointed (SQLite reports the table locked, and the driver retries for
+    /// its whole 30 s time-out, freezing the game), so it waits for the batch's commit.
+    /// </summary>
     public void Save()
     {
         lock (_lock)
         {
-            if (_connection == null) return;
-            using var command = _connection.CreateCommand();
-            command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
-            Execute(command, "checkpoint the settings journal");
+            if (_batchDepth > 0)
+            {
+                _saveAfterBatch = true;
+                return;
+            }
+            Checkpoint();
         }
+    }
+
+    private void Checkpoint()
+    {
+        if (_connection == null) return;
+        using var command = _connection.CreateCommand();
+        command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+        Execute(command, "checkpoint the settings journal");
     }
 
     public void Dispose()
@@ -104,6 +119,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     }
 
     private int _batchDepth;
+    private bool _saveAfterBatch;
 
     public IDisposable BeginBatch()
     {
@@ -119,7 +135,13 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         lock (_lock)
         {
             if (_batchDepth == 0) return;
-            if (--_batchDepth == 0 && _connection != null) RunBatchSql("COMMIT");
+            if (--_batchDepth > 0) return;
+            if (_connection != null) RunBatchSql("COMMIT");
+            if (_saveAfterBatch)
+            {
+                _saveAfterBatch = false;
+                Checkpoint();
+            }
         }
     }
 

@@ -58,6 +58,20 @@ public class SqliteSettingsStoreTests : IDisposable
         Assert.Equal((100L, 7L), (ReadOnDisk("CurrentCoin"), ReadOnDisk("CurrentEnergy")));
     }
 
+    [Fact]
+    public void Save_inside_a_batch_waits_for_its_commit_instead_of_failing_on_the_locked_journal()
+    {
+        using var store = new SqliteSettingsStore(DbPath, _logger);
+        using (store.BeginBatch())
+        {
+            store.SetInt("CurrentCoin", 0);
+            store.Save();
+            store.SetInt("CurrentEnergy", 10);
+        }
+        Assert.Equal((0L, 10L), (ReadOnDisk("CurrentCoin"), ReadOnDisk("CurrentEnergy")));
+        Assert.Empty(_log.Entries);
+    }
+
     private long ReadOnDisk(string key)
     {
         using var other = new SqliteConnection($"Data Source={DbPath};Pooling=False;Mode=ReadOnly");
