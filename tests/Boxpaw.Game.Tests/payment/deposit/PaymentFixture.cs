@@ -76,8 +76,12 @@ public sealed class PaymentFixture : IAsyncLifetime
         Engine.Run(2);
     }
 
-    /// <summary>Runs frames until the condition holds, letting wall time pass for the HTTP work.</summary>
-    public bool Until(Func<bool> condition, int maxFrames = 3000) =>
+    /// <summary>
+    /// Runs frames until the condition holds, letting wall time pass for the HTTP work. The default
+    /// budget (about 12 s of wall time) outlasts a loopback answer held up on a busy machine; a
+    /// condition that holds ends the wait at once, so only a failing wait takes that long.
+    /// </summary>
+    public bool Until(Func<bool> condition, int maxFrames = 12000) =>
         Engine.RunUntil(() =>
         {
             Thread.Sleep(1);
