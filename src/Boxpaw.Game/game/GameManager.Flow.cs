@@ -29,11 +29,7 @@ public partial class GameManager
     {
         currentState = GameState.PLAYING;
         Home?.Hide();
-        // The shop and the refill popup belong to the status bar, which goes now: one opened while
-        // the win's coins flew must not stay over the level while its clock runs.
-        HideIfShown(CoinShop);
-        HideIfShown(RefillEnergyPopup);
-        CloseShopPaymentChoices();
+        CloseStatusBarPopups();
         StatusBarOff();
         var hud = Hud;
         if (hud != null)

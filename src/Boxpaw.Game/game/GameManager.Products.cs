@@ -71,12 +71,15 @@ public partial class GameManager
     }
 
     /// <summary>
-    /// The deposit screen and the card form go with the shop they were opened from when a level
-    /// starts: the level's clock must not run under them. The payment page stays, since an order
-    /// may be in the player's hands there; its answer still credits the coins.
+    /// The shop and the refill popup belong to the status bar, which goes when a level starts: one
+    /// opened while the win's coins flew must not stay over the level while its clock runs. The
+    /// deposit screen and the card form go with the shop they were opened from. The payment page
+    /// stays, since an order may be in the player's hands there; its answer still credits the coins.
     /// </summary>
-    private static void CloseShopPaymentChoices()
+    private void CloseStatusBarPopups()
     {
+        HideIfShown(CoinShop);
+        HideIfShown(RefillEnergyPopup);
         if (DepositInfoUI.Instance is { IsDestroyed: false, IsShown: true } deposit) deposit.CloseUI();
         // Not the form's own close: that brings the deposit screen back.
         if (CreditCardUI.Instance is { IsDestroyed: false, IsShown: true } form) form.CloseUI();

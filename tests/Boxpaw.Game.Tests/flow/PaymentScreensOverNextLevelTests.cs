@@ -16,11 +16,7 @@ public class PaymentScreensOverNextLevelTests
     public void A_payment_choice_opened_while_the_coins_fly_does_not_stay_over_the_next_level(string screen)
     {
         using var game = new PlayedGame();
-        game.Tap(game.Home.playBtn);
-        game.Seconds(1.2f);
-        game.DragCell((2, 1), (2, 4));
-        game.Seconds(3f);
-        Assert.Equal(GameState.GAME_WIN, game.Gm.CurrentState);
+        game.WinLevelOne();
         var coins = game.Gm.CurrentCoin;
 
         game.Tap(game.Win.continueBtn);

@@ -63,6 +63,16 @@ internal sealed class PlayedGame : IDisposable
         Engine.Run(frames + 5);
     }
 
+    /// <summary>From the home screen: plays level 1 and drags its crate to the cat, up to the win panel.</summary>
+    public void WinLevelOne()
+    {
+        Tap(Home.playBtn);
+        Seconds(1.2f);
+        DragCell((2, 1), (2, 4));
+        Seconds(3f);
+        Assert.Equal(GameState.GAME_WIN, Gm.CurrentState);
+    }
+
     public int BoxCount => Board.GetBoxObjectCount();
 
     public void Dispose() => Engine.Dispose();

@@ -17,11 +17,7 @@ public class ShopDuringCoinFlightTests
     public void A_popup_opened_from_the_status_bar_while_the_coins_fly_does_not_stay_over_the_next_level(string opener)
     {
         using var game = new PlayedGame();
-        game.Tap(game.Home.playBtn);
-        game.Seconds(1.2f);
-        game.DragCell((2, 1), (2, 4));
-        game.Seconds(3f);
-        Assert.Equal(GameState.GAME_WIN, game.Gm.CurrentState);
+        game.WinLevelOne();
         var coins = game.Gm.CurrentCoin;
         BasePopup popup = opener == "onBuyCoin" ? game.Screens.uiCoinShop! : (BasePopup)game.Screens.uiRefillEnergy!;
 
