@@ -63,6 +63,12 @@ public sealed class PayCenterWireTests : IAsyncLifetime
         var first = new QueryOrderRequest("o1", null);
         var second = new QueryOrderRequest("o1", null);
         Assert.NotEqual(first.Params[0].Value, second.Params[0].Value);
+
+        // Two runs whose game random source got the same seed still send different nonces.
+        RandomCenter.Instance.InitState(42);
+        var run1 = PayCenterRequest.CreateNoncestr();
+        RandomCenter.Instance.InitState(42);
+        Assert.NotEqual(run1, PayCenterRequest.CreateNoncestr());
     }
 
     [Fact]

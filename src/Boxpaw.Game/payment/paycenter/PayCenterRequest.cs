@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Boxpaw.Engine;
 using Boxpaw.Game;
 
@@ -63,14 +64,13 @@ public partial class PayCenterRequest
     public const string CardNumberKey = "card_number";
     public const string CvcKey = "cvc";
 
-    /// <summary>16 characters of <see cref="nonceChars"/> from the shared random source.</summary>
-    public static string CreateNoncestr()
-    {
-        var chars = new char[16];
-        for (var i = 0; i < chars.Length; i++)
-            chars[i] = nonceChars[RandomCenter.Instance.GetIntRange(0, nonceChars.Length)];
-        return new string(chars);
-    }
+    /// <summary>
+    /// 16 characters of <see cref="nonceChars"/>, each picked uniformly by the system's secure
+    /// random source. The game's own source is seeded from the clock's millisecond, so two runs
+    /// would share its sequence one time in a thousand, and the pay center refuses a nonce it has
+    /// seen ("nonce already used"): the player's purchase would fail.
+    /// </summary>
+    public static string CreateNoncestr() => RandomNumberGenerator.GetString(nonceChars, 16);
 
     public void AddParam(string key, string? value) => Params.Add(new(key, value));
     public void AddParam(string key, int value) => Params.Add(new(key, value));

@@ -34,7 +34,7 @@ public sealed class DepositScreenTests : IClassFixture<PaymentFixture>
         _f.Sandbox.Steps.Set("payments/paypal", "complete");
         _f.BuyPack(1);
         _f.Tap(_f.Deposit.OnPaypal);
-        Assert.True(_f.Until(() => _f.Coins > coins));
+        _f.Expect(() => _f.Coins > coins);
         Assert.False(_f.WebViewShown);
         var order = _f.Orders.Last();
         Assert.Equal(order.OrderNo, _f.Commits.Last().OrderNo);
@@ -46,7 +46,7 @@ public sealed class DepositScreenTests : IClassFixture<PaymentFixture>
         _f.Sandbox.Steps.Set("payments/paypal", "browser");
         _f.BuyPack(1);
         _f.Tap(_f.Deposit.OnPaypal);
-        Assert.True(_f.Until(() => _f.Logged("paypal 充值不应该出现的步骤 payc_response.data.step = browser")));
+        _f.Expect(() => _f.Logged("paypal 充值不应该出现的步骤 payc_response.data.step = browser"));
         _f.Settle();
         Assert.False(_f.WebViewShown);
         Assert.Empty(_f.OpenedLinks);
@@ -65,10 +65,10 @@ public sealed class DepositScreenTests : IClassFixture<PaymentFixture>
         });
         _f.BuyPack(1);
         _f.Tap(_f.Deposit.OnCashApp);
-        Assert.True(_f.Until(() => _f.Orders.Count > 0 && _f.Orders.Last().Api == "payments/citcon_cashapp"));
+        _f.Expect(() => _f.Orders.Count > 0 && _f.Orders.Last().Api == "payments/citcon_cashapp");
         // The sandbox marks "complete" orders paid; turn this one into a failed payment before the query lands.
         _f.Sandbox.Orders.SetState(_f.Orders.Last().OrderNo, OrderState.PayFailed);
-        Assert.True(_f.Until(() => _f.Logged("OnChargeFailed commondity id = 1") || _f.Coins > coins));
+        _f.Expect(() => _f.Logged("OnChargeFailed commondity id = 1") || _f.Coins > coins);
         _f.Settle();
         Assert.Equal(coins, _f.Coins);
         Assert.True(_f.DepositShown);

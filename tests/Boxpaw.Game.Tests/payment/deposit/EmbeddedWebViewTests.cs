@@ -23,7 +23,7 @@ public sealed class EmbeddedWebViewTests : IClassFixture<PaymentFixture>
         var orders = _f.Orders.Count;
         _f.BuyPack(1);
         _f.Tap(_f.Deposit.OnPaypal);
-        Assert.True(_f.Until(() => _f.WebViewShown));
+        _f.Expect(() => _f.WebViewShown);
         return _f.Orders.Skip(orders).Single().OrderNo;
     }
 
@@ -46,7 +46,7 @@ public sealed class EmbeddedWebViewTests : IClassFixture<PaymentFixture>
         Assert.False(_f.WebViewShown);
         Assert.False(Live.Visible);
 
-        Assert.True(_f.Until(() => _f.Coins > coins));
+        _f.Expect(() => _f.Coins > coins);
         _f.WebView.OnClose(true);
         _f.WebView.CheckChargeEnd(_f.Sandbox.BaseUrl + "/pay/end/success?order=" + orderNo);
         _f.Settle();
@@ -63,7 +63,7 @@ public sealed class EmbeddedWebViewTests : IClassFixture<PaymentFixture>
         var commits = _f.Commits.Count;
         var live = Live;
         Tap(_f.WebView.GameObject.Find("MobilePlatform/Toolbar/Close"));
-        Assert.True(_f.Until(() => _f.Commits.Count > commits && !_f.WaitingCellOpen));
+        _f.Expect(() => _f.Commits.Count > commits && !_f.WaitingCellOpen);
         _f.WebView.OnClose(true);
         _f.Settle();
 
@@ -81,7 +81,7 @@ public sealed class EmbeddedWebViewTests : IClassFixture<PaymentFixture>
         var commits = _f.Commits.Count;
         var live = Live;
         Assert.True(live.PressDeviceBack());
-        Assert.True(_f.Until(() => _f.Commits.Count > commits && !_f.WaitingCellOpen));
+        _f.Expect(() => _f.Commits.Count > commits && !_f.WaitingCellOpen);
         Assert.False(live.Destroyed);
         Assert.Null(_f.WebView.webView);
         Assert.Equal(0, Assert.Single(_f.Commits.Skip(commits)).PayStatus);
@@ -99,7 +99,7 @@ public sealed class EmbeddedWebViewTests : IClassFixture<PaymentFixture>
         Assert.Equal(0, _f.WebView.buyStatus);
         Assert.Equal(0, Queries());
         _f.WebView.OnClose(true);
-        Assert.True(_f.Until(() => Queries() == 1));
+        _f.Expect(() => Queries() == 1);
     }
 
     [Theory]

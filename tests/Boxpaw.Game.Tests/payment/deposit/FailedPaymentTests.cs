@@ -40,17 +40,17 @@ public sealed class FailedPaymentTests : IClassFixture<PaymentFixture>
 
         if (fault == Fault.OrderState2)
         {
-            Assert.True(_f.Until(() => _f.WebViewShown));
+            _f.Expect(() => _f.WebViewShown);
             var order = _f.Orders.Skip(orders).Single();
             _f.Sandbox.Orders.SetState(order.OrderNo, OrderState.PayFailed);
             _f.Tap(_f.WebView.BrowserPanel!.doneButton);
-            Assert.True(_f.Until(() => _f.Logged("OnChargeFailed commondity id = 1")));
+            _f.Expect(() => _f.Logged("OnChargeFailed commondity id = 1"));
             Assert.True(_f.Logged("ShowNotification = Failed"));
         }
         else
         {
             // Five tries one second apart at the pay center; the game server tries once.
-            Assert.True(_f.Until(() => _f.Engine.Time.Time > 7f && !_f.WaitingCellOpen, 1200));
+            _f.Expect(() => _f.Engine.Time.Time > 7f && !_f.WaitingCellOpen, 1200);
             Assert.Equal(orders, _f.Orders.Count);
             Assert.Equal(fault != Fault.NoAnswer || !payCenter, _f.Logged("ShowNotification = Failed"));
         }
@@ -63,7 +63,7 @@ public sealed class FailedPaymentTests : IClassFixture<PaymentFixture>
         // Still usable: the tap reaches the channel again.
         _f.Sandbox.Faults.Clear();
         _f.Tap(_f.Deposit.OnPaypal);
-        Assert.True(_f.Until(() => _f.WebViewShown));
+        _f.Expect(() => _f.WebViewShown);
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public sealed class FailedPaymentTests : IClassFixture<PaymentFixture>
         _f.Sandbox.Faults.Add(new FaultRule { Service = SandboxService.PayCenter, Api = "payments/citcon_cashapp", StatusCode = 500 });
         _f.BuyPack(3);
         _f.Tap(_f.Deposit.OnCashApp);
-        Assert.True(_f.Until(() => _f.Logged("LaunchCashAppCharge_PayC: status=0 error_code=0,error_msg=Request Successfully, but server error. Status Code: 500")));
+        _f.Expect(() => _f.Logged("LaunchCashAppCharge_PayC: status=0 error_code=0,error_msg=Request Successfully, but server error. Status Code: 500"));
         Assert.Null(_f.Deposit.cacheCashOrderNo);
     }
 }

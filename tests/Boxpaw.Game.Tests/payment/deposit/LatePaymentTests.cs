@@ -38,11 +38,11 @@ public sealed class LatePaymentTests : IClassFixture<PaymentFixture>, IDisposabl
         var orders = _f.Orders.Count;
         _f.BuyPack(1);
         _f.Tap(_f.Deposit.OnPaypal);
-        Assert.True(_f.Until(() => _f.WebViewShown));
+        _f.Expect(() => _f.WebViewShown);
         var orderNo = _f.Orders.Skip(orders).Single().OrderNo;
         Assert.NotNull(PendingPayCOrders.Find(orderNo));
         _f.Tap(_f.WebView.BrowserPanel!.doneButton);
-        Assert.True(_f.Until(() => _f.Logged("OnChargeFailed commondity id = 1")));
+        _f.Expect(() => _f.Logged("OnChargeFailed commondity id = 1"));
         return orderNo;
     }
 
@@ -58,7 +58,7 @@ public sealed class LatePaymentTests : IClassFixture<PaymentFixture>, IDisposabl
         var queries = QueriesOf(orderNo);
 
         _f.Sandbox.Orders.SetState(orderNo, OrderState.PaySuccess);
-        Assert.True(_f.Until(() => _f.Coins > coins, 600));
+        _f.Expect(() => _f.Coins > coins, 600);
         // Every later back-off step has passed.
         _f.Until(() => false, 60 * 70);
 
@@ -77,7 +77,7 @@ public sealed class LatePaymentTests : IClassFixture<PaymentFixture>, IDisposabl
 
         StartGame();
         // The first frames of the new run may already have credited it.
-        Assert.True(_f.Until(() => _f.Coins > coins, 600));
+        _f.Expect(() => _f.Coins > coins, 600);
         _f.Settle();
 
         Assert.Equal(coins + 1000, _f.Coins);
@@ -91,19 +91,19 @@ public sealed class LatePaymentTests : IClassFixture<PaymentFixture>, IDisposabl
         var orders = _f.Orders.Count;
         _f.BuyPack(1);
         _f.Tap(_f.Deposit.OnPaypal);
-        Assert.True(_f.Until(() => _f.WebViewShown));
+        _f.Expect(() => _f.WebViewShown);
         var orderNo = _f.Orders.Skip(orders).Single().OrderNo;
         await _f.PayOnPage(orderNo);
         var coins = _f.Coins;
         var pending = _store!.GetString(PendingPayCOrders.SettingsKey);
         _f.Tap(_f.WebView.BrowserPanel!.doneButton);
-        Assert.True(_f.Until(() => _f.Coins == coins + 1000));
+        _f.Expect(() => _f.Coins == coins + 1000);
         // As if the game stopped before the pending entry was cleared.
         _store.SetString(PendingPayCOrders.SettingsKey, pending);
         var queries = QueriesOf(orderNo);
 
         StartGame();
-        Assert.True(_f.Until(() => QueriesOf(orderNo) > queries && PendingPayCOrders.Find(orderNo) == null, 600));
+        _f.Expect(() => QueriesOf(orderNo) > queries && PendingPayCOrders.Find(orderNo) == null, 600);
         _f.Settle();
 
         Assert.Equal(coins + 1000, _f.Coins);
@@ -124,7 +124,7 @@ public sealed class LatePaymentTests : IClassFixture<PaymentFixture>, IDisposabl
         var queries = QueriesOf(orderNo);
         _f.Sandbox.Orders.SetState(orderNo, state);
 
-        Assert.True(_f.Until(() => QueriesOf(orderNo) > queries, 600));
+        _f.Expect(() => QueriesOf(orderNo) > queries, 600);
         _f.Settle();
 
         Assert.Equal(dropped, PendingPayCOrders.Find(orderNo) == null);

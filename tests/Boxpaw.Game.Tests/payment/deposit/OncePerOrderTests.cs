@@ -38,14 +38,14 @@ public sealed class OncePerOrderTests : IClassFixture<PaymentFixture>
         var orders = _f.Orders.Count;
         _f.BuyPack(1);
         _f.Tap(_f.Deposit.OnPaypal);
-        Assert.True(_f.Until(() => _f.WebViewShown));
+        _f.Expect(() => _f.WebViewShown);
         await _f.PayOnPage(_f.Orders.Skip(orders).Single().OrderNo);
         var commits = _f.Commits.Count;
 
         _f.Tap(_f.WebView.BrowserPanel!.doneButton);
         _f.WebView.OnClose(true);
         _f.WebView.OnCommit();
-        Assert.True(_f.Until(() => _f.Coins > coins));
+        _f.Expect(() => _f.Coins > coins);
         _f.Settle();
 
         Assert.Single(_f.Commits.Skip(commits));
@@ -61,13 +61,13 @@ public sealed class OncePerOrderTests : IClassFixture<PaymentFixture>
         _f.Sandbox.Faults.Add(new FaultRule { Service = SandboxService.PayCenter, Api = "client/orders/query", DelayMs = 800, Times = 1 });
         _f.BuyPack(4);
         _f.Tap(_f.Deposit.OnPaypal);
-        Assert.True(_f.Until(() => _f.Logged("LaunchPaypalCharge_PayC.order_no =>")));
+        _f.Expect(() => _f.Logged("LaunchPaypalCharge_PayC.order_no =>"));
         Assert.True(_f.WaitingCellOpen);
         Assert.False(_f.WebViewShown);
 
         _f.Deposit.closeBtn!.Click();
         Assert.False(_f.DepositShown);
-        Assert.True(_f.Until(() => _f.Coins > coins));
+        _f.Expect(() => _f.Coins > coins);
         _f.Settle();
 
         Assert.Equal(coins + 10000, _f.Coins);
@@ -82,12 +82,12 @@ public sealed class OncePerOrderTests : IClassFixture<PaymentFixture>
         var orders = _f.Orders.Count;
         _f.BuyPack(1);
         _f.Tap(_f.Deposit.OnCashApp);
-        Assert.True(_f.Until(() => _f.WebViewShown));
+        _f.Expect(() => _f.WebViewShown);
         await _f.PayOnPage(_f.Orders.Skip(orders).Single().OrderNo);
         _f.Sandbox.Faults.Add(new FaultRule { Service = SandboxService.PayCenter, Api = "client/orders/query", Abort = true, Times = 2 });
 
         _f.Tap(_f.WebView.BrowserPanel!.doneButton);
-        Assert.True(_f.Until(() => _f.Coins > coins, 1500));
+        _f.Expect(() => _f.Coins > coins, 1500);
         _f.Settle(300);
 
         Assert.Equal(coins + 1000, _f.Coins);
@@ -105,11 +105,11 @@ public sealed class OncePerOrderTests : IClassFixture<PaymentFixture>
         {
             var orders = _f.Orders.Count;
             _f.Tap(_f.Deposit.OnPaypal);
-            Assert.True(_f.Until(() => _f.WebViewShown));
+            _f.Expect(() => _f.WebViewShown);
             await _f.PayOnPage(_f.Orders.Skip(orders).Single().OrderNo);
             _f.Tap(_f.WebView.BrowserPanel!.doneButton);
-            Assert.True(_f.Until(() => _f.Coins == coins + i * 1000));
-            Assert.True(_f.Until(() => !_f.WaitingCellOpen));
+            _f.Expect(() => _f.Coins == coins + i * 1000);
+            _f.Expect(() => !_f.WaitingCellOpen);
         }
         _f.Settle();
         Assert.Equal(coins + 2000, _f.Coins);

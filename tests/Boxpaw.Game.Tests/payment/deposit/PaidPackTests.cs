@@ -35,7 +35,7 @@ public sealed class PaidPackTests : IClassFixture<PaymentFixture>
         Assert.Equal("$5", _f.Deposit.text_amount!.Text);
 
         _f.Tap(Channel(channel));
-        Assert.True(_f.Until(() => _f.WebViewShown));
+        _f.Expect(() => _f.WebViewShown);
         var order = _f.Orders.Skip(before).Single();
         Assert.Equal(api, order.Api);
         Assert.Equal(5m, order.Amount);
@@ -50,7 +50,7 @@ public sealed class PaidPackTests : IClassFixture<PaymentFixture>
         var commits = _f.Commits.Count;
         _f.Tap(_f.WebView.BrowserPanel.doneButton);
         Assert.False(_f.WebViewShown);
-        Assert.True(_f.Until(() => _f.Coins == coins + 1000));
+        _f.Expect(() => _f.Coins == coins + 1000);
         _f.Settle();
 
         Assert.Equal(coins + 1000, _f.Coins);
@@ -70,14 +70,14 @@ public sealed class PaidPackTests : IClassFixture<PaymentFixture>
         var before = CountOrders();
         _f.BuyPack(2);
         _f.Tap(_f.Deposit.OnPaypal);
-        Assert.True(_f.Until(() => _f.WebViewShown));
+        _f.Expect(() => _f.WebViewShown);
         var order = _f.Orders.Skip(before).Single();
         await _f.PayOnPage(order.OrderNo);
         var commits = _f.Commits.Count;
 
         // Cancel sends no end address: only the order id can name the order.
         _f.Tap(_f.WebView.BrowserPanel!.cancelButton);
-        Assert.True(_f.Until(() => _f.Commits.Count > commits && !_f.WaitingCellOpen));
+        _f.Expect(() => _f.Commits.Count > commits && !_f.WaitingCellOpen);
         _f.Settle();
 
         var commit = Assert.Single(_f.Commits.Skip(commits));

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using Boxpaw.Engine;
 using NetWorkPayC;
@@ -87,6 +88,14 @@ public sealed class PaymentFixture : IAsyncLifetime
             Thread.Sleep(1);
             return condition();
         }, maxFrames, Dt);
+
+    /// <summary>Waits as <see cref="Until"/> does; when the condition never holds, fails with the game's last log lines.</summary>
+    public void Expect(Func<bool> condition, int maxFrames = 12000, [CallerArgumentExpression(nameof(condition))] string? what = null)
+    {
+        if (Until(condition, maxFrames)) return;
+        var log = Engine.LogCapture!.Entries.TakeLast(25).Select(e => e.PlainMessage);
+        Assert.Fail($"Never true after {maxFrames} frames: {what}\nsandbox orders: {Orders.Count}\nlast log lines:\n" + string.Join("\n", log));
+    }
 
     /// <summary>Frames enough for an answer that should not come to have come.</summary>
     public void Settle(int frames = 120) => Until(() => false, frames);
