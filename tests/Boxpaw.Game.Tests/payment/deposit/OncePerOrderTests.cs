@@ -22,8 +22,7 @@ public sealed class OncePerOrderTests : IClassFixture<PaymentFixture>
         var at = _f.Deposit.OnPaypal!.GetComponent<UIRect>()!.ScreenRect.Center;
         _f.Engine.Script.Tap(at).Tap(at, 2);
         _f.Engine.Run(6);
-        var shown = _f.Until(() => _f.WebViewShown);
-        Assert.True(shown, string.Join("\n", _f.Engine.LogCapture!.Entries.Select(e => e.PlainMessage).TakeLast(15)));
+        _f.Expect(() => _f.WebViewShown);
         _f.Settle();
         Assert.Equal(orders + 1, _f.Orders.Count);
     }
