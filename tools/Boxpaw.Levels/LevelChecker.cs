@@ -9,27 +9,46 @@ namespace Boxpaw.Levels;
 /// </summary>
 public static class LevelChecker
 {
+    /// <summary>
+    /// The verdict on one level text. A text the game refuses is refused here in the game's words;
+    /// a fault inside the checker itself is a failed verdict for this level, never a crash.
+    /// </summary>
     public static LevelCheckResult CheckText(string name, string json, int maxStates = 2_000_000)
     {
         var clock = Stopwatch.StartNew();
-        var problems = new List<string>();
-        if (!LevelLoader.TryParse(json, out var level, out var error))
-            problems.Add("bad JSON: " + error);
-        else if (level == null)
-            problems.Add("the file holds no level");
-        if (problems.Count > 0) return new LevelCheckResult(name, problems, null, clock.Elapsed);
-
-        problems.AddRange(FindProblems(level!));
-        SolveResult? solution = null;
-        if (problems.Count == 0)
-            solution = new Solver(PuzzleModel.FromLevel(level!), maxStates).Solve();
-        return new LevelCheckResult(name, problems, solution, clock.Elapsed);
+        try
+        {
+            if (!LevelLoader.TryRead(json, out var level, out var refusal))
+                return new LevelCheckResult(name, new[] { "the game refuses it: " + refusal }, null, clock.Elapsed);
+            var problems = FindProblems(level!);
+            SolveResult? solution = null;
+            if (problems.Count == 0)
+                solution = new Solver(PuzzleModel.FromLevel(level!), maxStates).Solve();
+            return new LevelCheckResult(name, problems, solution, clock.Elapsed);
+        }
+        catch (Exception ex)
+        {
+            return new LevelCheckResult(name, new[] { $"the checker failed on it: {ex.GetType().Name}: {ex.Message}" }, null, clock.Elapsed);
+        }
     }
 
-    public static LevelCheckResult CheckFile(string path, int maxStates = 2_000_000) =>
-        CheckText(Path.GetFileNameWithoutExtension(path), File.ReadAllText(path), maxStates);
+    /// <summary>The verdict on one file, read as the game reads its level resources.</summary>
+    public static LevelCheckResult CheckFile(string path, int maxStates = 2_000_000)
+    {
+        var name = Path.GetFileNameWithoutExtension(path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return new LevelCheckResult(name, new[] { "the file cannot be read: " + ex.Message }, null, TimeSpan.Zero);
+        }
+        return CheckText(name, text, maxStates);
+    }
 
-    /// <summary>Every level file of the folder, in level-number order.</summary>
+    /// <summary>Every level file of the folder, in level-number order, each with its own verdict.</summary>
     public static IReadOnlyList<LevelCheckResult> CheckFolder(string folder, int maxStates = 2_000_000) =>
         LevelFiles(folder).Select(f => CheckFile(f, maxStates)).ToList();
 

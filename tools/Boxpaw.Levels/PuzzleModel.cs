@@ -42,10 +42,16 @@ public sealed class PuzzleModel
         Blocks = blocks.ToList();
         SightCells = sightCells;
         if (cellList.Count == 0) throw new ArgumentException("A board needs at least one cell.");
+        if (!cellList.All(c => LevelBounds.InRange(c.x) && LevelBounds.InRange(c.y)))
+            throw new ArgumentException($"Cell coordinates run from -{LevelBounds.MaxCoordinate} to {LevelBounds.MaxCoordinate}.");
         MinX = cellList.Min(c => c.x);
         MinY = cellList.Min(c => c.y);
         Width = cellList.Max(c => c.x) - MinX + 1;
         Height = cellList.Max(c => c.y) - MinY + 1;
+        if (Width > LevelBounds.MaxSpan || Height > LevelBounds.MaxSpan)
+            throw new ArgumentException($"A board spans at most {LevelBounds.MaxSpan} × {LevelBounds.MaxSpan} cells, not {Width} × {Height}.");
+        if (Blocks.Any(b => !InBounds(b.X, b.Y)) || Cats.Any(c => !InBounds(c.X, c.Y)))
+            throw new ArgumentException("Cats and cat blocks stand on the board.");
         _isCell = new bool[Width * Height];
         _isBlock = new bool[Width * Height];
         _catAt = Enumerable.Repeat(-1, Width * Height).ToArray();

@@ -113,6 +113,12 @@ public partial class BoardManager : Component, IBoard
                 DebugLog.LogError("Failed to parse level data from " + path);
                 return;
             }
+            if (!LevelBounds.Fits(levelData, out var refusal))
+            {
+                levelData = null;
+                DebugLog.LogError("Level " + levelName + " is refused (" + path + "): " + refusal);
+                return;
+            }
             GenerateCells();
             GenerateCats();
             GenerateBoxes();

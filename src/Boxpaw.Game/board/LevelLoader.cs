@@ -38,6 +38,24 @@ public static class LevelLoader
         return null;
     }
 
+    /// <summary>
+    /// Reads a level the way the game plays it: the text is level JSON, holds a level, and the
+    /// level fits the board (<see cref="LevelBounds"/>). Otherwise false, with why in words.
+    /// Never throws.
+    /// </summary>
+    public static bool TryRead(string? json, out LevelData? level, out string? refusal)
+    {
+        if (!TryParse(json, out level, out refusal)) return false;
+        if (level == null)
+        {
+            refusal = "it holds no level";
+            return false;
+        }
+        if (LevelBounds.Fits(level, out refusal)) return true;
+        level = null;
+        return false;
+    }
+
     /// <summary>True when the text is valid level JSON (level may still be null for the literal null).</summary>
     public static bool TryParse(string? json, out LevelData? level, out string? error)
     {

@@ -47,9 +47,9 @@ public partial class GameManager
             if (text == null) return n;
             // A damaged file would give an empty board the player could never clear: the levels
             // from it on replay the good ones before it, as past the last shipped level.
-            if (!LevelLoader.TryParse(text, out var level, out var error) || level == null)
+            if (!LevelLoader.TryRead(text, out _, out var error))
             {
-                DebugLog.LogError($"Level file {path} cannot be read as a level ({error ?? "it is empty"}); levels from {n + 1} on replay the levels before it.");
+                DebugLog.LogError($"Level file {path} cannot be read as a level ({error}); levels from {n + 1} on replay the levels before it.");
                 return n;
             }
             n++;

@@ -1,0 +1,116 @@
+using System.Text.Json;
+using Boxpaw.Game;
+using Boxpaw.Levels;
+
+namespace Boxpaw.Game.Tests.Board;
+
+/// <summary>A level larger than a board is refused by the board and the checker alike, before anything is built.</summary>
+public class LevelBoundsTests
+{
+    private static string ShippedLevel1 => File.ReadAllText(Path.Combine(LevelsCommand.FindShippedLevels()!, "1.json"));
+
+    /// <summary>Level 1 with one more cell, or one of its box cells moved, at the given place.</summary>
+    private static string Level1With(int x, int y, bool asBoxCell = false)
+    {
+        var level = LevelLoader.Deserialize(ShippedLevel1)!;
+        if (asBoxCell) level.Boxes![0].Cells![0] = new IndexData(x, y);
+        else level.Cells!.Add(new CellData { Index = new IndexData(x, y) });
+        return JsonSerializer.Serialize(level);
+    }
+
+    public static TheoryData<string, string> TooLarge => new()
+    {
+        { Level1With(1000, 1000), "span 1001 × 1001" },
+        { Level1With(int.MaxValue, 0), "(2147483647, 0)" },
+        { Level1With(0, int.MaxValue), "(0, 2147483647)" },
+        { Level1With(int.MinValue, int.MinValue), "(-2147483648, -2147483648)" },
+        { Level1With(300, 300), "span 301 × 301" },
+        { Level1With(500, 3, asBoxCell: true), "span 501 × " },
+        { """{"Cells":[{"Index":{"x":0,"y":0}},{"Index":{"x":64,"y":0}}]}""", "span 65 × 1" },
+        { "{\"Cells\":[" + string.Join(",", Enumerable.Repeat("{\"Index\":{\"x\":0,\"y\":0}}", 4097)) + "]}", "4097 cells" },
+        { """{"Cells":[{"Index":{"x":0,"y":0},"Block":{"Cats":[""" + string.Join(",", Enumerable.Repeat("{}", 4097)) + "]}}]}", "4097 cats" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TooLarge))]
+    public void A_level_beyond_the_board_is_refused_with_a_clear_line_and_nothing_built(string json, string why)
+    {
+        using var f = new BoardFixture();
+        f.WriteLevel("7", json);
+        f.Game.Level = "7";
+        f.Board.Init();
+        var line = Assert.Single(f.Log.Entries, e => e.Message.StartsWith("Level 7 is refused (JsonLevels/7): "));
+        Assert.Contains(why, line.Message);
+        Assert.Empty(f.Board.cells);
+        Assert.Empty(f.Board.obstacles);
+        Assert.Null(f.Board.LevelData);
+
+        var verdict = LevelChecker.CheckText("7", json);
+        Assert.False(verdict.Passed);
+        Assert.StartsWith("the game refuses it: ", Assert.Single(verdict.Problems));
+        Assert.Contains(why, verdict.Problems[0]);
+    }
+
+    [Theory]
+    [InlineData("-1024,1024", true)] // as far out as coordinates go
+    [InlineData("1024,-1024", true)]
+    [InlineData("0,0 63,63", true)]
+    [InlineData("0,0 64,0", false)]
+    [InlineData("5,-32 5,32", false)]
+    [InlineData("1025,0", false)]
+    [InlineData("0,-1025", false)]
+    public void The_bound_is_64_cells_each_way_within_1024_of_the_origin(string cells, bool fits)
+    {
+        var level = new LevelData { Cells = new() };
+        foreach (var pair in cells.Split(' '))
+        {
+            var xy = pair.Split(',').Select(int.Parse).ToArray();
+            level.Cells.Add(new CellData { Index = new IndexData(xy[0], xy[1]) });
+        }
+        Assert.Equal(fits, LevelBounds.Fits(level, out var refusal));
+        Assert.Equal(fits, refusal == null);
+    }
+
+    [Fact]
+    public void A_level_file_beyond_the_board_ends_the_shipped_levels_like_a_damaged_one()
+    {
+        var assets = Path.Combine(Path.GetTempPath(), "boxpaw-levels-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(assets, "JsonLevels"));
+        try
+        {
+            for (var i = 1; i <= 6; i++)
+                File.WriteAllText(Path.Combine(assets, "JsonLevels", i + ".json"), i == 4 ? Level1With(1000, 1000) : ShippedLevel1);
+            using var f = new GameFixture(afterBuildScreens: true, withBoard: true, beforeLoad: e => e.Resources.Root = assets);
+            f.Settings.SetString(GameManager.KeyCurrentLevel, "4");
+            f.Restart(e => e.Resources.Root = assets);
+            f.Game.PlayGame();
+            Assert.Equal(3, f.Game.LastShippedLevel);
+            Assert.Equal("1", f.Board!.LoadedLevel);
+            Assert.True(f.Logged("Level file JsonLevels/4 cannot be read as a level (its cells span 1001 × 1001; a board spans at most 64 × 64)"), f.AllLogText());
+        }
+        finally
+        {
+            try { Directory.Delete(assets, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void The_checker_gives_every_file_of_a_folder_its_own_verdict()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "boxpaw-check-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var files = new[] { ShippedLevel1, "{ broken", Level1With(int.MaxValue, 5), "null", ShippedLevel1 };
+            for (var i = 0; i < files.Length; i++) File.WriteAllText(Path.Combine(folder, (i + 1) + ".json"), files[i]);
+            var verdicts = LevelChecker.CheckFolder(folder);
+            Assert.Equal(new[] { "1", "2", "3", "4", "5" }, verdicts.Select(v => v.Name));
+            Assert.Equal(new[] { true, false, false, false, true }, verdicts.Select(v => v.Passed));
+            Assert.All(verdicts.Where(v => !v.Passed), v => Assert.StartsWith("the game refuses it: ", v.Problems[0]));
+        }
+        finally
+        {
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+    }
+}
