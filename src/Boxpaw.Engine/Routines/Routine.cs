@@ -10,8 +10,9 @@ namespace Boxpaw.Engine;
 public sealed class Routine
 {
     private readonly Stack<IEnumerator> _stack = new();
-    private float _resumeGameTime = float.NegativeInfinity;
-    private float _resumeRealTime = float.NegativeInfinity;
+    // A wait keeps its own start and length, so it lasts the same however long the game has run.
+    private long _gameWaitStart, _gameWaitLength = -1;
+    private long _realWaitStart, _realWaitLength = -1;
     private Func<bool>? _until;
     private Routine? _waitFor;
 
@@ -36,12 +37,13 @@ public sealed class Routine
     internal void Step(GameTime time, Action<Exception, Routine> onError)
     {
         if (IsDone) return;
-        if (time.Time < _resumeGameTime || time.RealTimeSinceStartup < _resumeRealTime) return;
+        if (time.TimeTicks - _gameWaitStart < _gameWaitLength) return;
+        if (time.RealTimeTicks - _realWaitStart < _realWaitLength) return;
         if (_until != null && !_until()) return;
         if (_waitFor is { IsDone: false }) return;
         _until = null;
         _waitFor = null;
-        _resumeGameTime = _resumeRealTime = float.NegativeInfinity;
+        _gameWaitLength = _realWaitLength = -1;
         while (!IsDone && _stack.Count > 0)
         {
             var top = _stack.Peek();
@@ -62,8 +64,14 @@ public sealed class Routine
             switch (top.Current)
             {
                 case null: return;
-                case WaitSeconds w: _resumeGameTime = time.Time + w.Seconds; return;
-                case WaitRealSeconds w: _resumeRealTime = time.RealTimeSinceStartup + w.Seconds; return;
+                case WaitSeconds w:
+                    _gameWaitStart = time.TimeTicks;
+                    _gameWaitLength = GameTime.ToTicks(w.Seconds);
+                    return;
+                case WaitRealSeconds w:
+                    _realWaitStart = time.RealTimeTicks;
+                    _realWaitLength = GameTime.ToTicks(w.Seconds);
+                    return;
                 case WaitUntil w:
                     if (w.Condition()) continue;
                     _until = w.Condition;

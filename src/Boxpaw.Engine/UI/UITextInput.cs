@@ -13,7 +13,7 @@ public sealed class UITextInput : UISelectable
 {
     private string _text = "";
     private int _caret;
-    private float _focusTime;
+    private double _focusTime;
     private Func<string, string>? _displayMask;
 
     public event Action<string>? OnValueChanged;
@@ -131,7 +131,7 @@ public sealed class UITextInput : UISelectable
 
     protected internal override void OnDisable() => Unfocus();
 
-    internal void FocusChanged(bool focused, float now)
+    internal void FocusChanged(bool focused, double now)
     {
         _focusTime = now;
         if (!focused) OnEndEdit?.Invoke(_text);

@@ -6,7 +6,7 @@ namespace Boxpaw.Game;
 public sealed class IntervalRandomTime
 {
     public Vector2 time;
-    public float nextTime;
+    public double nextTime;
 
     public IntervalRandomTime(float x, float y)
     {

@@ -6,7 +6,7 @@ namespace Boxpaw.Game;
 public sealed class IntervalTime
 {
     public float interval;
-    public float nextTime;
+    public double nextTime;
 
     public IntervalTime(float interval)
     {
@@ -38,7 +38,7 @@ public sealed class IntervalTime
 public sealed class HighIntervalTime
 {
     public float interval;
-    public float nextTime;
+    public double nextTime;
 
     public HighIntervalTime(float interval)
     {
@@ -61,5 +61,5 @@ public sealed class HighIntervalTime
 
 internal static class GameClock
 {
-    public static float Now => GameEngine.Current?.Time.Time ?? 0f;
+    public static double Now => GameEngine.Current?.Time.Time ?? 0d;
 }

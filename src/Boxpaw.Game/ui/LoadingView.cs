@@ -61,7 +61,7 @@ public class LoadingView : Component
             SetFill(asyncOperation.Progress / 0.9f);
             yield return null;
         }
-        var elapsed = engine.Time.RealTimeSinceStartup - start;
+        var elapsed = (float)(engine.Time.RealTimeSinceStartup - start);
         if (elapsed < minLoadingTime)
         {
             var f0 = valueBar?.FillAmount ?? 0f;
@@ -69,7 +69,7 @@ public class LoadingView : Component
             {
                 SetFill(f0 + (1f - f0) * Math.Min(1f, elapsed / minLoadingTime));
                 yield return null;
-                elapsed = engine.Time.RealTimeSinceStartup - start;
+                elapsed = (float)(engine.Time.RealTimeSinceStartup - start);
             }
         }
         SetFill(1f);

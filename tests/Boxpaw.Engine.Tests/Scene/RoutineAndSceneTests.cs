@@ -12,7 +12,7 @@ public class RoutineAndSceneTests
         for (var i = 0; i < 3; i++)
         {
             yield return wait;
-            at.Add(MathF.Round(e.Time.Time, 2));
+            at.Add((float)Math.Round(e.Time.Time, 2));
         }
     }
 
@@ -38,7 +38,7 @@ public class RoutineAndSceneTests
         while (true)
         {
             yield return new WaitRealSeconds(0.5f);
-            at.Add(e.Time.RealTimeSinceStartup);
+            at.Add((float)e.Time.RealTimeSinceStartup);
         }
     }
 

@@ -195,6 +195,18 @@ public sealed class DispatcherTests : IDisposable
         Assert.Empty(GameApiManager.uniqueAPIs);
     }
 
+    [Fact]
+    public void Dropped_connection_is_a_failed_request_not_an_empty_reply()
+    {
+        var net = Start(GameServerStub.Dropping());
+        Message().Post();
+        Assert.True(net.Pump(() => _results.Count == 1));
+
+        Assert.Single(_server!.Received);
+        Assert.Equal(HttpRespCode.Error, _results[0].code);
+        Assert.True(net.Log.Contains("Request failed 【test/echo】", LogLevel.Warning));
+    }
+
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 3)]

@@ -13,26 +13,29 @@ public sealed record ReceivedRequest(string Method, string Path, string RawQuery
 
 /// <summary>
 /// A stand-in game server on 127.0.0.1 with a free port. Each request is recorded and answered by
-/// the handler the test gives: a status and a body, or a delay first.
+/// the handler the test gives: a status and a body, or a delay first. A handler that throws drops
+/// the connection with a reset and no reply at all, as a crashed server or a cut cable would.
+/// It speaks plain HTTP/1.1 over its own socket, one request per connection, so a drop is a real
+/// drop and never an empty 200.
 /// </summary>
 public sealed class GameServerStub : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly CancellationTokenSource _stop = new();
 
     public GameServerStub(Func<ReceivedRequest, Task<(int Status, byte[] Body)>> handler)
     {
-        Port = FreePort();
-        BaseUrl = $"http://127.0.0.1:{Port}";
-        _listener.Prefixes.Add(BaseUrl + "/");
         _listener.Start();
+        Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
+        BaseUrl = $"http://127.0.0.1:{Port}";
         _ = Task.Run(async () =>
         {
-            while (_listener.IsListening)
+            while (!_stop.IsCancellationRequested)
             {
-                HttpListenerContext context;
-                try { context = await _listener.GetContextAsync(); }
+                Socket socket;
+                try { socket = await _listener.AcceptSocketAsync(_stop.Token); }
                 catch (Exception) { return; }
-                _ = Task.Run(() => Answer(context, handler));
+                _ = Task.Run(() => Answer(socket, handler));
             }
         });
     }
@@ -46,6 +49,10 @@ public sealed class GameServerStub : IDisposable
     public static GameServerStub Json(string body, int status = 200) =>
         new(_ => Task.FromResult((status, Encoding.UTF8.GetBytes(body))));
 
+    /// <summary>A server that takes each request and drops the connection without a word.</summary>
+    public static GameServerStub Dropping() =>
+        new(_ => throw new IOException("the stub drops this connection"));
+
     public static int FreePort()
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);
@@ -55,32 +62,28 @@ public sealed class GameServerStub : IDisposable
         return port;
     }
 
-    private async Task Answer(HttpListenerContext context, Func<ReceivedRequest, Task<(int, byte[])>> handler)
+    private async Task Answer(Socket socket, Func<ReceivedRequest, Task<(int, byte[])>> handler)
     {
+        using var stream = new NetworkStream(socket, ownsSocket: true);
         try
         {
-            using var body = new MemoryStream();
-            await context.Request.InputStream.CopyToAsync(body);
-            var url = context.Request.Url!;
-            var headers = context.Request.Headers.AllKeys.ToDictionary(k => k!, k => context.Request.Headers[k]!, StringComparer.OrdinalIgnoreCase);
-            var received = new ReceivedRequest(context.Request.HttpMethod, url.AbsolutePath, url.Query.TrimStart('?'),
-                context.Request.ContentType ?? "", body.ToArray(), headers);
+            var received = await StubHttp.ReadRequest(stream, _stop.Token);
+            if (received == null) return;
             Received.Enqueue(received);
             var (status, reply) = await handler(received);
-            context.Response.StatusCode = status;
-            context.Response.ContentType = "application/json; charset=utf-8";
-            await context.Response.OutputStream.WriteAsync(reply);
-            context.Response.Close();
+            await StubHttp.WriteReply(stream, status, reply, _stop.Token);
+            socket.Shutdown(SocketShutdown.Send);
         }
         catch (Exception)
         {
-            try { context.Response.Abort(); } catch (Exception) { }
+            // A reset, not a polite close: the client sees the connection fail.
+            try { socket.LingerState = new LingerOption(true, 0); } catch (Exception) { }
         }
     }
 
     public void Dispose()
     {
+        _stop.Cancel();
         try { _listener.Stop(); } catch (Exception) { }
-        _listener.Close();
     }
 }

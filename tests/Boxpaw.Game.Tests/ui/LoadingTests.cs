@@ -17,7 +17,7 @@ public class LoadingTests
         for (var frame = 0; frame < 300 && activatedAt < 0; frame++)
         {
             engine.Tick(StartedGame.Dt);
-            if (engine.Scenes.Active.Name == GameScene.Name) activatedAt = engine.Time.RealTimeSinceStartup;
+            if (engine.Scenes.Active.Name == GameScene.Name) activatedAt = (float)engine.Time.RealTimeSinceStartup;
             else fills.Add(bar.FillAmount);
         }
 

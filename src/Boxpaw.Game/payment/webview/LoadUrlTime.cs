@@ -5,7 +5,7 @@ public class LoadUrlTime
 {
     public string? url;
     /// <summary>Real time since start-up when the load began.</summary>
-    public float start;
+    public double start;
     /// <summary>The load's duration once it finished; 0 before.</summary>
     public float end;
 }

@@ -25,7 +25,7 @@ public partial class WebViewCanvas
     {
         currPageFinishedUrl = address;
         foreach (var t in loadUrlTimes)
-            if (t.url == address) t.end = Now - t.start;
+            if (t.url == address) t.end = (float)(Now - t.start);
         SetStatus("Page finished (" + statusCode + "): " + address);
 
         var js = webViewParams?.CheckEvaluateJavaScript(address) ?? "";

@@ -37,7 +37,7 @@ public partial class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
     public float allUrlLoadTime;
     public int allUrlLoadCount;
     public int buyStatus;
-    public float one_start_time;
+    public double one_start_time;
     public Commodity? commodity;
     public WebViewParams? webViewParams;
 
@@ -45,7 +45,7 @@ public partial class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
     private SceneObject? _toolbarGo;
     private SceneObject? _toolbarBack;
     private SceneObject? _toolbarDesc;
-    private float _nextCheckAt;
+    private double _nextCheckAt;
     // Counts the orders shown, so a late answer can tell whether its page is still the one on screen.
     private int _showCount;
 
@@ -222,7 +222,7 @@ public partial class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
         if (!string.IsNullOrEmpty(script)) Engine?.Clipboard.SetText(script);
     }
 
-    private float Now => Engine?.Time.RealTimeSinceStartup ?? 0f;
+    private double Now => Engine?.Time.RealTimeSinceStartup ?? 0d;
 
     private static SceneObject? Child(SceneObject? root, string name)
     {

@@ -1,0 +1,46 @@
+using Boxpaw.Engine;
+using Boxpaw.Game;
+
+namespace Boxpaw.Game.Tests.Flow;
+
+/// <summary>
+/// A window left open for days plays a level exactly as a fresh one: the countdown and the
+/// freeze are counted in 60 fps frames through the real game after the clocks are set forward.
+/// </summary>
+public class LongSessionTests
+{
+    private const double Hour = 3600;
+
+    public static TheoryData<double> Offsets => new() { 0, 5 * Hour, 80 * Hour, 170 * Hour, 10_000 * Hour };
+
+    private static int FramesUntil(PlayedGame game, Func<bool> done, int limit)
+    {
+        var frames = 0;
+        while (!done() && frames < limit)
+        {
+            game.Engine.Tick(PlayedGame.Dt);
+            frames++;
+        }
+        return frames;
+    }
+
+    [Theory]
+    [MemberData(nameof(Offsets))]
+    public void Countdown_and_freeze_last_their_seconds_however_long_the_window_was_open(double offset)
+    {
+        using var game = new PlayedGame();
+        game.Engine.Time.SkipAhead(offset);
+        game.Tap(game.Home.playBtn);
+        game.Seconds(1.2f);
+
+        // Ten seconds of countdown, one frame either way for where the first second started.
+        game.Hud.StartCountdown(20);
+        var ten = FramesUntil(game, () => game.Clock == "00:10", 2000);
+        Assert.InRange(ten, 599, 601);
+
+        game.Tap(game.Hud.freezeBooster!.button);
+        Assert.True(game.Board.IsFreezing);
+        var frozen = FramesUntil(game, () => !game.Board.IsFreezing, 2000);
+        Assert.InRange(frozen, 899, 901);
+    }
+}
