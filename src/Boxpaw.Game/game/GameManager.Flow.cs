@@ -28,6 +28,7 @@ public partial class GameManager
     public void PlayGame()
     {
         currentState = GameState.PLAYING;
+        _timeBought = false;
         Home?.Hide();
         CloseStatusBarPopups();
         StatusBarOff();
@@ -68,16 +69,22 @@ public partial class GameManager
         // Without the win popup nothing would pay the reward or start the next level.
         if (board == null || win == null || board.GetBoxObjectCount() != 1) return;
         board.StopFreeze();
+        var stars = EarnedStars();
         currentState = GameState.GAME_WIN;
         // The last box may end its shrink behind the pause menu, the booster offer or the
         // out-of-time popup; the win answers them all, so none is left over the win panel.
         HideLevelPopups();
         CloseHud();
-        var completed = testLevel ? testLevelIndex : ParseLevel(currentLevel);
-        // Stored before the popup shows: leaving on the win popup keeps the progress.
-        IncrementAndSaveLevel();
+        var replay = _replayLevel;
+        _replayLevel = null;
+        var completed = testLevel ? testLevelIndex : replay ?? ParseLevel(currentLevel);
+        // Stored before the popup shows: leaving on the win popup keeps the progress. A replay
+        // keeps the level reached, and its continue goes on from there.
+        if (!testLevel) RecordStars(completed, stars);
+        if (replay == null) IncrementAndSaveLevel();
         win.SetLevel(completed);
-        win.SetRewards(WinCoinReward);
+        win.SetRewards(replay == null ? WinCoinReward : ReplayCoinReward);
+        win.SetStars(stars);
         win.Show();
         Sounds?.PlayWin();
         StartInterstitialDelay();
@@ -114,6 +121,7 @@ public partial class GameManager
             return;
         }
         AddCoin(-OutOfTimeClaimCost);
+        _timeBought = true;
         StatusBar?.UpdateCoinValueText();
         StatusBarOff();
         OutOfTimePopup?.Hide();

@@ -13,7 +13,8 @@ public partial class GameManager
     private int? _lastShippedLevel;
     private int _repeatLoggedFor;
 
-    public string GetLevelToLoad() => testLevel ? testLevelIndex.ToString(CultureInfo.InvariantCulture) : ShippedLevelFor(currentLevel);
+    public string GetLevelToLoad() => testLevel ? testLevelIndex.ToString(CultureInfo.InvariantCulture)
+        : ShippedLevelFor(_replayLevel?.ToString(CultureInfo.InvariantCulture) ?? currentLevel);
 
     /// <summary>The highest n for which "JsonLevels/1" to "JsonLevels/n" all exist and read as levels; read once.</summary>
     public int LastShippedLevel => _lastShippedLevel ??= ProbeLastShippedLevel();

@@ -62,6 +62,8 @@ public partial class GameManager
 
     private void ShowHome()
     {
+        // Home ends a replay: play goes on from the level reached.
+        _replayLevel = null;
         var home = Home;
         if (home == null) return;
         home.Init();

@@ -14,4 +14,6 @@ public interface IGameHud : IScreen
     void PauseTimer();
     void ResumeTimer();
     void RefreshBoosterButtons();
+    /// <summary>Seconds still on the countdown.</summary>
+    int RemainingSeconds => 0;
 }

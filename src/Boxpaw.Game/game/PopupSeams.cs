@@ -7,6 +7,8 @@ public interface IWinPopup : IScreen
 {
     void SetLevel(int level);
     void SetRewards(int coins);
+    /// <summary>The stars this win earned, 1 to 3.</summary>
+    void SetStars(int stars) { }
 }
 
 /// <summary><c>UISetting</c>: settings screen and pause menu.</summary>

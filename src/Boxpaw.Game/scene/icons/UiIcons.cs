@@ -24,6 +24,9 @@ public sealed class UiIcons
     private readonly Task<ImageTexture> _freeze;
     public ImageTexture Star => _star.Result;
     private readonly Task<ImageTexture> _star;
+    /// <summary>A star not earned: the same shape, dull, so the earned ones shine beside it.</summary>
+    public ImageTexture StarEmpty => _starEmpty.Result;
+    private readonly Task<ImageTexture> _starEmpty;
     public ImageTexture Magnet => _magnet.Result;
     private readonly Task<ImageTexture> _magnet;
     public ImageTexture Settings => _settings.Result;
@@ -80,6 +83,7 @@ public sealed class UiIcons
             Icon(c, ArtCanvas.Union(parts.ToArray()), Color.FromHex("8FDBFF"));
         });
         _star = Draw("icon_star", c => Icon(c, Rounded(ArtCanvas.PolygonSdf(IconShapes.Star(64, 68, 54, 24)), 3), Color.FromHex("FFD23F")));
+        _starEmpty = Draw("icon_star_empty", c => Icon(c, Rounded(ArtCanvas.PolygonSdf(IconShapes.Star(64, 68, 54, 24)), 3), Color.FromHex("7C86A8")));
         _magnet = Draw("icon_magnet", DrawMagnet);
         _settings = Draw("icon_settings", c =>
         {

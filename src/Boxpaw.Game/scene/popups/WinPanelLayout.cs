@@ -4,7 +4,7 @@ using Boxpaw.Engine;
 namespace Boxpaw.Game;
 
 /// <summary>
-/// The win panel over the whole screen: a ribbon with three stars and the level number, a reward
+/// The win panel over the whole screen: a ribbon with the stars earned (up to three) and the level number, a reward
 /// frame with the coins, and the double and continue buttons, each bounced in by the panel.
 /// </summary>
 public static class WinPanelLayout
@@ -18,10 +18,12 @@ public static class WinPanelLayout
         var content = UiKit.Centered(root, "Content", new Vector2(1080, 1400), new Vector2(0, 120));
 
         var title = UiKit.Centered(content.GameObject, "groupTitle", new Vector2(900, 420), new Vector2(0, -500));
+        var stars = new UIRect[3];
         for (var i = -1; i <= 1; i++)
         {
             var size = i == 0 ? 210f : 160f;
-            UiKit.Icon(title.GameObject, "Star" + (i + 2), icons.Star, new Vector2(size), new Vector2(i * 210, i == 0 ? -130 : -90));
+            var slot = UiKit.Icon(title.GameObject, "StarSlot" + (i + 2), icons.StarEmpty, new Vector2(size), new Vector2(i * 210, i == 0 ? -130 : -90));
+            stars[i + 1] = UiKit.Icon(slot.GameObject, "Star" + (i + 2), icons.Star, new Vector2(size)).GameObject.GetComponent<UIRect>()!;
         }
         var ribbon = UiKit.Centered(title.GameObject, "Ribbon", new Vector2(820, 140), new Vector2(0, 40));
         UiKit.Image(ribbon.GameObject, UiTheme.TitleBandEdge, UIShape.RoundedRect, 48);
@@ -56,6 +58,7 @@ public static class WinPanelLayout
         win.alphaGroup = group;
         win.panelRect = content;
         win.groupTitle = title;
+        win.starImages = stars;
         win.levelText = levelText;
         win.rewatdFrame = frameRect;
         win.rewardFrameAlphaGroup = frameGroup;

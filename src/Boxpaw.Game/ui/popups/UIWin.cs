@@ -22,14 +22,20 @@ public class UIWin : BasePanel, IWinPopup
     public float bounceDuration = 0.4f;
     public float rewardFadeDuration = 0.3f;
     public Ease bounceEase = Ease.OutBack;
+    /// <summary>The earned stars, left to right, each over its dull slot; the first <see cref="Stars"/> are shown.</summary>
+    public UIRect[] starImages = Array.Empty<UIRect>();
+    public float starPopDuration = 0.3f;
+    public float starPopGap = 0.18f;
 
     private Sequence? _showSequence;
     private int _coinRewardAmount;
+    private int _stars = StarRating.MaxStars;
 
     // One reward per Show, whichever way it is taken.
     private bool _rewardTaken;
 
     public int CoinRewardAmount => _coinRewardAmount;
+    public int Stars => _stars;
     public bool IsAnimating => _showSequence != null;
 
     protected override void Awake()
@@ -51,6 +57,10 @@ public class UIWin : BasePanel, IWinPopup
         if (tweens == null) return;
         var sequence = tweens.Sequence();
         if (groupTitle != null) sequence.Append(groupTitle.GameObject.TweenLocalScale(1f, bounceDuration).SetEase(bounceEase));
+        // The earned stars pop into their slots one by one while the reward fades in.
+        for (var i = 0; i < _stars && i < starImages.Length; i++)
+            sequence.Insert(bounceDuration * 0.75f + i * starPopGap,
+                starImages[i].GameObject.TweenLocalScale(1f, starPopDuration).SetEase(bounceEase));
         if (RewardGroup is { } group)
             sequence.Append(tweens.To(() => group.Alpha, v => group.Alpha = v, 1f, rewardFadeDuration).SetEase(fadeEase).SetTarget(group));
         if (claimX2Btn != null) sequence.Append(claimX2Btn.GameObject.TweenLocalScale(1f, bounceDuration).SetEase(bounceEase));
@@ -79,6 +89,7 @@ public class UIWin : BasePanel, IWinPopup
         _showSequence?.Kill();
         _showSequence = null;
         groupTitle?.GameObject.KillTweens();
+        foreach (var star in starImages) star.GameObject.KillTweens();
         rewatdFrame?.GameObject.KillTweens();
         if (RewardGroup is { } group) Engine?.Tweens.KillAll(group);
         claimX2Btn?.GameObject.KillTweens();
@@ -163,6 +174,12 @@ public class UIWin : BasePanel, IWinPopup
 
     public virtual void SetRewards(int coinAmount) => SetCoinReward(coinAmount);
 
+    public virtual void SetStars(int stars)
+    {
+        _stars = Math.Clamp(stars, 0, StarRating.MaxStars);
+        for (var i = 0; i < starImages.Length; i++) starImages[i].GameObject.SetActive(i < _stars);
+    }
+
     public virtual void SetClaimX2Text(string text)
     {
         if (claimX2Text != null) claimX2Text.Text = text;
@@ -173,6 +190,7 @@ public class UIWin : BasePanel, IWinPopup
     private void ResetAnimationState()
     {
         if (groupTitle != null) groupTitle.GameObject.LocalScale = Vector2.Zero;
+        foreach (var star in starImages) star.GameObject.LocalScale = Vector2.Zero;
         if (RewardGroup is { } group) group.Alpha = 0f;
         if (claimX2Btn != null) claimX2Btn.GameObject.LocalScale = Vector2.Zero;
         if (continueBtn != null) continueBtn.GameObject.LocalScale = Vector2.Zero;
