@@ -6,7 +6,7 @@ namespace Boxpaw.Game;
 /// <summary>
 /// Developer aid, only with --dev: reports when the home screen first takes taps (time since the
 /// process started and resident memory), and with BOXPAW_DEV_SCREEN set to hud, pause, settings,
-/// card, shop, deposit, browser or browser-player jumps straight to that screen (win, outoftime and
+/// card, shop, deposit, browser or browser-player jumps straight to that screen (win, win1 (one star), outoftime and
 /// boosters open those popups over a level; fail, lostenergy, refill, toast and timer show the
 /// fail popup, the pause menu's energy warning, the refill offer, a toast and a ten-minute clock).
 /// </summary>
@@ -53,7 +53,7 @@ public sealed class DevScreenJump : Component
             case "browser": ShowBrowserPanel(); break;
             // The panel as a player sees it: developer mode is switched off for the rest of the run.
             case "browser-player": Engine!.DevMode = false; ShowBrowserPanel(); break;
-            case "win" or "outoftime" or "boosters" or "fail" or "lostenergy" or "timer":
+            case "win" or "win1" or "outoftime" or "boosters" or "fail" or "lostenergy" or "timer":
                 gm.TryPlayGame(); StartRoutine(OpenResultLater(gm, ui, target)); break;
             case "refill": gm.TryOpenRefillEnergyUI(); break;
             case "toast": gm.ShowNotEnoughCoinsToast(); break;
@@ -75,6 +75,7 @@ public sealed class DevScreenJump : Component
             ui.uiGame?.Hide();
             win.SetLevel(GameManager.ParseLevel(gm.CurrentLevel));
             win.SetRewards(GameManager.WinCoinReward);
+            win.SetStars(target == "win1" ? 1 : StarRating.MaxStars);
             win.Show();
             if (ui.statusUI is { } bar)
             {

@@ -57,14 +57,15 @@ public class UIWin : BasePanel, IWinPopup
         if (tweens == null) return;
         var sequence = tweens.Sequence();
         if (groupTitle != null) sequence.Append(groupTitle.GameObject.TweenLocalScale(1f, bounceDuration).SetEase(bounceEase));
-        // The earned stars pop into their slots one by one while the reward fades in.
-        for (var i = 0; i < _stars && i < starImages.Length; i++)
-            sequence.Insert(bounceDuration * 0.75f + i * starPopGap,
-                starImages[i].GameObject.TweenLocalScale(1f, starPopDuration).SetEase(bounceEase));
         if (RewardGroup is { } group)
             sequence.Append(tweens.To(() => group.Alpha, v => group.Alpha = v, 1f, rewardFadeDuration).SetEase(fadeEase).SetTarget(group));
         if (claimX2Btn != null) sequence.Append(claimX2Btn.GameObject.TweenLocalScale(1f, bounceDuration).SetEase(bounceEase));
         if (continueBtn != null) sequence.Append(continueBtn.GameObject.TweenLocalScale(1f, bounceDuration).SetEase(bounceEase));
+        // The earned stars pop into their slots one by one while the reward fades in; placed last, as an insert
+        // would move the end that the next append starts from.
+        for (var i = 0; i < _stars && i < starImages.Length; i++)
+            sequence.Insert(bounceDuration * 0.75f + i * starPopGap,
+                starImages[i].GameObject.TweenLocalScale(1f, starPopDuration).SetEase(bounceEase));
         sequence.OnComplete(() => _showSequence = null);
         _showSequence = sequence;
     }
