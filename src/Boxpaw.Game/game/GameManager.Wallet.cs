@@ -69,14 +69,20 @@ public partial class GameManager
         }
         if (currentCoin < 0)
         {
-            DebugLog.LogWarning($"Stored coins {currentCoin} are below zero; set to 0.");
-            currentCoin = 0;
+            var repaired = WalletMath.LooksWrapped(currentCoin) ? int.MaxValue : 0;
+            DebugLog.LogWarning(WalletMath.LooksWrapped(currentCoin)
+                ? $"Stored coins {currentCoin} wrapped round past the largest balance; set to {repaired}."
+                : $"Stored coins {currentCoin} are below zero; set to 0.");
+            currentCoin = repaired;
             _store.SetInt(KeyCurrentCoin, currentCoin);
         }
         if (currentEnergy < 0)
         {
-            DebugLog.LogWarning($"Stored energy {currentEnergy} is below zero; set to 0.");
-            currentEnergy = 0;
+            var repaired = WalletMath.LooksWrapped(currentEnergy) ? GetEnergyMax() : 0;
+            DebugLog.LogWarning(WalletMath.LooksWrapped(currentEnergy)
+                ? $"Stored energy {currentEnergy} wrapped round past the largest value; set to the full {repaired}."
+                : $"Stored energy {currentEnergy} is below zero; set to 0.");
+            currentEnergy = repaired;
             _store.SetInt(KeyCurrentEnergy, currentEnergy);
         }
         if (!_store.HasKey(KeyEnergyRefillRemaining)) return;
@@ -94,6 +100,12 @@ public partial class GameManager
     {
         var count = _store.GetInt(key, 0);
         if (count >= 0) return count;
+        if (WalletMath.LooksWrapped(count))
+        {
+            DebugLog.LogWarning($"Stored {key} {count} wrapped round past the largest count; set to {int.MaxValue}.");
+            _store.SetInt(key, int.MaxValue);
+            return int.MaxValue;
+        }
         DebugLog.LogWarning($"Stored {key} {count} is below zero; set to 0.");
         _store.SetInt(key, 0);
         return 0;
@@ -127,17 +139,18 @@ public partial class GameManager
     /// <summary>Groups wallet changes into one stored commit: a trade is kept whole or not at all.</summary>
     public IDisposable BeginWalletChange() => _store.BeginBatch();
 
-    /// <summary>Adds (or, negative, takes) coins; callers check the balance before paying.</summary>
+    /// <summary>Adds (or, negative, takes) coins, stopping at the largest balance; callers check the balance before paying.</summary>
     public void AddCoin(int coinAmount)
     {
-        currentCoin += coinAmount;
+        currentCoin = WalletMath.SaturatingAdd(currentCoin, coinAmount);
         _store.SetInt(KeyCurrentCoin, currentCoin);
     }
 
     public bool SpendEnergy(int amount)
     {
-        if (currentEnergy - amount < 0) return false;
-        currentEnergy -= amount;
+        var left = (long)currentEnergy - amount;
+        if (left < 0) return false;
+        currentEnergy = (int)Math.Min(left, int.MaxValue);
         _store.SetInt(KeyCurrentEnergy, currentEnergy);
         // A countdown already running keeps its time.
         if (currentEnergy < GetEnergyMax() && GetRemainingRefillSeconds() <= 0)
@@ -147,7 +160,7 @@ public partial class GameManager
 
     public void AddEnergy(int amount)
     {
-        currentEnergy = Math.Min(currentEnergy + amount, GetEnergyMax());
+        currentEnergy = Math.Min(WalletMath.SaturatingAdd(currentEnergy, amount), GetEnergyMax());
         _store.SetInt(KeyCurrentEnergy, currentEnergy);
         SetRemainingRefillSeconds(currentEnergy < GetEnergyMax() ? GetEnergyRefillSeconds() : 0);
     }
@@ -216,9 +229,9 @@ public partial class GameManager
     {
         switch (type)
         {
-            case BoosterType.Freeze: _boosterFreeze += amount; _store.SetInt(KeyBoosterFreeze, _boosterFreeze); break;
-            case BoosterType.Star: _boosterStar += amount; _store.SetInt(KeyBoosterStar, _boosterStar); break;
-            case BoosterType.Magnet: _boosterMagnet += amount; _store.SetInt(KeyBoosterMagnet, _boosterMagnet); break;
+            case BoosterType.Freeze: _boosterFreeze = WalletMath.SaturatingAdd(_boosterFreeze, amount); _store.SetInt(KeyBoosterFreeze, _boosterFreeze); break;
+            case BoosterType.Star: _boosterStar = WalletMath.SaturatingAdd(_boosterStar, amount); _store.SetInt(KeyBoosterStar, _boosterStar); break;
+            case BoosterType.Magnet: _boosterMagnet = WalletMath.SaturatingAdd(_boosterMagnet, amount); _store.SetInt(KeyBoosterMagnet, _boosterMagnet); break;
         }
     }
 

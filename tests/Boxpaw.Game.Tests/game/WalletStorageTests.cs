@@ -111,7 +111,11 @@ public class WalletStorageTests
         { GameManager.KeyEnergyRefillRemaining, int.MaxValue, 300, "refill countdown 2147483647s" },
         { GameManager.KeyBoosterFreeze, -3, 0, "Stored BoosterFreeze -3" },
         { GameManager.KeyBoosterStar, -1, 0, "Stored BoosterStar -1" },
-        { GameManager.KeyBoosterMagnet, int.MinValue, 0, "Stored BoosterMagnet -2147483648" },
+        // A count that wrapped round past the largest int (before sums stopped there) comes back as the largest.
+        { GameManager.KeyBoosterMagnet, int.MinValue, int.MaxValue, "Stored BoosterMagnet -2147483648 wrapped round" },
+        { GameManager.KeyCurrentCoin, -2146588196, int.MaxValue, "Stored coins -2146588196 wrapped round" },
+        { GameManager.KeyCurrentCoin, int.MinValue / 2 + 1, 0, "Stored coins -1073741823 are below zero" },
+        { GameManager.KeyCurrentEnergy, int.MinValue + 9, 10, "Stored energy -2147483639 wrapped round" },
     };
 
     [Theory]
@@ -149,6 +153,29 @@ public class WalletStorageTests
         if (key != GameManager.KeyCurrentCoin) Assert.Equal(277, g.CurrentCoin);
         if (key != GameManager.KeyCurrentEnergy) Assert.Equal(9, g.CurrentEnergy);
         if (key != GameManager.KeyCurrentLevel) Assert.Equal("1", g.CurrentLevel);
+    }
+
+    [Fact]
+    public void Coins_energy_and_boosters_stop_at_the_largest_int_instead_of_wrapping()
+    {
+        using var f = new GameFixture();
+        var g = f.Game;
+        g.AddCoin(int.MaxValue - 10_000 - 200);
+        g.AddCoin(10_000);
+        g.AddCoin(10_000);
+        g.AddBooster(BoosterType.Star, int.MaxValue);
+        g.AddBooster(BoosterType.Magnet, int.MaxValue - 1);
+        g.AddBooster(BoosterType.Magnet, 3);
+        Assert.True(g.SpendEnergy(3));
+        g.AddEnergy(int.MaxValue);
+        Assert.False(g.SpendEnergy(int.MaxValue));
+        Assert.True(g.SpendEnergy(int.MinValue + 1)); // a negative spend is a gain, and stops too
+        g.AddEnergy(0);
+        f.Restart();
+        g = f.Game;
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), (g.CurrentCoin, g.GetBoosterCount(BoosterType.Star), g.GetBoosterCount(BoosterType.Magnet)));
+        Assert.Equal(10, g.CurrentEnergy);
+        Assert.False(f.Logged("Stored "), f.AllLogText());
     }
 
     [Fact]
