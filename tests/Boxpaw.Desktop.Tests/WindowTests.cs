@@ -15,46 +15,41 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
         _output = output;
     }
 
-    [Fact]
+    [SkippableFact]
+    public void The_window_draws_the_home_screen_of_the_real_game()
+    {
+        var shot = Path.Combine(_temp, "home.png");
+        var data = Path.Combine(_temp, "data");
+        // The loading screen holds for 1.5 s; at 60 frames a second the home screen is up well before frame 200.
+        var run = RunWindow("--data-dir", data, "--frames", "200", "--fixed-dt", "0.0166", "--screenshot", shot);
+        var (width, height, rgba) = PngReader.Read(shot);
+        Assert.Equal((540, 960), (width, height));
+        Assert.True(DistinctColours(rgba) >= 40, $"only {DistinctColours(rgba)} distinct colours: a blank frame");
+
+        // The yellow "Boxpaw" title in the upper third, and the green Play button near the bottom.
+        var title = Count(rgba, width, 60, 190, 480, 300, p => p.R > 220 && p.G > 170 && p.B < 110);
+        Assert.True(title > 2000, $"the title shows only {title} yellow pixels");
+        var play = Count(rgba, width, 130, 770, 410, 840, p => p.G > p.R + 40 && p.G > p.B + 40);
+        Assert.True(play > 8000, $"the Play button shows only {play} green pixels");
+        Assert.Contains("Screenshot saved", run.Output);
+    }
+
+    [SkippableFact]
     public void The_window_draws_the_demo_scene_and_saves_the_last_frame_as_png()
     {
-        if (_display.Display == null)
-        {
-            // xunit 2 cannot skip at run time; say so plainly and pass.
-            _output.WriteLine($"SKIPPED: the window test needs an X display: {_display.Reason}.");
-            return;
-        }
         var shot = Path.Combine(_temp, "shots", "nested", "last.png");
         var data = Path.Combine(_temp, "data");
-        var args = new[] { "--demo", "--data-dir", data, "--frames", "30", "--fixed-dt", "0.016", "--screenshot", shot };
-        var run = DesktopProcess.Run(args, _display.Display);
-        if (run.ExitCode != 0 && (run.Output + run.Errors).Contains("Failed to open display"))
-        {
-            // A freshly started Xvfb on a busy machine has once refused GLFW's connection; one more try tells a
-            // passing hiccup from a real fault.
-            _output.WriteLine("The display refused the window once; trying again.\n" + run.Output + run.Errors);
-            Thread.Sleep(1000);
-            run = DesktopProcess.Run(args, _display.Display);
-        }
-        _output.WriteLine(run.Output);
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
-        Assert.True(File.Exists(shot), "no screenshot was written");
-
+        RunWindow("--demo", "--data-dir", data, "--frames", "30", "--fixed-dt", "0.016", "--screenshot", shot);
         var (width, height, rgba) = PngReader.Read(shot);
         Assert.Equal((540, 960), (width, height));
 
         // The demo's cream background fills the corner...
         AssertNear(Pixel(rgba, width, 2, 2), (0xFF, 0xE8, 0xD1));
         // ...and the board, pieces and widgets bring many colours; a blank or black frame has one or two.
-        var colours = new HashSet<int>();
-        for (var i = 0; i < rgba.Length; i += 4) colours.Add((rgba[i] >> 4) << 8 | (rgba[i + 1] >> 4) << 4 | rgba[i + 2] >> 4);
-        Assert.True(colours.Count >= 40, $"only {colours.Count} distinct colours in the frame");
+        Assert.True(DistinctColours(rgba) >= 40, $"only {DistinctColours(rgba)} distinct colours in the frame");
 
         // The white, outlined title was drawn as text in the top band.
-        var white = 0;
-        for (var y = 20; y < 130; y++)
-        for (var x = 100; x < 440; x++)
-            if (Pixel(rgba, width, x, y) is { R: > 245, G: > 245, B: > 245 }) white++;
+        var white = Count(rgba, width, 100, 20, 440, 130, p => p is { R: > 245, G: > 245, B: > 245 });
         Assert.True(white > 500, $"the title shows only {white} white pixels");
 
         var log = File.ReadAllText(Path.Combine(data, "boxpaw.log"));
@@ -107,6 +102,45 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("boxpaw:", run.Errors);
         Assert.Contains("Usage:", run.Errors);
+    }
+
+    /// <summary>
+    /// Runs the game in the window and demands a clean exit with the screenshot written; reports
+    /// the test skipped when no display can be had.
+    /// </summary>
+    private DesktopProcess.Result RunWindow(params string[] args)
+    {
+        Skip.If(_display.Display == null, $"the window test needs an X display: {_display.Reason}");
+        var run = DesktopProcess.Run(args, _display.Display);
+        if (run.ExitCode != 0 && (run.Output + run.Errors).Contains("Failed to open display"))
+        {
+            // A freshly started Xvfb on a busy machine has once refused GLFW's connection; one more try tells a
+            // passing hiccup from a real fault.
+            _output.WriteLine("The display refused the window once; trying again.\n" + run.Output + run.Errors);
+            Thread.Sleep(1000);
+            run = DesktopProcess.Run(args, _display.Display);
+        }
+        _output.WriteLine(run.Output);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var shot = args[Array.IndexOf(args, "--screenshot") + 1];
+        Assert.True(File.Exists(shot), "no screenshot was written");
+        return run;
+    }
+
+    private static int DistinctColours(byte[] rgba)
+    {
+        var colours = new HashSet<int>();
+        for (var i = 0; i < rgba.Length; i += 4) colours.Add((rgba[i] >> 4) << 8 | (rgba[i + 1] >> 4) << 4 | rgba[i + 2] >> 4);
+        return colours.Count;
+    }
+
+    private static int Count(byte[] rgba, int width, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+        for (var x = x0; x < x1; x++)
+            if (match(Pixel(rgba, width, x, y))) n++;
+        return n;
     }
 
     private static (byte R, byte G, byte B) Pixel(byte[] rgba, int width, int x, int y)
