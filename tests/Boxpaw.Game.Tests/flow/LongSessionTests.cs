@@ -13,12 +13,12 @@ public class LongSessionTests
 
     public static TheoryData<double> Offsets => new() { 0, 5 * Hour, 80 * Hour, 170 * Hour, 10_000 * Hour };
 
-    private static int FramesUntil(PlayedGame game, Func<bool> done, int limit)
+    private static int FramesUntil(TestGame game, Func<bool> done, int limit)
     {
         var frames = 0;
         while (!done() && frames < limit)
         {
-            game.Engine.Tick(PlayedGame.Dt);
+            game.Engine.Tick(TestGame.Dt);
             frames++;
         }
         return frames;
@@ -28,7 +28,7 @@ public class LongSessionTests
     [MemberData(nameof(Offsets))]
     public void Countdown_and_freeze_last_their_seconds_however_long_the_window_was_open(double offset)
     {
-        using var game = new PlayedGame();
+        using var game = FlowSteps.Played();
         game.Engine.Time.SkipAhead(offset);
         game.Tap(game.Home.playBtn);
         game.Seconds(1.2f);

@@ -14,8 +14,8 @@ public class RealLevelTests
     [Fact]
     public void Dragging_the_crate_onto_its_cat_wins_level_1_and_continue_starts_level_2()
     {
-        using var game = new PlayedGame();
-        Assert.True(StartedGame.IsOpen(game.Home));
+        using var game = FlowSteps.Played();
+        Assert.True(TestGame.IsOpen(game.Home));
         Assert.Equal("1", game.Home.levelValueText!.Text);
         var coins = game.Gm.CurrentCoin;
 
@@ -25,7 +25,7 @@ public class RealLevelTests
         Assert.Equal(1, game.BoxCount);
         Assert.Equal("00:59", game.Clock);
 
-        game.DragCell(Crate, Cat);
+        game.Drag(Crate, Cat);
         game.Seconds(3f);
 
         Assert.Equal(GameState.GAME_WIN, game.Gm.CurrentState);
@@ -55,7 +55,7 @@ public class RealLevelTests
     [Fact]
     public void Running_out_of_time_fails_level_1_and_replay_rebuilds_it_with_a_fresh_countdown()
     {
-        using var game = new PlayedGame();
+        using var game = FlowSteps.Played();
         game.Tap(game.Home.playBtn);
         game.Seconds(61f);
 
@@ -86,7 +86,7 @@ public class RealLevelTests
         Assert.Equal(10, game.Gm.CurrentEnergy);
 
         // The rebuilt level can still be won.
-        game.DragCell(Crate, Cat);
+        game.Drag(Crate, Cat);
         game.Seconds(3f);
         Assert.Equal(GameState.GAME_WIN, game.Gm.CurrentState);
     }
@@ -94,7 +94,7 @@ public class RealLevelTests
     [Fact]
     public void The_HUD_boosters_reach_the_board_freeze_holds_the_clock_for_15_seconds_and_star_wins_level_1()
     {
-        using var game = new PlayedGame();
+        using var game = FlowSteps.Played();
         game.Tap(game.Home.playBtn);
         game.Seconds(1.2f);
         var freezes = game.Gm.GetBoosterCount(BoosterType.Freeze);

@@ -25,13 +25,13 @@ public class StatusBarOverResultTests
     [MemberData(nameof(Cases))]
     public void Closing_the_shop_or_refill_over_a_result_popup_leaves_a_clean_home(Result result, string opener)
     {
-        using var game = new PlayedGame();
+        using var game = FlowSteps.Played();
         game.Tap(game.Home.playBtn);
         game.Seconds(1.2f);
         BasePanel shown;
         if (result == Result.Win)
         {
-            game.DragCell((2, 1), (2, 4));
+            game.Drag((2, 1), (2, 4));
             game.Seconds(3f);
             Assert.Equal(GameState.GAME_WIN, game.Gm.CurrentState);
             shown = game.Win;
@@ -48,13 +48,13 @@ public class StatusBarOverResultTests
             }
         }
         game.Seconds(2f);
-        Assert.True(StartedGame.IsOpen(shown));
+        Assert.True(TestGame.IsOpen(shown));
         var level = game.Gm.CurrentLevel;
 
         game.Tap(game.Status.GameObject.FindDeep(opener)!.GetComponent<UIButton>());
         game.Seconds(0.5f);
         BasePopup popup = opener == "onBuyCoin" ? game.Screens.uiCoinShop! : (BasePopup)game.Screens.uiRefillEnergy!;
-        Assert.True(StartedGame.IsOpen(popup));
+        Assert.True(TestGame.IsOpen(popup));
         // What was just opened is drawn, and tapped, above the result popup.
         var close = opener == "onBuyCoin" ? game.Screens.uiCoinShop!.closeBtn : ((RefillEnergyUI)popup).closeBtn;
         Assert.Same(close!.GameObject, TopUnder(game, close));
@@ -62,7 +62,7 @@ public class StatusBarOverResultTests
         game.Seconds(1f);
 
         Assert.Equal(GameState.HOME, game.Gm.CurrentState);
-        Assert.True(StartedGame.IsOpen(game.Home));
+        Assert.True(TestGame.IsOpen(game.Home));
         Assert.False(popup.IsShown);
         Assert.False(shown.IsShown);
         Assert.False(game.Win.IsShown || game.OutOfTime.IsShown || game.Fail.IsShown);
@@ -78,7 +78,7 @@ public class StatusBarOverResultTests
         Assert.True(game.BoxCount > 0);
     }
 
-    private static SceneObject? TopUnder(PlayedGame game, UIButton button)
+    private static SceneObject? TopUnder(TestGame game, UIButton button)
     {
         var hit = game.Engine.UI.RaycastTop(button.GetComponent<UIRect>()!.ScreenRect.Center);
         for (var o = hit; o != null; o = o.Parent)

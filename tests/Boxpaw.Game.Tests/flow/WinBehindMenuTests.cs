@@ -19,7 +19,7 @@ public class WinBehindMenuTests
     [InlineData(Holder.OutOfTime)]
     public void The_win_closes_what_opened_while_the_last_box_shrank(Holder holder)
     {
-        using var game = new PlayedGame();
+        using var game = FlowSteps.Played();
         var coins = game.Gm.CurrentCoin;
         game.Tap(game.Home.playBtn);
         game.Seconds(1.2f);
@@ -29,7 +29,7 @@ public class WinBehindMenuTests
             Assert.True(game.Engine.RunUntil(() => game.Clock == "00:01", 4000));
             game.Engine.Run(20);
         }
-        game.DragCell((2, 1), (2, 4));
+        game.Drag((2, 1), (2, 4));
         Assert.Equal(1, game.BoxCount);
         var setting = game.Screens.uiSetting!;
         var offer = (UIMoreBooster)game.Screens.uiMoreBooster!;
@@ -45,7 +45,7 @@ public class WinBehindMenuTests
 
         game.Seconds(2f);
         Assert.Equal(GameState.GAME_WIN, game.Gm.CurrentState);
-        Assert.True(StartedGame.IsOpen(game.Win));
+        Assert.True(TestGame.IsOpen(game.Win));
         Assert.False(held.IsShown);
         Assert.False(held.alphaGroup!.Interactable);
 

@@ -6,12 +6,12 @@ namespace Boxpaw.Game.Tests.Ui;
 /// <summary>Esc closes the topmost open popup the way its close button does.</summary>
 public class EscapeKeyTests
 {
-    private static UIButton StatusButton(StartedGame game, string name) => game.Status.GameObject.FindDeep(name)!.GetComponent<UIButton>()!;
+    private static UIButton StatusButton(TestGame game, string name) => game.Status.GameObject.FindDeep(name)!.GetComponent<UIButton>()!;
 
     [Fact]
     public void At_home_Esc_closes_the_topmost_popup_first_and_never_a_payment_screen_or_what_lies_under_it()
     {
-        using var game = new StartedGame();
+        using var game = StartedGame.Start();
         game.Tap(game.Home.settingBtn);
         game.Seconds(0.5f);
         game.Tap(StatusButton(game, "onBuyCoin"));
@@ -41,14 +41,14 @@ public class EscapeKeyTests
         game.Key(Key.Escape);
         Assert.False(refill.IsShown);
         game.Seconds(0.5f);
-        Assert.True(StartedGame.IsOpen(game.Home));
+        Assert.True(TestGame.IsOpen(game.Home));
         Assert.True(game.Status.GameObject.ActiveSelf);
     }
 
     [Fact]
     public void Esc_over_the_card_form_leaves_the_form_and_the_shop_under_it()
     {
-        using var game = new StartedGame();
+        using var game = StartedGame.Start();
         game.Tap(StatusButton(game, "onBuyCoin"));
         game.Seconds(0.5f);
         game.Tap(game.Shop.buyProductBtn1);
@@ -74,8 +74,8 @@ public class EscapeKeyTests
     [Fact]
     public void In_a_level_Esc_closes_the_more_boosters_offer_and_the_lost_energy_popup_back_into_play()
     {
-        using var game = new StartedGame();
-        game.Board.TimeLimit = 90;
+        using var game = StartedGame.Start();
+        game.Scripted.TimeLimit = 90;
         game.Gm.AddBooster(BoosterType.Freeze, -game.Gm.GetBoosterCount(BoosterType.Freeze));
         game.Tap(game.Home.playBtn);
         game.Seconds(1.2f);
@@ -106,10 +106,10 @@ public class EscapeKeyTests
     [Fact]
     public void Over_a_result_popup_Esc_does_nothing()
     {
-        using var game = new StartedGame();
+        using var game = StartedGame.Start();
         game.Tap(game.Home.playBtn);
         game.Seconds(1.2f);
-        game.Board.FinishLevel();
+        game.Scripted.FinishLevel();
         game.Seconds(1f);
         game.Key(Key.Escape);
         Assert.Equal(GameState.GAME_WIN, game.Gm.CurrentState);

@@ -8,12 +8,12 @@ public class LevelFlowTests
     [Fact]
     public void Play_opens_the_level_and_the_countdown_ticks_once_a_second()
     {
-        using var game = new StartedGame();
-        game.Board.TimeLimit = 90;
+        using var game = StartedGame.Start();
+        game.Scripted.TimeLimit = 90;
         game.Tap(game.Home.playBtn);
 
         Assert.Equal(GameState.PLAYING, game.Gm.CurrentState);
-        Assert.True(StartedGame.IsOpen(game.Hud));
+        Assert.True(TestGame.IsOpen(game.Hud));
         game.Seconds(0.4f);
         Assert.False(game.Home.alphaGroup!.BlocksRaycasts);
         Assert.False(game.Status.GameObject.ActiveSelf);
@@ -31,8 +31,8 @@ public class LevelFlowTests
     [Fact]
     public void Pause_resume_and_freeze_share_one_pause_flag_and_Esc_works_like_the_buttons()
     {
-        using var game = new StartedGame();
-        game.Board.TimeLimit = 90;
+        using var game = StartedGame.Start();
+        game.Scripted.TimeLimit = 90;
         game.Tap(game.Home.playBtn);
         game.Seconds(2.05f);
         Assert.Equal("01:28", game.Clock);
@@ -69,14 +69,14 @@ public class LevelFlowTests
     [InlineData(true)]
     public void Leaving_through_the_pause_menu_costs_one_energy(bool replay)
     {
-        using var game = new StartedGame();
+        using var game = StartedGame.Start();
         game.Tap(game.Home.playBtn);
         game.Seconds(1.2f);
         game.Tap(game.Hud.pauseBtn);
         game.Seconds(0.9f);
         game.Tap(replay ? game.Setting.buttonReplay : game.Setting.buttonHome);
         game.Seconds(0.9f);
-        Assert.True(StartedGame.IsOpen(game.LostEnergy));
+        Assert.True(TestGame.IsOpen(game.LostEnergy));
         Assert.Equal(!replay, game.LostEnergy.homeBtn!.GameObject.ActiveSelf);
         Assert.Equal(replay, game.LostEnergy.replayBtn!.GameObject.ActiveSelf);
         Assert.Equal(10, game.Gm.CurrentEnergy);
@@ -88,13 +88,13 @@ public class LevelFlowTests
         if (replay)
         {
             Assert.Equal(GameState.PLAYING, game.Gm.CurrentState);
-            Assert.Equal(2, game.Board.LevelsBuilt.Count);
+            Assert.Equal(2, game.Scripted.LevelsBuilt.Count);
             Assert.Equal("00:59", game.Clock);
         }
         else
         {
             Assert.Equal(GameState.HOME, game.Gm.CurrentState);
-            Assert.True(StartedGame.IsOpen(game.Home));
+            Assert.True(TestGame.IsOpen(game.Home));
             Assert.False(game.Hud.IsShown);
             Assert.Equal("9", game.Status.valueEnergyText!.Text);
             Assert.Equal("04:59", game.Status.energyText!.Text);

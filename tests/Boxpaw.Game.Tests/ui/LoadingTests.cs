@@ -8,7 +8,7 @@ public class LoadingTests
     [Fact]
     public void The_window_starts_in_Loading_and_holds_the_game_back_for_at_least_a_second_and_a_half_while_the_bar_fills_smoothly()
     {
-        using var game = new StartedGame(loadGame: false);
+        using var game = new TestGame(new TestGameOptions { Start = TestStart.Loading });
         var engine = game.Engine;
         Assert.Equal(LoadingScene.Name, engine.Scenes.Active.Name);
         var bar = engine.Scenes.Active.FindAll<LoadingView>()[0].ValueBar!;
@@ -16,7 +16,7 @@ public class LoadingTests
         var activatedAt = -1f;
         for (var frame = 0; frame < 300 && activatedAt < 0; frame++)
         {
-            engine.Tick(StartedGame.Dt);
+            engine.Tick(TestGame.Dt);
             if (engine.Scenes.Active.Name == GameScene.Name) activatedAt = (float)engine.Time.RealTimeSinceStartup;
             else fills.Add(bar.FillAmount);
         }
@@ -34,10 +34,10 @@ public class LoadingTests
     [Fact]
     public void The_game_comes_up_on_home_with_the_status_bar_and_every_screen_registered()
     {
-        using var game = new StartedGame();
+        using var game = StartedGame.Start();
         Assert.Equal(GameState.HOME, game.Gm.CurrentState);
-        Assert.True(StartedGame.IsOpen(game.Home));
-        Assert.True(StartedGame.IsOpen(game.Status));
+        Assert.True(TestGame.IsOpen(game.Home));
+        Assert.True(TestGame.IsOpen(game.Status));
         Assert.Equal("1", game.Home.levelValueText!.Text);
         Assert.Equal("10", game.Status.valueEnergyText!.Text);
         Assert.Equal("FULL", game.Status.energyText!.Text);

@@ -9,11 +9,11 @@ public class SettingsAndShopTests
     public void The_settings_sliders_store_their_values_and_the_music_follows_at_once()
     {
         var store = new MemorySettingsStore();
-        using (var game = new StartedGame(store))
+        using (var game = StartedGame.Start(store))
         {
             game.Tap(game.Home.settingBtn);
             game.Seconds(0.9f);
-            Assert.True(StartedGame.IsOpen(game.Setting));
+            Assert.True(TestGame.IsOpen(game.Setting));
             Assert.Equal("Settings", game.Setting.textTitle!.Text);
             Assert.True(game.Setting.groupButtonsSetting!.ActiveSelf);
             Assert.False(game.Setting.groupButtonsPause!.ActiveSelf);
@@ -33,7 +33,7 @@ public class SettingsAndShopTests
             Assert.Equal(0.5f, click.Volume, 2);
         }
 
-        using var again = new StartedGame(store);
+        using var again = StartedGame.Start(store);
         again.Tap(again.Home.settingBtn);
         Assert.Equal(0.25f, again.Setting.sliderMusic!.Value, 2);
         Assert.Equal(0.5f, again.Setting.sliderSFX!.Value, 2);
@@ -42,16 +42,16 @@ public class SettingsAndShopTests
     [Fact]
     public void A_pack_opens_the_deposit_screen_over_the_shop_and_closing_both_returns_home()
     {
-        using var game = new StartedGame();
+        using var game = StartedGame.Start();
         game.Tap(game.Status.GameObject.FindDeep("onBuyCoin")!.GetComponent<UIButton>());
         game.Seconds(0.9f);
-        Assert.True(StartedGame.IsOpen(game.Shop));
+        Assert.True(TestGame.IsOpen(game.Shop));
 
         game.Tap(game.Shop.buyProductBtn4);
 
         var log = game.Engine.LogCapture!.Entries.Select(e => e.Message).ToList();
         Assert.Contains("CoinShopUI index = 4", log);
-        Assert.True(StartedGame.IsOpen(game.Shop));
+        Assert.True(TestGame.IsOpen(game.Shop));
         Assert.Equal(200, game.Gm.CurrentCoin);
         var deposit = DepositInfoUI.Instance!;
         Assert.True(deposit.IsShown);
@@ -62,7 +62,7 @@ public class SettingsAndShopTests
         game.Tap(game.Shop.closeBtn);
         game.Seconds(0.9f);
         Assert.False(game.Shop.IsShown);
-        Assert.True(StartedGame.IsOpen(game.Home));
+        Assert.True(TestGame.IsOpen(game.Home));
         Assert.Equal(GameState.HOME, game.Gm.CurrentState);
     }
 
@@ -76,12 +76,12 @@ public class SettingsAndShopTests
     [InlineData("shop")]
     public void A_paid_pack_credits_its_coins_and_only_an_open_shop_closes_to_home(string where)
     {
-        using var game = new StartedGame();
+        using var game = StartedGame.Start();
         if (where == "level") game.Tap(game.Home.playBtn);
         if (where == "shop") game.Tap(game.Status.GameObject.FindDeep("onBuyCoin")!.GetComponent<UIButton>());
         game.Seconds(1.5f);
         var coins = game.Gm.CurrentCoin;
-        var cleans = game.Board.Cleans;
+        var cleans = game.Scripted.Cleans;
 
         FunctionDefine.Instance!.OnChargeSucc(GameManager.BuildCommodity(2));
         game.Seconds(1f);
@@ -91,22 +91,22 @@ public class SettingsAndShopTests
         if (where == "level")
         {
             Assert.Equal(GameState.PLAYING, game.Gm.CurrentState);
-            Assert.True(StartedGame.IsOpen(game.Hud));
-            Assert.Equal(cleans, game.Board.Cleans);
-            Assert.Equal(new[] { "1" }, game.Board.LevelsBuilt);
+            Assert.True(TestGame.IsOpen(game.Hud));
+            Assert.Equal(cleans, game.Scripted.Cleans);
+            Assert.Equal(new[] { "1" }, game.Scripted.LevelsBuilt);
             Assert.False(game.Home.IsShown);
         }
         else
         {
             Assert.Equal(GameState.HOME, game.Gm.CurrentState);
-            Assert.True(StartedGame.IsOpen(game.Home));
+            Assert.True(TestGame.IsOpen(game.Home));
         }
     }
 
     [Fact]
     public void A_popup_grows_in_for_0_8_s_while_it_fades_in_for_0_3_s_and_once_hidden_lets_taps_through()
     {
-        using var game = new StartedGame();
+        using var game = StartedGame.Start();
         var scale = () => game.Setting.panelRect!.GameObject.LocalScale.X;
         Assert.Equal(0f, scale());
         game.Gm.HandleSettingClicked();

@@ -1,13 +1,13 @@
 using Boxpaw.Engine;
 using Boxpaw.Game;
 
-namespace Boxpaw.Game.Tests.Popups;
+namespace Boxpaw.Game.Tests;
 
 /// <summary>
 /// A board that plays no puzzle: it counts its builds and lets a test finish the level by
 /// emptying it, the way the last full box does before it leaves.
 /// </summary>
-internal sealed class ScriptedBoard : Component, IBoard
+public sealed class ScriptedBoard : Component, IBoard
 {
     public int Boxes { get; set; }
     public int TimeLimit { get; set; } = 60;

@@ -1,9 +1,9 @@
 using Boxpaw.Engine;
 
-namespace Boxpaw.Game.Tests.Ui;
+namespace Boxpaw.Game.Tests;
 
 /// <summary>A sound device that remembers what was played and at which volume.</summary>
-internal sealed class RecordingAudio : IAudioBackend
+public sealed class RecordingAudio : IAudioBackend
 {
     private int _next;
     public sealed record Voice(AudioClip Clip, bool Loop)

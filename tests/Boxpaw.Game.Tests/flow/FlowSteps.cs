@@ -1,0 +1,18 @@
+namespace Boxpaw.Game.Tests.Flow;
+
+/// <summary>Steps the whole-game tests share, on top of the driver's own.</summary>
+internal static class FlowSteps
+{
+    /// <summary>The whole game as a player meets it: "Loading" loads "Game" with the real board and the shipped levels.</summary>
+    public static TestGame Played() => new(new TestGameOptions { Start = TestStart.Window });
+
+    /// <summary>From the home screen: plays level 1 and drags its crate to the cat, up to the win panel.</summary>
+    public static void WinLevelOne(this TestGame game)
+    {
+        game.Tap(game.Home.playBtn);
+        game.Seconds(1.2f);
+        game.Drag((2, 1), (2, 4));
+        game.Seconds(3f);
+        Assert.Equal(GameState.GAME_WIN, game.Gm.CurrentState);
+    }
+}
