@@ -1,17 +1,28 @@
+using Boxpaw.Game.Levels;
+
 namespace Boxpaw.Levels;
 
-/// <summary>The verdict on one level file.</summary>
-public sealed record LevelCheckResult(string Name, IReadOnlyList<string> Problems, SolveResult? Solution, TimeSpan Elapsed)
+/// <summary>The verdict on one level file, with the figures of its shortest way.</summary>
+public sealed record LevelCheckResult(string Name, IReadOnlyList<string> Problems, SolveResult? Solution, int TimeLimit, TimeSpan Elapsed)
 {
     public bool Passed => Problems.Count == 0 && Solution is { Solved: true };
+
+    /// <summary>Countdown seconds for each drag of the shortest way.</summary>
+    public double SecondsPerDrag => Solution is { Solved: true, MinDrags: > 0 } s ? (double)TimeLimit / s.MinDrags : double.NaN;
+
+    public const string Header = "      level        drags extra  dead-end  s/drag    states    time";
 
     public string Describe()
     {
         var seconds = $"{Elapsed.TotalSeconds:0.000}s";
-        if (Passed) return $"ok    {Name,-12} moves {Solution!.Moves.Count,4}  states {Solution.StatesExplored,8}  {seconds}";
+        var s = Solution;
+        var figures = s is { Solved: true }
+            ? $"{s.MinDrags,5} {s.ExtraDrags,5}  {s.DeadEndShare,7:P0}  {SecondsPerDrag,6:0.0}  {s.StatesExplored,8}  {seconds}"
+            : "";
+        if (Passed) return $"ok    {Name,-12} {figures}";
         var why = Problems.Count > 0 ? string.Join("; ", Problems)
-            : Solution?.Outcome == SolveOutcome.GaveUp ? $"solver gave up after {Solution.StatesExplored} states"
+            : s?.Status == SolveStatus.Unknown ? $"unknown: the solver stopped after {s.StatesExplored} states"
             : "no solution exists";
-        return $"FAIL  {Name,-12} {why}  {seconds}";
+        return $"FAIL  {Name,-12} {figures} {why}".TrimEnd();
     }
 }

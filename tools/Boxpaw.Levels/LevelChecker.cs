@@ -1,14 +1,23 @@
 using System.Diagnostics;
 using Boxpaw.Game;
+using Boxpaw.Game.Levels;
 
 namespace Boxpaw.Levels;
 
 /// <summary>
 /// Checks a level: it parses, its pieces sit on the board, its colours add up, its boxes have
-/// real shapes, and the solver proves it can be won.
+/// real shapes, the solver proves it can be won, and its countdown leaves time to think.
 /// </summary>
 public static class LevelChecker
 {
+    /// <summary>
+    /// The least countdown per drag of the shortest way. Carrying out a drag takes a player about
+    /// two seconds (press, move, cats fly in, a full crate shrinks away); reading the board and
+    /// finding the next drag takes longer on a level seen for the first time. Eight seconds a drag
+    /// leaves room for a few wrong tries.
+    /// </summary>
+    public const double SecondsPerDragFloor = 8;
+
     /// <summary>
     /// The verdict on one level text. A text the game refuses is refused here in the game's words;
     /// a fault inside the checker itself is a failed verdict for this level, never a crash.
@@ -19,16 +28,20 @@ public static class LevelChecker
         try
         {
             if (!LevelLoader.TryRead(json, out var level, out var refusal))
-                return new LevelCheckResult(name, new[] { "the game refuses it: " + refusal }, null, clock.Elapsed);
+                return new LevelCheckResult(name, new[] { "the game refuses it: " + refusal }, null, 0, clock.Elapsed);
             var problems = FindProblems(level!);
             SolveResult? solution = null;
             if (problems.Count == 0)
-                solution = new Solver(PuzzleModel.FromLevel(level!), maxStates).Solve();
-            return new LevelCheckResult(name, problems, solution, clock.Elapsed);
+            {
+                solution = LevelSolver.Solve(level!, new SolverLimits(maxStates));
+                if (solution.Solved && level!.TimeLimit < SecondsPerDragFloor * solution.MinDrags)
+                    problems.Add($"TimeLimit {level.TimeLimit} s is under {SecondsPerDragFloor} s for each of its {solution.MinDrags} drags");
+            }
+            return new LevelCheckResult(name, problems, solution, level!.TimeLimit, clock.Elapsed);
         }
         catch (Exception ex)
         {
-            return new LevelCheckResult(name, new[] { $"the checker failed on it: {ex.GetType().Name}: {ex.Message}" }, null, clock.Elapsed);
+            return new LevelCheckResult(name, new[] { $"the checker failed on it: {ex.GetType().Name}: {ex.Message}" }, null, 0, clock.Elapsed);
         }
     }
 
@@ -43,7 +56,7 @@ public static class LevelChecker
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return new LevelCheckResult(name, new[] { "the file cannot be read: " + ex.Message }, null, TimeSpan.Zero);
+            return new LevelCheckResult(name, new[] { "the file cannot be read: " + ex.Message }, null, 0, TimeSpan.Zero);
         }
         return CheckText(name, text, maxStates);
     }
@@ -83,7 +96,6 @@ public static class LevelChecker
         }
 
         var covered = new Dictionary<(int, int), int>();
-        var boxColors = new Dictionary<int, int>();
         if (level.Boxes == null || level.Boxes.Count == 0) problems.Add("no boxes");
         foreach (var box in level.Boxes ?? new List<BoxData>())
         {
@@ -101,13 +113,7 @@ public static class LevelChecker
                 if (catCells.ContainsKey(key)) problems.Add($"box {box.Index} starts on a cat at {c}");
                 if (blockCells.Contains(key)) problems.Add($"box {box.Index} starts on a cat block at {c}");
             }
-            boxColors[box.Color] = boxColors.GetValueOrDefault(box.Color) + 1;
         }
-        // The game's parts reach further than the grid model and cat blocks see further. With one box
-        // per colour every such extra cat only brings the level closer to its end, so a grid proof
-        // still holds in the game; with two boxes of a colour an early catch could starve the other.
-        foreach (var (color, count) in boxColors)
-            if (count > 1) problems.Add($"colour {color} has {count} boxes; the proof needs one box per colour");
 
         foreach (var line in LevelValidity.BuildInvalidReport(LevelValidity.CollectLevelColorCounts(level)))
             if (line.Contains("INVALID:")) problems.Add("colour counts: " + line.Trim());

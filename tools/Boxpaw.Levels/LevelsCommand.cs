@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Boxpaw.Levels;
 
-/// <summary>Command line: "check [FOLDER]" proves every level of the folder solvable.</summary>
+/// <summary>Command line: "check [FOLDER]" proves every level of the folder solvable and prints its figures.</summary>
 public static class LevelsCommand
 {
     public static int Run(string[] args)
@@ -39,6 +39,7 @@ public static class LevelsCommand
 
         var clock = Stopwatch.StartNew();
         int passed = 0, failed = 0;
+        Console.WriteLine(LevelCheckResult.Header);
         foreach (var file in LevelChecker.LevelFiles(folder))
         {
             var result = LevelChecker.CheckFile(file, maxStates);

@@ -1,11 +1,12 @@
 using Boxpaw.Engine;
 using Boxpaw.Game.Tests.Board;
 using Boxpaw.Game.Tests.Ui;
+using Boxpaw.Game.Levels;
 using Boxpaw.Levels;
 
 namespace Boxpaw.Game.Tests.levels;
 
-/// <summary>Shipped levels played through the real frame loop with the solver's moves as finger drags.</summary>
+/// <summary>Shipped levels played through the real frame loop with the solver's plan as finger drags.</summary>
 public class LevelPlaythroughTests
 {
     public static IEnumerable<object[]> ShippedLevels() =>
@@ -16,7 +17,7 @@ public class LevelPlaythroughTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels))]
-    public void Every_shipped_level_is_won_on_the_board_by_the_solvers_moves(int number)
+    public void Every_shipped_level_is_won_on_the_board_by_the_solvers_shortest_plan(int number)
     {
         var json = LevelText(number);
         var (model, solution) = SolverReplay.Solve(json);
@@ -57,7 +58,7 @@ public class LevelPlaythroughTests
         var board = (BoardManager)gm.Board!;
 
         var (model, solution) = SolverReplay.Solve(LevelText(number));
-        SolverReplay.Play(engine, board, model, solution, number.ToString(), wholeRuns: true);
+        SolverReplay.Play(engine, board, model, solution, number.ToString());
         engine.Run(120);
         Assert.Equal(GameState.GAME_WIN, gm.CurrentState);
         Assert.Equal((number + 1).ToString(), store.GetString("CurrentLevel", ""));

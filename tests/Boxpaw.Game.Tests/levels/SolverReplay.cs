@@ -1,61 +1,98 @@
 using System.Numerics;
 using Boxpaw.Engine;
-using Boxpaw.Levels;
+using Boxpaw.Game.Levels;
 
 namespace Boxpaw.Game.Tests.levels;
 
 /// <summary>
-/// Turns the solver's moves into finger drags of one cell each and checks, after every drag,
-/// that the board stands where the solver says it does.
+/// Plays the solver's plan on the real board: each planned drag is one press, a finger move
+/// through every cell of its path and one release. On each cell the finger holds until the board
+/// has done what the rules say (cats taken, cat blocks given, full crates gone), as a steady
+/// finger would; after each release the board must stand where the solver says it does.
 /// </summary>
 internal static class SolverReplay
 {
+    /// <summary>Frames the finger takes to cross one cell.</summary>
+    public const int StepFrames = 4;
+
+    private const float Dt = 1f / 60f;
+
     public static (PuzzleModel model, SolveResult solution) Solve(string json)
     {
         var model = PuzzleModel.FromLevel(LevelLoader.Deserialize(json)!);
-        var solution = new Solver(model).Solve();
-        Assert.True(solution.Solved, "the solver finds no way");
+        var solution = LevelSolver.Solve(model, new SolverLimits(MeasureDeadEnds: false));
+        Assert.True(solution.Solved, $"the solver finds no way ({solution.Status})");
         return (model, solution);
     }
 
-    /// <summary>With <paramref name="wholeRuns"/>, moves of one box in one direction become one long drag, as a player would make them.</summary>
-    public static void Play(GameEngine engine, BoardManager board, PuzzleModel model, SolveResult solution, string level, bool wholeRuns = false)
+    public static void Play(GameEngine engine, BoardManager board, PuzzleModel model, SolveResult solution, string level)
     {
         var boxes = board.boxesParent!.GetComponentsInChildren<BoxObject>(true).ToList();
         Assert.Equal(model.Boxes.Count, boxes.Count);
         var state = PuzzleState.Initial(model);
         PuzzleRules.Settle(model, state);
-        for (var step = 0; step < solution.Moves.Count; step++)
+        for (var d = 0; d < solution.Plan.Count; d++)
         {
-            var (b, dx, dy) = solution.Moves[step];
-            var run = 1;
-            if (wholeRuns)
-                while (step + 1 < solution.Moves.Count && solution.Moves[step + 1] == (b, dx, dy)) { step++; run++; }
-            var where = $"level {level}, move {step} (box {b} by {dx},{dy} x{run})";
-            Assert.False(boxes[b].IsDestroyed, $"{where}: the box is already gone");
-            var from = boxes[b].GameObject.Position;
-            var to = from + new Vector2(dx, dy) * board.cellSize * run;
-            engine.Script.Drag(engine.Camera.WorldToScreen(from), engine.Camera.WorldToScreen(to), 16);
-            engine.Run(19);
-            for (var r = 0; r < run; r++) state = PuzzleRules.Move(model, state, b, dx, dy);
-            // Cats fly in and full boxes shrink away before the next finger move.
-            for (var i = 0; i < 90 && boxes.Any(x => !x.IsDestroyed && x.CurrentCount == 0); i++) engine.Tick(1f / 60f);
-            engine.Run(24);
-
-            for (var k = 0; k < boxes.Count; k++)
+            var drag = solution.Plan[d];
+            var where = $"level {level}, drag {d + 1} of {solution.Plan.Count} (crate {drag.Box} from {drag.From} to {drag.To})";
+            Assert.False(boxes[drag.Box].IsDestroyed, $"{where}: the crate is already gone");
+            var finger = Screen(engine, board, drag.From);
+            engine.Script.Press(finger);
+            engine.Tick(Dt);
+            for (var i = 1; i < drag.Path.Count; i++)
             {
-                if (!state.IsAlive(k))
+                var next = Screen(engine, board, drag.Path[i]);
+                for (var f = 1; f <= StepFrames; f++)
                 {
-                    Assert.True(boxes[k].IsDestroyed, $"{where}: box {k} should have left but needs {boxes[k].CurrentCount}");
-                    continue;
+                    engine.Script.MoveTo(Vector2.Lerp(finger, next, f / (float)StepFrames));
+                    engine.Tick(Dt);
                 }
-                Assert.False(boxes[k].IsDestroyed, $"{where}: box {k} left early");
-                var grid = board.WorldToGridPosition(boxes[k].GameObject.Position);
-                Assert.True(grid == (state.BoxX[k], state.BoxY[k]),
-                    $"{where}: box {k} stands at {grid}, the solver has it at ({state.BoxX[k]}, {state.BoxY[k]})");
-                Assert.True(boxes[k].CurrentCount == state.Remaining[k],
-                    $"{where}: box {k} needs {boxes[k].CurrentCount}, the solver says {state.Remaining[k]}");
+                finger = next;
+                var (dx, dy) = (drag.Path[i].x - drag.Path[i - 1].x, drag.Path[i].y - drag.Path[i - 1].y);
+                state = PuzzleRules.Move(model, state, drag.Box, dx, dy);
+                var expected = state;
+                engine.RunUntil(() => Matches(board, boxes, expected), 120);
             }
+            engine.Script.Release(finger);
+            engine.Tick(Dt);
+            var done = state;
+            engine.RunUntil(() => Matches(board, boxes, done), 120);
+            Check(board, boxes, state, where);
+        }
+    }
+
+    private static Vector2 Screen(GameEngine engine, BoardManager board, (int x, int y) cell)
+    {
+        var w = board.GetWorldPosition(cell.x, cell.y);
+        return engine.Camera.WorldToScreen(new Vector2(w.X, w.Y));
+    }
+
+    // Counts as the rules have them, and every crate the rules took off the board gone.
+    private static bool Matches(BoardManager board, List<BoxObject> boxes, PuzzleState state)
+    {
+        for (var k = 0; k < boxes.Count; k++)
+        {
+            if (!state.IsAlive(k)) { if (!boxes[k].IsDestroyed) return false; continue; }
+            if (boxes[k].IsDestroyed || boxes[k].CurrentCount != state.Remaining[k]) return false;
+        }
+        return true;
+    }
+
+    private static void Check(BoardManager board, List<BoxObject> boxes, PuzzleState state, string where)
+    {
+        for (var k = 0; k < boxes.Count; k++)
+        {
+            if (!state.IsAlive(k))
+            {
+                Assert.True(boxes[k].IsDestroyed, $"{where}: crate {k} should have left but needs {boxes[k].CurrentCount}");
+                continue;
+            }
+            Assert.False(boxes[k].IsDestroyed, $"{where}: crate {k} left early");
+            var grid = board.WorldToGridPosition(boxes[k].GameObject.Position);
+            Assert.True(grid == (state.BoxX[k], state.BoxY[k]),
+                $"{where}: crate {k} stands at {grid}, the solver has it at ({state.BoxX[k]}, {state.BoxY[k]})");
+            Assert.True(boxes[k].CurrentCount == state.Remaining[k],
+                $"{where}: crate {k} needs {boxes[k].CurrentCount}, the solver says {state.Remaining[k]}");
         }
     }
 }

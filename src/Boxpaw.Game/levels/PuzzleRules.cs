@@ -1,6 +1,5 @@
-using Boxpaw.Game;
 
-namespace Boxpaw.Levels;
+namespace Boxpaw.Game.Levels;
 
 /// <summary>
 /// The game's board rules on the grid: a box moves one cell at a time; a part that stands on a

@@ -1,4 +1,4 @@
-namespace Boxpaw.Levels;
+namespace Boxpaw.Game.Levels;
 
 /// <summary>
 /// Where every box stands, how many cats each still needs (0 = it has left), which board cats
@@ -34,6 +34,17 @@ public sealed class PuzzleState
     public bool IsAlive(int box) => Remaining[box] > 0;
 
     public bool IsSolved => Remaining.All(r => r == 0);
+
+    /// <summary>Cats still missing over all crates: every take or release lowers it.</summary>
+    public int Missing
+    {
+        get
+        {
+            int sum = 0;
+            foreach (var r in Remaining) sum += r;
+            return sum;
+        }
+    }
 
     /// <summary>A compact key for the visited set; boxes that left drop their position.</summary>
     public string Key()

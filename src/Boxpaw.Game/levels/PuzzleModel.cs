@@ -1,6 +1,5 @@
-using Boxpaw.Game;
 
-namespace Boxpaw.Levels;
+namespace Boxpaw.Game.Levels;
 
 /// <summary>A box on the grid: its parts as offsets from its first listed cell.</summary>
 public sealed record ModelBox(int Index, int Color, int Count, DirectionType Direction, int StartX, int StartY,
@@ -29,6 +28,13 @@ public sealed class PuzzleModel
     public IReadOnlyList<ModelCat> Cats { get; }
     public IReadOnlyList<ModelBlock> Blocks { get; }
 
+    /// <summary>
+    /// No colour has two crates. Then every cat a crate takes is one it needed, so taking more never
+    /// hurts, and since the board only ever loses cats and crates, every drag can be walked back:
+    /// no drag can turn a winnable board into a lost one.
+    /// </summary>
+    public bool OneCratePerColour { get; }
+
     private readonly bool[] _isCell;
     private readonly bool[] _isBlock;
     private readonly int[] _catAt;
@@ -41,6 +47,7 @@ public sealed class PuzzleModel
         Cats = cats.ToList();
         Blocks = blocks.ToList();
         SightCells = sightCells;
+        OneCratePerColour = Boxes.Select(b => b.Color).Distinct().Count() == Boxes.Count;
         if (cellList.Count == 0) throw new ArgumentException("A board needs at least one cell.");
         if (!cellList.All(c => LevelBounds.InRange(c.x) && LevelBounds.InRange(c.y)))
             throw new ArgumentException($"Cell coordinates run from -{LevelBounds.MaxCoordinate} to {LevelBounds.MaxCoordinate}.");
