@@ -110,7 +110,10 @@ public partial class GameManager
         screen.Hide();
     }
 
-    public void ShowNotEnoughCoinsToast() => Toast?.Show(NotEnoughCoinsText, true);
+    public const string GetCoinsCaption = "Get Coins";
+
+    /// <summary>Too few coins: the toast leads to the coin shop, as the status bar's coin button does.</summary>
+    public void ShowNotEnoughCoinsToast() => Toast?.Show(NotEnoughCoinsText, true, GetCoinsCaption, TryOpenCoinShopUI);
 
     public void ShowEnergyFullToast() => Toast?.Show(EnergyFullText, true);
 }

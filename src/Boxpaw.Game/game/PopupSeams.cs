@@ -39,6 +39,9 @@ public interface ICoinShop : IScreen
 public interface IToast
 {
     void Show(string message, bool autoHide);
+
+    /// <summary>The message with a button that leads on; a toast without buttons shows the message alone.</summary>
+    void Show(string message, bool autoHide, string? actionCaption, Action? onAction) => Show(message, autoHide);
 }
 
 /// <summary><c>UILoadingScene</c>: the gate animation over a level start.</summary>

@@ -7,8 +7,9 @@ namespace Boxpaw.Game;
 /// Developer aid, only with --dev: reports when the home screen first takes taps (time since the
 /// process started and resident memory), and with BOXPAW_DEV_SCREEN set to hud, pause, settings,
 /// card, shop, deposit, browser or browser-player jumps straight to that screen (win, win1 (one star), outoftime and
-/// boosters open those popups over a level; fail, lostenergy, refill, toast and timer show the
-/// fail popup, the pause menu's energy warning, the refill offer, a toast and a ten-minute clock).
+/// boosters open those popups over a level; fail, lostenergy, refill, toast, nocoins and timer show
+/// the fail popup, the pause menu's energy warning, the refill offer, a toast, the toast over the
+/// refill offer tapped without coins, and a ten-minute clock).
 /// </summary>
 public sealed class DevScreenJump : Component
 {
@@ -57,6 +58,7 @@ public sealed class DevScreenJump : Component
                 gm.TryPlayGame(); StartRoutine(OpenResultLater(gm, ui, target)); break;
             case "refill": gm.TryOpenRefillEnergyUI(); break;
             case "toast": gm.ShowNotEnoughCoinsToast(); break;
+            case "nocoins": gm.TryOpenRefillEnergyUI(); StartRoutine(TooFewCoinsLater(gm, ui)); break;
         }
     }
 
@@ -107,6 +109,15 @@ public sealed class DevScreenJump : Component
         form.if_carddate?.SetValue("12/" + ((DateTime.Now.Year + 2) % 100).ToString("00"));
         form.if_cardcvc?.SetValue("123");
         form.if_firstname?.SetValue("Ann");
+    }
+
+    // The refill offer tapped with too few coins: the toast over a popup, as a player meets it.
+    private static System.Collections.IEnumerator TooFewCoinsLater(GameManager gm, UIManager ui)
+    {
+        yield return Wait.Seconds(1f);
+        gm.AddCoin(-gm.CurrentCoin);
+        ui.statusUI?.UpdateCoinValueText();
+        (ui.uiRefillEnergy as RefillEnergyUI)?.HandleRefillCoinsClicked();
     }
 
     private static System.Collections.IEnumerator PauseLater(GameManager gm)

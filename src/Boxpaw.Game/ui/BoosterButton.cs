@@ -3,8 +3,8 @@ using Boxpaw.Engine;
 namespace Boxpaw.Game;
 
 /// <summary>
-/// One booster on the HUD: locked ("LV" and its unlock level), a count badge, or a plus sign
-/// when none are left. A tap spends one from the wallet before the board acts on it, and only
+/// One booster on the HUD: locked (a padlock, "LV" and its unlock level), a count badge, or a
+/// plus sign when none are left; an empty booster is greyed but never shows the padlock. A tap spends one from the wallet before the board acts on it, and only
 /// when the board has something to act on.
 /// </summary>
 public class BoosterButton : Component
@@ -16,6 +16,7 @@ public class BoosterButton : Component
     public SceneObject? number;
     public UILabel? textCount;
     public UILabel? unlockText;
+    public SceneObject? lockIcon;
 
     public event Action<BoosterType>? OnUseBooster;
 
@@ -37,6 +38,7 @@ public class BoosterButton : Component
     public void SetLockAndCount(bool unlocked, int count)
     {
         if (button != null) button.Interactable = unlocked;
+        lockIcon?.SetActive(!unlocked);
         if (unlocked)
         {
             unlockText?.GameObject.SetActive(false);

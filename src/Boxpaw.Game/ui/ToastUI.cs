@@ -4,10 +4,19 @@ using Boxpaw.Engine;
 
 namespace Boxpaw.Game;
 
-/// <summary>A short message that pops up and, when asked, hides itself after two seconds.</summary>
+/// <summary>
+/// A short message that pops up and, when asked, hides itself after two seconds. It may carry one
+/// button that leads to what the message asks for ("Not enough coins." leads to the coin shop).
+/// </summary>
 public class ToastUI : Component, IToast
 {
     public UILabel? messageText;
+    public UIButton? actionButton;
+    public UILabel? actionText;
+    /// <summary>The message's room without the button, and with it (the button takes the right end).</summary>
+    public float messageRightInset = 30f;
+    public float messageRightInsetWithAction = 285f;
+    private Action? _onAction;
     public float showDuration = 0.3f;
     public float hideDuration = 0.3f;
     public float displayDuration = 2f;
@@ -29,6 +38,7 @@ public class ToastUI : Component, IToast
         SetState(0f, false);
         GameObject.LocalScale = Vector2.Zero;
         messageText ??= GameObject.Find("Content/background/messageText")?.GetComponent<UILabel>();
+        if (actionButton != null) actionButton.OnClick += HandleActionClicked;
     }
 
     protected override void OnDestroy()
@@ -37,8 +47,13 @@ public class ToastUI : Component, IToast
         StopAutoHide();
     }
 
-    public void Show(string message, bool autoHide)
+    public void Show(string message, bool autoHide) => Show(message, autoHide, null, null);
+
+    /// <summary>Shows the message with a button captioned <paramref name="actionCaption"/>; a tap hides the toast and runs the action.</summary>
+    public void Show(string message, bool autoHide, string? actionCaption, Action? onAction)
     {
+        _onAction = actionCaption != null ? onAction : null;
+        SetAction(actionCaption);
         KillTweens();
         // The first toast runs before this object ever woke, so the label may not be found yet.
         messageText ??= GameObject.Find("Content/background/messageText")?.GetComponent<UILabel>();
@@ -68,6 +83,28 @@ public class ToastUI : Component, IToast
         var fade = tweens.To(() => group.Alpha, v => group.Alpha = v, 0f, hideDuration).SetEase(hideEase).SetTarget(group);
         if (panelRect == null) { fade.OnComplete(Finish); return; }
         ScaleTween(tweens, Vector2.Zero, hideDuration, hideEase).OnComplete(Finish);
+    }
+
+    public virtual void HandleActionClicked()
+    {
+        var action = _onAction;
+        _onAction = null;
+        SoundManager.Instance?.PlayButtonClick();
+        Hide();
+        action?.Invoke();
+    }
+
+    public bool HasAction => _onAction != null;
+
+    private void SetAction(string? caption)
+    {
+        actionButton?.GameObject.SetActive(caption != null);
+        if (caption != null && actionText != null) actionText.Text = caption;
+        if (messageText?.GetComponent<UIRect>() is { } rect)
+        {
+            var right = caption != null ? messageRightInsetWithAction : messageRightInset;
+            rect.SetStretch(Vector2.Zero, Vector2.One, messageRightInset, 0, right, 0);
+        }
     }
 
     private void Finish()

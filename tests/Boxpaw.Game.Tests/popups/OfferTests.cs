@@ -67,13 +67,14 @@ public class OfferTests
     }
 
     [Fact]
-    public void The_ad_offers_do_nothing_while_no_rewarded_ad_is_ready()
+    public void The_ad_offers_are_not_shown_while_no_rewarded_ad_is_ready()
     {
         using var f = new GameFixture();
         f.SetEnergy(4);
         f.Gm.TryOpenRefillEnergyUI();
         f.Seconds(1);
-        f.Tap(f.Refill.refillAdsBtn!);
+        Assert.False(f.Refill.refillAdsBtn!.GameObject.ActiveInHierarchy);
+        Assert.True(f.Refill.refillCoinsBtn!.IsInteractable);
         Assert.Equal(4, f.Gm.CurrentEnergy);
         Assert.True(GameFixture.IsOpen(f.Refill));
         f.Tap(f.Refill.closeBtn!);
@@ -82,7 +83,8 @@ public class OfferTests
         var freeze = f.Gm.GetBoosterCount(BoosterType.Freeze);
         f.Gm.ShowMoreBoosterPopup(BoosterType.Freeze);
         f.Seconds(1);
-        f.Tap(f.MoreBooster.buttonGetByAds!);
+        Assert.False(f.MoreBooster.buttonGetByAds!.GameObject.ActiveInHierarchy);
+        Assert.True(f.MoreBooster.buttonGetByCoins!.IsInteractable);
         Assert.Equal(freeze, f.Gm.GetBoosterCount(BoosterType.Freeze));
         Assert.True(GameFixture.IsOpen(f.MoreBooster));
         Assert.Equal("", f.Toast);
@@ -93,10 +95,10 @@ public class OfferTests
     {
         using var f = new GameFixture();
         f.SetEnergy(4);
-        f.Gm.TryOpenRefillEnergyUI();
-        f.Seconds(1);
         var ad = new ScriptedRewardedAd();
         f.Ads.rewardedAd = ad;
+        f.Gm.TryOpenRefillEnergyUI();
+        f.Seconds(1);
         f.Tap(f.Refill.refillAdsBtn!);
         ad.EarnReward();
         ad.EarnReward();
@@ -105,10 +107,10 @@ public class OfferTests
 
         f.PlayLevel();
         var star = f.Gm.GetBoosterCount(BoosterType.Star);
-        f.Gm.ShowMoreBoosterPopup(BoosterType.Star);
-        f.Seconds(1);
         var second = new ScriptedRewardedAd();
         f.Ads.rewardedAd = second;
+        f.Gm.ShowMoreBoosterPopup(BoosterType.Star);
+        f.Seconds(1);
         f.Tap(f.MoreBooster.buttonGetByAds!);
         second.EarnReward();
         second.EarnReward();

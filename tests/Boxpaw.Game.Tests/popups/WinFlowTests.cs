@@ -17,14 +17,15 @@ public class WinFlowTests
         Assert.Equal("1", f.Win.levelText!.Text);
         Assert.Equal("100", f.Win.coinValueText!.Text);
 
-        // The title, the reward frame and the two buttons come in one after another.
+        // The title, the reward frame and Continue come in one after another; with no rewarded
+        // ad to show, the double offer is not among them.
         Assert.Equal(Vector2.Zero, f.Win.continueBtn!.GameObject.LocalScale);
         f.Seconds(0.45f);
         Assert.True(f.Win.groupTitle!.GameObject.LocalScale.X > 0.95f);
-        Assert.Equal(Vector2.Zero, f.Win.claimX2Btn!.GameObject.LocalScale);
+        Assert.Equal(Vector2.Zero, f.Win.continueBtn.GameObject.LocalScale);
         f.Seconds(1.1f);
         Assert.False(f.Win.IsAnimating);
-        Assert.Equal(Vector2.One, f.Win.claimX2Btn.GameObject.LocalScale);
+        Assert.False(f.Win.claimX2Btn!.GameObject.ActiveInHierarchy);
         Assert.Equal(Vector2.One, f.Win.continueBtn.GameObject.LocalScale);
         Assert.Equal(1f, f.Win.rewardFrameAlphaGroup!.Alpha);
 
@@ -45,13 +46,13 @@ public class WinFlowTests
     }
 
     [Fact]
-    public void The_double_offer_does_nothing_without_a_ready_rewarded_ad()
+    public void The_double_offer_is_not_shown_without_a_ready_rewarded_ad()
     {
         using var f = new GameFixture();
         f.PlayLevel();
         var coins = f.Gm.CurrentCoin;
         f.WinLevel();
-        f.Tap(f.Win.claimX2Btn!);
+        Assert.False(f.Win.claimX2Btn!.GameObject.ActiveInHierarchy);
         f.Seconds(2);
         Assert.Equal(coins, f.Gm.CurrentCoin);
         Assert.True(GameFixture.IsOpen(f.Win));
@@ -66,18 +67,21 @@ public class WinFlowTests
         using var f = new GameFixture();
         f.PlayLevel();
         var coins = f.Gm.CurrentCoin;
-        f.WinLevel();
-
         var early = new ScriptedRewardedAd();
         f.Ads.rewardedAd = early;
+        f.WinLevel();
+
         f.Tap(f.Win.claimX2Btn!);
         early.RaiseClosed();
         f.Seconds(1.5f);
         Assert.Equal(coins, f.Gm.CurrentCoin);
         Assert.True(f.Win.continueBtn!.IsInteractable);
+        // That ad is spent, so the offer went with it until the next one is ready.
+        Assert.False(f.Win.claimX2Btn!.GameObject.ActiveInHierarchy);
 
         var watched = new ScriptedRewardedAd();
         f.Ads.rewardedAd = watched;
+        f.Engine.Run(1);
         f.Tap(f.Win.claimX2Btn!);
         watched.EarnReward();
         watched.EarnReward();

@@ -44,6 +44,7 @@ public class HudTests
         Assert.False(magnet.button!.Interactable);
         Assert.Equal("LV" + game.Gm.GetBoosterUnlockLevel(BoosterType.Magnet), magnet.unlockText!.Text);
         Assert.True(magnet.mask!.ActiveSelf);
+        Assert.True(magnet.lockIcon!.ActiveInHierarchy);
         Assert.False(magnet.number!.ActiveSelf);
 
         var freeze = hud.freezeBooster!;
@@ -55,9 +56,11 @@ public class HudTests
         Assert.Equal((before - 1).ToString(), freeze.textCount!.Text);
         Assert.Equal(1, raised);
 
+        // Empty is not locked: the plus offers more, and no padlock says otherwise.
         freeze.SetLockAndCount(true, 0);
         Assert.True(freeze.plus!.ActiveSelf);
         Assert.True(freeze.mask!.ActiveSelf);
+        Assert.False(freeze.lockIcon!.ActiveInHierarchy);
         Assert.False(freeze.number!.ActiveSelf);
     }
 }

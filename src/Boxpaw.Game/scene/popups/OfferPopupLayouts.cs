@@ -30,13 +30,15 @@ public static class OfferPopupLayouts
         var frame = PopupParts.Frame("RefillEnergyUI", new Vector2(820, 980), "Refill Energy");
         var hero = PopupParts.Hero(frame.Face, "EnergyIcon", new Vector2(0, -210));
         hero.Texture = icons.Energy;
-        PopupParts.Info(frame.Face, "Out of energy? Get more now!", new Vector2(0, 0));
+        var info = PopupParts.Info(frame.Face, RefillEnergyUI.EmptyText, new Vector2(0, 0));
         var coins = PopupParts.CoinPrice(frame.Face, "refillCoinsBtn", new Vector2(0, 150), "+" + GameManager.RefillEnergyCoinsAmount, icons.Energy,
             GameManager.RefillEnergyCoinsCost);
         var ads = PopupParts.AdOffer(frame.Face, "refillAdsBtn", new Vector2(0, 335), "+1", icons.Energy);
         var popup = frame.Root.AddComponent<RefillEnergyUI>();
+        popup.adOffer = PopupParts.AdSlot(frame.Root, ads, coins, new Vector2(0, 150), new Vector2(0, 335));
         popup.alphaGroup = frame.Group;
         popup.panelRect = frame.Window;
+        popup.textInfo = info;
         popup.refillAdsBtn = ads;
         popup.refillCoinsBtn = coins;
         popup.closeBtn = frame.Close;
@@ -53,6 +55,7 @@ public static class OfferPopupLayouts
             UIMoreBooster.GetByCoinsCost);
         var ads = PopupParts.AdOffer(frame.Face, "buttonGetByAds", new Vector2(0, 335), "x" + UIMoreBooster.GetByAdsAmount, null);
         var popup = frame.Root.AddComponent<UIMoreBooster>();
+        popup.adOffer = PopupParts.AdSlot(frame.Root, ads, coins, new Vector2(0, 150), new Vector2(0, 335));
         popup.alphaGroup = frame.Group;
         popup.panelRect = frame.Window;
         popup.textTitle = frame.Title;

@@ -57,6 +57,21 @@ internal static class PopupParts
         return button;
     }
 
+    /// <summary>
+    /// Ties an ad button to the popup's other offer: without a ready ad the ad button goes and the
+    /// other one moves halfway down to where the ad button was.
+    /// </summary>
+    public static RewardedOfferSlot AdSlot(SceneObject root, UIButton ad, UIButton partner, Vector2 partnerPosition, Vector2 adPosition)
+    {
+        var slot = root.AddComponent<RewardedOfferSlot>();
+        slot.adButton = ad;
+        slot.partner = partner.GetComponent<UIRect>();
+        slot.pairedPosition = partnerPosition;
+        slot.alonePosition = (partnerPosition + adPosition) / 2;
+        ad.GameObject.SetActive(false);
+        return slot;
+    }
+
     /// <summary>A white rounded tag reading "AD" with a play icon, the mark of an offer paid by an ad.</summary>
     public static void AdBadge(SceneObject parent, Vector2 position)
     {

@@ -55,6 +55,9 @@ public static class WinPanelLayout
         UiKit.Label(continueFace, "Caption", "Continue", 70, UiTheme.TextLight, outline: true);
 
         var win = root.AddComponent<UIWin>();
+        win.adOffer = PopupParts.AdSlot(root, claimX2, continueBtn, new Vector2(0, 440), new Vector2(0, 230));
+        // Alone, Continue sits a little higher than halfway, close under the reward.
+        win.adOffer.alonePosition = new Vector2(0, 290);
         win.alphaGroup = group;
         win.panelRect = content;
         win.groupTitle = title;

@@ -15,7 +15,7 @@ public static class BoosterLayout
         var mask = UIRect.Create(obj, "mask");
         mask.SetFull();
         UiKit.Image(mask.GameObject, new Color(0.2f, 0.16f, 0.22f, 0.62f), UIShape.RoundedRect, 48);
-        UiKit.Icon(mask.GameObject, "Lock", UiIcons.Instance.Lock, new Vector2(92), new Vector2(0, -24));
+        var lockIcon = UiKit.Icon(mask.GameObject, "Lock", UiIcons.Instance.Lock, new Vector2(92), new Vector2(0, -24)).GameObject;
 
         var unlock = UiKit.LabelAt(obj, "unlockText", "LV1", 44, UiTheme.TextLight, new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(180, 56), true);
 
@@ -39,6 +39,7 @@ public static class BoosterLayout
         booster.number = number;
         booster.textCount = count;
         booster.unlockText = unlock;
+        booster.lockIcon = lockIcon;
         return booster;
     }
 }

@@ -19,6 +19,7 @@ public class UIMoreBooster : BasePopup, IMoreBoosterPopup
     public Sprite? freezeIconSprite;
     public Sprite? starIconSprite;
     public Sprite? magnetIconSprite;
+    public RewardedOfferSlot? adOffer;
     private BoosterType _currentType;
 
     public BoosterType CurrentType => _currentType;
@@ -44,6 +45,7 @@ public class UIMoreBooster : BasePopup, IMoreBoosterPopup
         SetIconByType(type);
         SetTitleByType(type);
         if (textInfo != null) textInfo.Text = InfoText;
+        adOffer?.Refresh();
         base.Show();
     }
 

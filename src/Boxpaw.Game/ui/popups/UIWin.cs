@@ -19,6 +19,7 @@ public class UIWin : BasePanel, IWinPopup
     public UIButton? claimX2Btn;
     public UILabel? claimX2Text;
     public UIButton? continueBtn;
+    public RewardedOfferSlot? adOffer;
     public float bounceDuration = 0.4f;
     public float rewardFadeDuration = 0.3f;
     public Ease bounceEase = Ease.OutBack;
@@ -53,13 +54,15 @@ public class UIWin : BasePanel, IWinPopup
         ResetAnimationState();
         _showSequence?.Kill();
         _showSequence = null;
+        // Without an ad to show, Continue is the one way on, and it comes in right after the reward.
+        var doubleOffered = adOffer?.Refresh() ?? claimX2Btn != null;
         var tweens = Engine?.Tweens;
         if (tweens == null) return;
         var sequence = tweens.Sequence();
         if (groupTitle != null) sequence.Append(groupTitle.GameObject.TweenLocalScale(1f, bounceDuration).SetEase(bounceEase));
         if (RewardGroup is { } group)
             sequence.Append(tweens.To(() => group.Alpha, v => group.Alpha = v, 1f, rewardFadeDuration).SetEase(fadeEase).SetTarget(group));
-        if (claimX2Btn != null) sequence.Append(claimX2Btn.GameObject.TweenLocalScale(1f, bounceDuration).SetEase(bounceEase));
+        if (claimX2Btn != null && doubleOffered) sequence.Append(claimX2Btn.GameObject.TweenLocalScale(1f, bounceDuration).SetEase(bounceEase));
         if (continueBtn != null) sequence.Append(continueBtn.GameObject.TweenLocalScale(1f, bounceDuration).SetEase(bounceEase));
         // The earned stars pop into their slots one by one while the reward fades in; placed last, as an insert
         // would move the end that the next append starts from.
@@ -112,7 +115,7 @@ public class UIWin : BasePanel, IWinPopup
         TakeReward(_coinRewardAmount);
     }
 
-    /// <summary>Doubles the reward after a rewarded ad; with none ready nothing happens.</summary>
+    /// <summary>Doubles the reward after a rewarded ad; the offer is only shown while one is ready.</summary>
     public virtual void HandleClaimX2Clicked()
     {
         PlayClick();
