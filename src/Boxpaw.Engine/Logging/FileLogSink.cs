@@ -28,6 +28,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public string RolledFilePath => FilePath + ".1";
 
+    /// <summary>Why the file stopped being written, or null while it is written.</summary>
+    public string? Problem { get; private set; }
+
     public void Write(in LogEntry entry)
     {
         // Embedded line breaks would let one entry pass for several; keep it on its line.
@@ -53,7 +56,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 _failed = true;
                 _writer?.Dispose();
                 _writer = null;
-                Console.Error.WriteLine($"Log file {FilePath} cannot be written: {ex.Message}");
+                Problem = Directory.Exists(FilePath)
+                    ? $"Log file {FilePath} is a folder, not a file: this run logs to the console only."
+                    : $"Log file {FilePath} cannot be written: {ex.Message}";
+                Console.Error.WriteLine(Problem);
             }
         }
     }

@@ -13,6 +13,9 @@ public sealed class GameSettingsFile
 {
     public const string FileName = "config.json";
 
+    /// <summary>Longest server or e-mail address taken; real ones are under a hundred characters.</summary>
+    public const int MaxAddressLength = 2048;
+
     public string? payCenterUrl;
     public string? payCenterAppKey;
     public string? payCenterAppSecret;
@@ -36,6 +39,8 @@ public sealed class GameSettingsFile
         ("serverEmail", "BOXPAW_SERVER_EMAIL"),
     ];
 
+    private readonly Dictionary<string, string> _sources = new();
+
     /// <summary>Reads "config.json" in <paramref name="dataFolder"/> (none: environment only).</summary>
     public static GameSettingsFile Load(string? dataFolder, Logger? log = null, Func<string, string?>? environment = null)
     {
@@ -47,6 +52,8 @@ public sealed class GameSettingsFile
             var value = environment(env);
             if (!string.IsNullOrEmpty(value)) settings.Set(json, value, env, log);
         }
+        settings.WarnOfKeyLength("payCenterAppSecret", settings.payCenterAppSecret, "card-page scripts cannot be read with it", log);
+        settings.WarnOfKeyLength("messageEncryptKey", settings.messageEncryptKey, "encrypted game-server messages cannot be sent with it", log);
         return settings;
     }
 
@@ -73,6 +80,11 @@ public sealed class GameSettingsFile
 
     private void ReadFile(string path, Logger? log)
     {
+        if (Directory.Exists(path))
+        {
+            log?.Warning($"{FileName} in the data folder ({path}) is a folder, not a file; it is not read: server addresses and keys come from the environment only.");
+            return;
+        }
         if (!File.Exists(path))
         {
             log?.Info($"No {FileName} in the data folder: server addresses and keys come from the environment only.");
@@ -117,6 +129,8 @@ public sealed class GameSettingsFile
 
     private void Set(string name, string value, string source, Logger? log)
     {
+        if (name is "payCenterUrl" or "serverEmail" && !IsSaneAddress(value, source, log)) return;
+        _sources[name] = source;
         switch (name)
         {
             case "payCenterUrl": payCenterUrl = value.TrimEnd('/'); break;
@@ -136,6 +150,32 @@ public sealed class GameSettingsFile
                 if (name == "isPayCenter") isPayCenter = on; else isOpenMessageEncrypt = on;
                 break;
         }
+    }
+
+    // An address is shown on screen and sent in requests; a huge one or one with control characters
+    // can only be a fault, and is not echoed to the log.
+    private static bool IsSaneAddress(string value, string source, Logger? log)
+    {
+        if (value.Length > MaxAddressLength)
+        {
+            log?.Warning($"{source} is {value.Length} characters long, more than an address can be ({MaxAddressLength}); it is refused.");
+            return false;
+        }
+        if (value.Any(char.IsControl))
+        {
+            log?.Warning($"{source} holds a control character; it is refused.");
+            return false;
+        }
+        return true;
+    }
+
+    // Only the setting and where it came from are named: neither the secret nor its length.
+    private void WarnOfKeyLength(string name, string? value, string consequence, Logger? log)
+    {
+        if (string.IsNullOrEmpty(value)) return;
+        var bytes = System.Text.Encoding.UTF8.GetByteCount(value);
+        if (bytes is 16 or 24 or 32) return;
+        log?.Warning($"{_sources.GetValueOrDefault(name, name)} is not 16, 24 or 32 bytes long in UTF-8, as a cipher key must be; {consequence}.");
     }
 
     private static bool TryParseSwitch(string text, out bool on)

@@ -29,6 +29,19 @@ public class LoggerTests : IDisposable
     }
 
     [Fact]
+    public void FileSinkOnAFolderSaysSoAndTheLoggerGoesOn()
+    {
+        var sink = new FileLogSink(_folder.Path);
+        Directory.CreateDirectory(sink.FilePath);
+        var capture = new CaptureLogSink();
+        var logger = new Logger(sink, capture);
+        logger.Info("one");
+        logger.Info("two");
+        Assert.Equal($"Log file {sink.FilePath} is a folder, not a file: this run logs to the console only.", sink.Problem);
+        Assert.Equal(2, capture.Entries.Count);
+    }
+
+    [Fact]
     public void FileSinkWritesOneStrippedLinePerEntryAndRolls()
     {
         var sink = new FileLogSink(_folder.Path, maxBytes: 300);

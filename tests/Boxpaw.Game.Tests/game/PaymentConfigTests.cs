@@ -73,6 +73,44 @@ public class PaymentConfigTests
         Directory.Delete(folder, true);
     }
 
+    public static TheoryData<string, (string, string)[], string> DoubtfulSettings => new()
+    {
+        { "{ \"payCenterAppSecret\": \"" + AuthSecret + "\" }", [], "\"payCenterAppSecret\" in config.json is not 16, 24 or 32 bytes long" },
+        { "{}", [("BOXPAW_MESSAGE_ENCRYPT_KEY", AuthSecret + "é")], "BOXPAW_MESSAGE_ENCRYPT_KEY is not 16, 24 or 32 bytes long" },
+        { "{ \"payCenterUrl\": \"https://pay.test/" + new string('a', 5_000_000) + "\" }", [], "\"payCenterUrl\" in config.json is 5000017 characters long" },
+        { "{ \"payCenterUrl\": \"https://pay.test/\\n" + AuthSecret + "\" }", [], "\"payCenterUrl\" in config.json holds a control character" },
+        { "{ \"serverEmail\": \"help@boxpaw.test\" }", [("BOXPAW_SERVER_EMAIL", "help@boxpaw.test\u0007" + AuthSecret)], "BOXPAW_SERVER_EMAIL holds a control character" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DoubtfulSettings))]
+    public void A_doubtful_setting_is_warned_of_by_name_and_a_bad_address_is_refused(string content, (string, string)[] env, string logged)
+    {
+        var folder = Directory.CreateTempSubdirectory("boxpaw-config-").FullName;
+        File.WriteAllText(Path.Combine(folder, "config.json"), content);
+        var capture = new CaptureLogSink();
+        var s = GameSettingsFile.Load(folder, new Logger(capture), Env(env));
+        Assert.Contains(capture.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(logged));
+        Assert.All(capture.Entries, e => Assert.DoesNotContain("7f3a9c", e.Message));
+        Assert.All(capture.Entries, e => Assert.InRange(e.Message.Length, 0, 299));
+        // Addresses that fail are refused (the file's good one stays); a key of the wrong length is kept and only warned of.
+        Assert.Null(s.payCenterUrl);
+        Assert.Equal(content.Contains("serverEmail") ? "help@boxpaw.test" : null, s.serverEmail);
+        Directory.Delete(folder, true);
+    }
+
+    [Fact]
+    public void A_config_json_that_is_a_folder_is_named_as_one()
+    {
+        var folder = Directory.CreateTempSubdirectory("boxpaw-config-").FullName;
+        Directory.CreateDirectory(Path.Combine(folder, "config.json"));
+        var capture = new CaptureLogSink();
+        GameSettingsFile.Load(folder, new Logger(capture), Env());
+        Assert.Contains(capture.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("config.json in the data folder (") && e.Message.Contains("is a folder, not a file"));
+        Assert.DoesNotContain(capture.Entries, e => e.Message.StartsWith("No config.json"));
+        Directory.Delete(folder, true);
+    }
+
     [Fact]
     public void The_secrets_never_reach_the_log_or_another_file()
     {
