@@ -80,13 +80,13 @@ public class LevelBoundsTests
         {
             for (var i = 1; i <= 6; i++)
                 File.WriteAllText(Path.Combine(assets, "JsonLevels", i + ".json"), i == 4 ? Level1With(1000, 1000) : ShippedLevel1);
-            using var f = new GameFixture(afterBuildScreens: true, withBoard: true, beforeLoad: e => e.Resources.Root = assets);
+            using var f = ControllerGame.Start(afterBuildScreens: true, withBoard: true, beforeLoad: e => e.Resources.Root = assets);
             f.Settings.SetString(GameManager.KeyCurrentLevel, "4");
             f.Restart(e => e.Resources.Root = assets);
-            f.Game.PlayGame();
-            Assert.Equal(3, f.Game.LastShippedLevel);
-            Assert.Equal("1", f.Board!.LoadedLevel);
-            Assert.True(f.Logged("Level file JsonLevels/4 cannot be read as a level (its cells span 1001 × 1001; a board spans at most 64 × 64)"), f.AllLogText());
+            f.Gm.PlayGame();
+            Assert.Equal(3, f.Gm.LastShippedLevel);
+            Assert.Equal("1", f.StandIn.LoadedLevel);
+            Assert.True(f.Logged("Level file JsonLevels/4 cannot be read as a level (its cells span 1001 × 1001; a board spans at most 64 × 64)"), f.LogText);
         }
         finally
         {

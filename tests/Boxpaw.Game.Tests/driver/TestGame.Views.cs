@@ -65,6 +65,9 @@ public sealed partial class TestGame
     /// <summary>Every log line without its colour tags.</summary>
     public IEnumerable<string> LogLines => Log.Entries.Select(e => e.PlainMessage);
 
+    /// <summary>Every log line as written (colour tags kept), one a line.</summary>
+    public string LogText => string.Join("\n", Log.Entries.Select(e => e.Message));
+
     public bool Logged(string text) => Log.Contains(text);
 
     /// <summary>The last <paramref name="count"/> log lines, one a line, without colour tags.</summary>

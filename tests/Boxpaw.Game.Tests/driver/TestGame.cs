@@ -35,7 +35,7 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
         if (options.Storage == TestStorage.Sqlite || options.Folder != null)
         {
             _ownsFolder = options.Folder == null;
-            Folder = options.Folder ?? Path.Combine(Path.GetTempPath(), "boxpaw-game-" + Guid.NewGuid().ToString("N"));
+            _folder = options.Folder ?? Path.Combine(Path.GetTempPath(), "boxpaw-game-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(Folder);
         }
         if (options.WrittenLevels)
@@ -68,8 +68,10 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
 
     public GameEngine Engine { get; private set; } = null!;
 
-    /// <summary>The player's data folder (SQLite storage), or null.</summary>
-    public string? Folder { get; }
+    /// <summary>The player's data folder (SQLite storage, or a given <see cref="TestGameOptions.Folder"/>).</summary>
+    public string Folder => _folder ?? throw new InvalidOperationException("this game has no data folder; use SQLite storage");
+
+    private readonly string? _folder;
 
     public SandboxServer? Sandbox { get; }
     public SandboxServer Server => Sandbox ?? throw new InvalidOperationException("no sandbox in this game");
@@ -77,7 +79,9 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
     public RecordingAudio Audio { get; } = new();
 
     /// <summary>The scripted ad SDK (with <see cref="TestGameOptions.ScriptedAds"/>).</summary>
-    public ScriptedAdSdk? Sdk { get; private set; }
+    public ScriptedAdSdk Sdk => _sdk ?? throw new InvalidOperationException("this game's ads are not scripted; set ScriptedAds");
+
+    private ScriptedAdSdk? _sdk;
 
     /// <summary>The board the game plays on, whichever kind was chosen.</summary>
     public IBoard? AnyBoard { get; private set; }
@@ -94,7 +98,7 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
 
     private void Build(Action<GameEngine>? beforeLoad, Action<Scene>? afterBuild)
     {
-        Engine = new GameEngine { DevMode = _options.DevMode, DataPath = Folder };
+        Engine = new GameEngine { DevMode = _options.DevMode, DataPath = _folder };
         Engine.Screen.Width = _options.Width;
         Engine.Screen.Height = _options.Height;
         Engine.Audio = Audio;
@@ -116,7 +120,7 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
     {
         if (_options.Storage == TestStorage.Sqlite)
         {
-            _sqlite = SqliteSettingsStore.OpenInFolder(Folder!, Engine.Log);
+            _sqlite = SqliteSettingsStore.OpenInFolder(Folder, Engine.Log);
             Engine.Settings = _options.WrapStore != null ? _options.WrapStore(_sqlite) : _sqlite;
         }
         else if (_options.Store != null) Engine.Settings = _options.Store;
@@ -144,7 +148,7 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
         afterBuild?.Invoke(scene);
         Engine.Tick(Dt);
         if (_options.AllowAds) Engine.Settings.DeleteKey(AdsControl.KeyRemoveAds);
-        if (Sdk != null) Sdk.CompleteInit();
+        _sdk?.CompleteInit();
         Engine.Run(2);
     }
 
@@ -227,8 +231,8 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
 
     private void UseScriptedAds()
     {
-        Sdk = new ScriptedAdSdk(Engine);
-        AdsControl.Instance!.Sdk = Sdk;
+        _sdk = new ScriptedAdSdk(Engine);
+        AdsControl.Instance!.Sdk = _sdk;
     }
 
     /// <summary>Closes the game and starts it again from the same data folder, like a player relaunching it.</summary>
@@ -259,7 +263,7 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
     public void Dispose()
     {
         Stop();
-        if (_ownsFolder) TryDelete(Folder);
+        if (_ownsFolder) TryDelete(_folder);
         TryDelete(_levels);
         if (_ownsSandbox) Sandbox!.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
@@ -267,7 +271,7 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         Stop();
-        if (_ownsFolder) TryDelete(Folder);
+        if (_ownsFolder) TryDelete(_folder);
         TryDelete(_levels);
         if (_ownsSandbox) await Sandbox!.DisposeAsync();
     }

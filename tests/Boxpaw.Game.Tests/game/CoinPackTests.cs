@@ -14,10 +14,10 @@ public class CoinPackTests
     [InlineData(7, 7, 500.0, 100000)]
     public void Each_pack_index_hands_its_pack_to_the_deposit_screen(int index, int id, double amount, int coins)
     {
-        using var f = new GameFixture(afterBuildScreens: true);
+        using var f = ControllerGame.Start(afterBuildScreens: true);
         RemoveDepositScreen(f);
         var deposit = f.Engine.Scenes.Active.Add("DepositInfoUI").AddComponent<FakeDeposit>();
-        f.Game.OnBuyProductByIndex(index);
+        f.Gm.OnBuyProductByIndex(index);
         var c = Assert.Single(deposit.Shown);
         Assert.Equal((id, amount, coins, id.ToString()), (c.id, c.amount, c.posision, c.productId));
         Assert.Equal(new Dictionary<string, double> { ["2"] = coins }, c.extra_items);
@@ -28,58 +28,58 @@ public class CoinPackTests
     [Fact]
     public void Without_a_deposit_screen_a_purchase_cannot_start_and_nothing_changes()
     {
-        using var f = new GameFixture(afterBuildScreens: true);
+        using var f = ControllerGame.Start(afterBuildScreens: true);
         RemoveDepositScreen(f);
-        f.Game.TryOpenCoinShopUI();
-        f.Game.OnBuyProductByIndex(2);
+        f.Gm.TryOpenCoinShopUI();
+        f.Gm.OnBuyProductByIndex(2);
         Assert.True(f.Logged("the purchase of pack 2 cannot start"));
-        Assert.Equal((200, GameState.HOME), (f.Game.CurrentCoin, f.Game.CurrentState));
-        Assert.True(f.Screens!.CoinShop.Shown);
+        Assert.Equal((200, GameState.HOME), (f.Gm.CurrentCoin, f.Gm.CurrentState));
+        Assert.True(f.StandInScreens!.CoinShop.Shown);
     }
 
     [Fact]
     public void A_successful_charge_credits_posision_coins_exactly_once()
     {
-        using var f = new GameFixture(afterBuildScreens: true);
+        using var f = ControllerGame.Start(afterBuildScreens: true);
         // A second controller and a second start-up must not add a second subscription.
         GameScene.AddGameManager(f.Engine.Scenes.Active);
-        f.Engine.Tick(GameFixture.Frame);
-        f.Game.TryOpenCoinShopUI();
+        f.Engine.Tick(TestGame.Dt);
+        f.Gm.TryOpenCoinShopUI();
         var pack = GameManager.BuildCommodity(3);
 
         FunctionDefine.Instance!.OnChargeSucc(pack);
         FunctionDefine.Instance.OnChargeSucc(pack);      // the same purchase reported twice
 
-        Assert.Equal(200 + 4000, f.Game.CurrentCoin);
+        Assert.Equal(200 + 4000, f.Gm.CurrentCoin);
         Assert.True(f.Logged("GameManager OnChargeSuccess index = 3"));
-        Assert.False(f.Screens!.CoinShop.Shown);
-        Assert.Equal(GameState.HOME, f.Game.CurrentState);
-        Assert.True(f.Screens.Home.Shown);
+        Assert.False(f.StandInScreens!.CoinShop.Shown);
+        Assert.Equal(GameState.HOME, f.Gm.CurrentState);
+        Assert.True(f.StandInScreens!.Home.Shown);
 
         FunctionDefine.Instance.OnChargeSucc(GameManager.BuildCommodity(3));  // a new purchase of the same pack
-        Assert.Equal(200 + 8000, f.Game.CurrentCoin);
+        Assert.Equal(200 + 8000, f.Gm.CurrentCoin);
         f.Restart();
-        Assert.Equal(8200, f.Game.CurrentCoin);
+        Assert.Equal(8200, f.Gm.CurrentCoin);
     }
 
     [Fact]
     public void A_failed_charge_is_only_logged()
     {
-        using var f = new GameFixture(afterBuildScreens: true);
-        f.Game.TryOpenCoinShopUI();
+        using var f = ControllerGame.Start(afterBuildScreens: true);
+        f.Gm.TryOpenCoinShopUI();
         FunctionDefine.Instance!.OnChargeFailed(GameManager.BuildCommodity(5), 3, "declined", false);
         Assert.True(f.Logged("OnChargeFailed commondity id = 5"));
         Assert.True(f.Logged("GameManager OnChargeFailed index = 5"));
-        Assert.Equal(200, f.Game.CurrentCoin);
-        Assert.True(f.Screens!.CoinShop.Shown);
+        Assert.Equal(200, f.Gm.CurrentCoin);
+        Assert.True(f.StandInScreens!.CoinShop.Shown);
     }
 
     [Fact]
     public void A_destroyed_controller_no_longer_hears_charges()
     {
-        using var f = new GameFixture();
+        using var f = ControllerGame.Start();
         var fd = FunctionDefine.Instance!;
-        f.Engine.DestroyImmediate(f.Game.GameObject);
+        f.Engine.DestroyImmediate(f.Gm.GameObject);
         fd.OnChargeSucc(GameManager.BuildCommodity(1));
         fd.OnChargeFailed(GameManager.BuildCommodity(1), 0, "", false);
         Assert.Null(GameManager.Instance);
@@ -98,7 +98,7 @@ public class CoinPackTests
     }
 
     /// <summary>The scene's own deposit screen makes way for the scripted one (or for none).</summary>
-    private static void RemoveDepositScreen(GameFixture f)
+    private static void RemoveDepositScreen(TestGame f)
     {
         if (DepositInfoUI.Instance is { } real) f.Engine.DestroyImmediate(real.GameObject.Root);
     }

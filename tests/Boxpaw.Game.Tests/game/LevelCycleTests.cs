@@ -14,16 +14,16 @@ public class LevelCycleTests
     [InlineData("1000", "14")]
     public void A_level_past_the_shipped_ones_plays_a_shipped_level_from_11_on(string stored, string played)
     {
-        using var f = new GameFixture(afterBuildScreens: true, withBoard: true);
+        using var f = ControllerGame.Start(afterBuildScreens: true, withBoard: true);
         f.Settings.SetString(GameManager.KeyCurrentLevel, stored);
         f.Restart();
-        Assert.Equal(44, f.Game.LastShippedLevel);
-        f.Game.PlayGame();
-        Assert.Equal(played, f.Board!.LoadedLevel);
-        Assert.Equal(stored, f.Game.CurrentLevel);
-        f.Board.Boxes = 1;
-        f.Game.CheckWinCondition();
-        Assert.Equal(int.Parse(stored), f.Screens!.Win.Level);
+        Assert.Equal(44, f.Gm.LastShippedLevel);
+        f.Gm.PlayGame();
+        Assert.Equal(played, f.StandIn.LoadedLevel);
+        Assert.Equal(stored, f.Gm.CurrentLevel);
+        f.StandIn.Boxes = 1;
+        f.Gm.CheckWinCondition();
+        Assert.Equal(int.Parse(stored), f.StandInScreens!.Win.Level);
         Assert.Equal((int.Parse(stored) + 1).ToString(), f.Settings.GetString(GameManager.KeyCurrentLevel));
     }
 
@@ -40,13 +40,13 @@ public class LevelCycleTests
         {
             for (var i = 1; i <= files; i++)
                 File.WriteAllText(Path.Combine(assets, "JsonLevels", i + ".json"), "{\"Index\": " + i + ", \"TimeLimit\": 60}");
-            using var f = new GameFixture(afterBuildScreens: true, withBoard: true, beforeLoad: e => e.Resources.Root = assets);
+            using var f = ControllerGame.Start(afterBuildScreens: true, withBoard: true, beforeLoad: e => e.Resources.Root = assets);
             f.Settings.SetString(GameManager.KeyCurrentLevel, stored);
             f.Restart(e => e.Resources.Root = assets);
-            f.Game.PlayGame();
-            f.Game.PlayGame(); // a replay of the same level
-            Assert.Equal(files, f.Game.LastShippedLevel);
-            Assert.Equal(played, f.Board!.LoadedLevel);
+            f.Gm.PlayGame();
+            f.Gm.PlayGame(); // a replay of the same level
+            Assert.Equal(files, f.Gm.LastShippedLevel);
+            Assert.Equal(played, f.StandIn.LoadedLevel);
             Assert.Single(f.Engine.LogCapture!.Entries, e => e.Message == $"Level {stored} is past the last shipped level {files}; playing level {played}");
         }
         finally
@@ -67,17 +67,17 @@ public class LevelCycleTests
         {
             for (var i = 1; i <= 6; i++)
                 File.WriteAllText(Path.Combine(assets, "JsonLevels", i + ".json"), i == 4 ? damaged : "{\"Index\": " + i + ", \"TimeLimit\": 60}");
-            using var f = new GameFixture(afterBuildScreens: true, withBoard: true, beforeLoad: e => e.Resources.Root = assets);
+            using var f = ControllerGame.Start(afterBuildScreens: true, withBoard: true, beforeLoad: e => e.Resources.Root = assets);
             f.Settings.SetString(GameManager.KeyCurrentLevel, "4");
             f.Restart(e => e.Resources.Root = assets);
-            f.Game.PlayGame();
-            Assert.Equal(3, f.Game.LastShippedLevel);
-            Assert.Equal("1", f.Board!.LoadedLevel);
-            Assert.True(f.Logged("Level file JsonLevels/4 cannot be read as a level"), f.AllLogText());
+            f.Gm.PlayGame();
+            Assert.Equal(3, f.Gm.LastShippedLevel);
+            Assert.Equal("1", f.StandIn.LoadedLevel);
+            Assert.True(f.Logged("Level file JsonLevels/4 cannot be read as a level"), f.LogText);
             // The stored progress is the player's: it stays 4 and a win moves it on.
-            Assert.Equal("4", f.Game.CurrentLevel);
-            f.Board.Boxes = 1;
-            f.Game.CheckWinCondition();
+            Assert.Equal("4", f.Gm.CurrentLevel);
+            f.StandIn.Boxes = 1;
+            f.Gm.CheckWinCondition();
             Assert.Equal("5", f.Settings.GetString(GameManager.KeyCurrentLevel));
         }
         finally
@@ -95,15 +95,15 @@ public class LevelCycleTests
         {
             foreach (var name in new[] { "1", "2", "bonus" })
                 File.WriteAllText(Path.Combine(assets, "JsonLevels", name + ".json"), "{\"Index\": 1, \"TimeLimit\": 60}");
-            using var f = new GameFixture(afterBuildScreens: true, withBoard: true, beforeLoad: e => e.Resources.Root = assets);
+            using var f = ControllerGame.Start(afterBuildScreens: true, withBoard: true, beforeLoad: e => e.Resources.Root = assets);
             f.Settings.SetString(GameManager.KeyCurrentLevel, "bonus");
             f.Restart(e => e.Resources.Root = assets);
-            f.Game.PlayGame();
-            Assert.Equal("bonus", f.Board!.LoadedLevel);
-            Assert.False(f.Logged("Stored level"), f.AllLogText());
-            f.Board.Boxes = 1;
-            f.Game.CheckWinCondition();
-            Assert.Equal(0, f.Screens!.Win.Level);
+            f.Gm.PlayGame();
+            Assert.Equal("bonus", f.StandIn.LoadedLevel);
+            Assert.False(f.Logged("Stored level"), f.LogText);
+            f.StandIn.Boxes = 1;
+            f.Gm.CheckWinCondition();
+            Assert.Equal(0, f.StandInScreens!.Win.Level);
             Assert.Equal("1", f.Settings.GetString(GameManager.KeyCurrentLevel));
         }
         finally

@@ -33,11 +33,11 @@ public class PaymentConfigTests
     [Fact]
     public void Without_configuration_every_value_is_empty_and_the_game_runs()
     {
-        using var f = new GameFixture();
+        using var f = ControllerGame.Start();
         var fd = FunctionDefine.Instance!;
         Assert.Equal((null, null, null, null, false, false), (fd.payCenterUrl, fd.authKey, fd.payCenterAppSecret, fd.serverEmail, fd.isPayCenter, fd.isOpenMessageEncrypt));
-        f.Game.TryPlayGame();
-        Assert.Equal(GameState.PLAYING, f.Game.CurrentState);
+        f.Gm.TryPlayGame();
+        Assert.Equal(GameState.PLAYING, f.Gm.CurrentState);
     }
 
     [Theory]
@@ -114,23 +114,23 @@ public class PaymentConfigTests
     [Fact]
     public void The_secrets_never_reach_the_log_or_another_file()
     {
-        using var f = new GameFixture(afterBuildScreens: true, withBoard: true);
+        using var f = ControllerGame.Start(afterBuildScreens: true, withBoard: true);
         File.WriteAllText(Path.Combine(f.Folder, "config.json"),
             $$"""{ "authKey": "{{AuthSecret}}", "payCenterAppSecret": "{{AppSecret}}", "messageEncryptKey": "{{EncryptSecret}}", "serverEmail": "help@boxpaw.test" }""");
         f.Restart();
         var fd = FunctionDefine.Instance!;
         Assert.Equal((AuthSecret, AppSecret, EncryptSecret), (fd.authKey, fd.payCenterAppSecret, fd.messageEncryptKey));
 
-        var g = f.Game;
+        var g = f.Gm;
         g.TryPlayGame();
         g.OnBuyProductByIndex(2);
         fd.OnChargeSucc(GameManager.BuildCommodity(2));
         fd.OnChargeFailed(GameManager.BuildCommodity(2), 1, "x", false);
         g.SendEmail();
         g.OpenSupport();
-        f.RunSeconds(1);
+        f.Seconds(1);
 
-        var logged = f.AllLogText() + string.Join("\n", f.OpenedLinks);
+        var logged = f.LogText + string.Join("\n", f.OpenedLinks);
         foreach (var secret in new[] { AuthSecret, AppSecret, EncryptSecret })
         {
             Assert.DoesNotContain(secret, logged);
@@ -142,7 +142,7 @@ public class PaymentConfigTests
     [Fact]
     public void The_user_id_is_made_once_and_kept()
     {
-        using var f = new GameFixture();
+        using var f = ControllerGame.Start();
         var id = FunctionDefine.Instance!.userId;
         Assert.InRange(id, 10000, 49999);
         Assert.Equal(id, HelperFuncs.GetUserId());
@@ -153,7 +153,7 @@ public class PaymentConfigTests
     [Fact]
     public void The_contact_email_is_a_percent_encoded_mailto_address()
     {
-        using var f = new GameFixture();
+        using var f = ControllerGame.Start();
         var fd = FunctionDefine.Instance!;
         fd.serverEmail = "help@boxpaw.test";
         f.Engine.Device = new DeviceInfo
@@ -162,7 +162,7 @@ public class PaymentConfigTests
             DeviceModel = "Lenovo T14", OperatingSystem = "Linux 6.1 #1 SMP & more", Language = "English",
             LanguageCode = "en-US", TimeZone = "UTC", UtcOffset = TimeSpan.Zero,
         };
-        f.Game.SendEmail();
+        f.Gm.SendEmail();
         var url = Assert.Single(f.OpenedLinks);
         Assert.StartsWith("mailto:help@boxpaw.test?subject=Contact%20us&body=", url);
         Assert.DoesNotContain(" ", url);
@@ -175,15 +175,15 @@ public class PaymentConfigTests
     [Fact]
     public void Support_and_store_pages_open_through_the_link_opener()
     {
-        using var f = new GameFixture();
-        f.Game.OpenSupport();
-        f.Game.OpenRate();
-        f.Game.gameConfig!.supportUrl = "https://help.boxpaw.test/faq";
-        f.Game.gameConfig.googlePlayPackageName = "com.boxpaw.puzzle";
-        f.Game.OpenSupport();
-        f.Game.OpenRate();
-        f.Game.gameConfig.supportUrl = "file:///etc/passwd";
-        f.Game.OpenSupport();
+        using var f = ControllerGame.Start();
+        f.Gm.OpenSupport();
+        f.Gm.OpenRate();
+        f.Gm.gameConfig!.supportUrl = "https://help.boxpaw.test/faq";
+        f.Gm.gameConfig.googlePlayPackageName = "com.boxpaw.puzzle";
+        f.Gm.OpenSupport();
+        f.Gm.OpenRate();
+        f.Gm.gameConfig.supportUrl = "file:///etc/passwd";
+        f.Gm.OpenSupport();
         Assert.Equal(new[]
         {
             GameConfig.DefaultSupportUrl,

@@ -70,7 +70,7 @@ public class SharedUtilityTests
     [Fact]
     public void The_server_clock_is_seeded_from_the_device_and_advanced_by_real_time()
     {
-        using var f = new GameFixture();
+        using var f = ControllerGame.Start();
         var seeded = ServerTimeTool.serverTimeSpanSeconds;
         Assert.InRange(seeded, DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 60, DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 1);
         var before = ServerTimeTool.ServerTimeSpanSeconds;
@@ -100,12 +100,12 @@ public class SharedUtilityTests
     [Fact]
     public void Interval_timers_poll_on_game_time()
     {
-        using var f = new GameFixture();
+        using var f = ControllerGame.Start();
         var every2 = new IntervalTime(2);
         var hits = new List<int>();
         for (var frame = 0; frame < 60 * 7; frame++)
         {
-            f.Engine.Tick(GameFixture.Frame);
+            f.Engine.Tick(TestGame.Dt);
             if (every2.IsNextTime) hits.Add(frame);
         }
         Assert.Equal(3, hits.Count);
@@ -117,7 +117,7 @@ public class SharedUtilityTests
         var high = new HighIntervalTime(1);
         Assert.True(high.IsNextTime);
         var due = high.nextTime;
-        f.Engine.Run(78, GameFixture.Frame);              // polled 0.3 s after it was due
+        f.Engine.Run(78, TestGame.Dt);              // polled 0.3 s after it was due
         var now = f.Engine.Time.Time;
         Assert.True(high.IsNextTime);
         Assert.Equal(due + 1, high.nextTime, 3);          // late polls do not drift

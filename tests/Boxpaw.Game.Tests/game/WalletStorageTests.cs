@@ -8,10 +8,10 @@ public class WalletStorageTests
     [Fact]
     public void First_run_gives_the_starting_wallet_and_a_restart_keeps_it()
     {
-        using var f = new GameFixture();
+        using var f = ControllerGame.Start();
         void AssertStartingWallet()
         {
-            var g = f.Game;
+            var g = f.Gm;
             Assert.Equal(("1", 200, 10), (g.CurrentLevel, g.CurrentCoin, g.CurrentEnergy));
             Assert.Equal((3, 3, 1), (g.GetBoosterCount(BoosterType.Freeze), g.GetBoosterCount(BoosterType.Star), g.GetBoosterCount(BoosterType.Magnet)));
             Assert.False(f.Settings.HasKey(GameManager.KeyEnergyRefillRemaining));
@@ -29,8 +29,8 @@ public class WalletStorageTests
     [Fact]
     public void Every_wallet_change_is_on_disk_when_the_call_returns()
     {
-        using var f = new GameFixture();
-        var g = f.Game;
+        using var f = ControllerGame.Start();
+        var g = f.Gm;
         g.AddCoin(55);
         Assert.True(g.SpendEnergy(3));
         Assert.True(g.UseBooster(BoosterType.Magnet));
@@ -70,9 +70,9 @@ public class WalletStorageTests
     {
         var folder = Path.Combine(Path.GetTempPath(), "boxpaw-kill-" + Guid.NewGuid().ToString("N"));
         // Write 0 is the user id of the payment settings; the wallet follows.
-        new GameFixture(folder, wrapStore: s => new DyingStore(s, diesAtWrite)).Close();
-        using var f = new GameFixture(folder);
-        var g = f.Game;
+        ControllerGame.Start(folder, wrapStore: s => new DyingStore(s, diesAtWrite)).Close();
+        using var f = ControllerGame.Start(folder);
+        var g = f.Gm;
         Assert.Equal(("1", 200, 10), (g.CurrentLevel, g.CurrentCoin, g.CurrentEnergy));
         Assert.Equal((3, 3, 1), (g.GetBoosterCount(BoosterType.Freeze), g.GetBoosterCount(BoosterType.Star), g.GetBoosterCount(BoosterType.Magnet)));
     }
@@ -80,22 +80,22 @@ public class WalletStorageTests
     [Fact]
     public void A_returning_player_below_full_energy_without_a_countdown_gets_a_full_one()
     {
-        using var f = new GameFixture();
+        using var f = ControllerGame.Start();
         f.Settings.SetInt(GameManager.KeyCurrentEnergy, 7);
         f.Settings.DeleteKey(GameManager.KeyEnergyRefillRemaining);
         f.Restart();
-        Assert.Equal(7, f.Game.CurrentEnergy);
-        Assert.Equal(300, f.Game.GetRemainingRefillSeconds());
+        Assert.Equal(7, f.Gm.CurrentEnergy);
+        Assert.Equal(300, f.Gm.GetRemainingRefillSeconds());
     }
 
     [Fact]
     public void A_stored_set_without_BoosterFreeze_is_replaced_by_the_defaults()
     {
-        using var f = new GameFixture();
+        using var f = ControllerGame.Start();
         f.Settings.SetInt(GameManager.KeyBoosterStar, 9);
         f.Settings.DeleteKey(GameManager.KeyBoosterFreeze);
         f.Restart();
-        Assert.Equal((3, 3, 1), (f.Game.GetBoosterCount(BoosterType.Freeze), f.Game.GetBoosterCount(BoosterType.Star), f.Game.GetBoosterCount(BoosterType.Magnet)));
+        Assert.Equal((3, 3, 1), (f.Gm.GetBoosterCount(BoosterType.Freeze), f.Gm.GetBoosterCount(BoosterType.Star), f.Gm.GetBoosterCount(BoosterType.Magnet)));
         Assert.Equal(3, f.Settings.GetInt(GameManager.KeyBoosterStar));
     }
 
@@ -122,16 +122,16 @@ public class WalletStorageTests
     [MemberData(nameof(AbsurdStoredValues))]
     public void An_absurd_stored_value_is_repaired_on_load_stored_and_logged(string key, object stored, object repaired, string logged)
     {
-        using var f = new GameFixture();
-        f.Game.SpendEnergy(1);
-        f.Game.AddCoin(77);
+        using var f = ControllerGame.Start();
+        f.Gm.SpendEnergy(1);
+        f.Gm.AddCoin(77);
         // Under the store's own setter, as a file edited by hand would hold it.
         using (var raw = SqliteSettingsStore.OpenInFolder(f.Folder, new Logger()))
         {
             if (stored is string text) raw.SetString(key, text); else raw.SetInt(key, (int)stored);
         }
         f.Restart();
-        var g = f.Game;
+        var g = f.Gm;
         object now = key switch
         {
             GameManager.KeyCurrentLevel => g.CurrentLevel,
@@ -143,7 +143,7 @@ public class WalletStorageTests
             _ => g.GetBoosterCount(BoosterType.Magnet),
         };
         Assert.Equal(repaired, now);
-        Assert.True(f.Logged(logged), f.AllLogText());
+        Assert.True(f.Logged(logged), f.LogText);
         using (var reader = SqliteSettingsStore.OpenInFolder(f.Folder, new Logger()))
         {
             object onDisk = repaired is string ? reader.GetString(key) : reader.GetInt(key);
@@ -158,8 +158,8 @@ public class WalletStorageTests
     [Fact]
     public void Coins_energy_and_boosters_stop_at_the_largest_int_instead_of_wrapping()
     {
-        using var f = new GameFixture();
-        var g = f.Game;
+        using var f = ControllerGame.Start();
+        var g = f.Gm;
         g.AddCoin(int.MaxValue - 10_000 - 200);
         g.AddCoin(10_000);
         g.AddCoin(10_000);
@@ -172,57 +172,57 @@ public class WalletStorageTests
         Assert.True(g.SpendEnergy(int.MinValue + 1)); // a negative spend is a gain, and stops too
         g.AddEnergy(0);
         f.Restart();
-        g = f.Game;
+        g = f.Gm;
         Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), (g.CurrentCoin, g.GetBoosterCount(BoosterType.Star), g.GetBoosterCount(BoosterType.Magnet)));
         Assert.Equal(10, g.CurrentEnergy);
-        Assert.False(f.Logged("Stored "), f.AllLogText());
+        Assert.False(f.Logged("Stored "), f.LogText);
     }
 
     [Fact]
     public void Stored_values_play_can_make_are_kept_as_they_are()
     {
-        using var f = new GameFixture();
+        using var f = ControllerGame.Start();
         f.Settings.SetInt(GameManager.KeyCurrentEnergy, 999999);
         f.Settings.SetInt(GameManager.KeyCurrentCoin, int.MaxValue);
         f.Settings.SetString(GameManager.KeyCurrentLevel, "5000");
         f.Settings.SetInt(GameManager.KeyBoosterStar, 0);
         f.Restart();
-        var g = f.Game;
+        var g = f.Gm;
         Assert.Equal((999999, int.MaxValue, "5000", 0), (g.CurrentEnergy, g.CurrentCoin, g.CurrentLevel, g.GetBoosterCount(BoosterType.Star)));
-        Assert.False(f.Logged("Stored "), f.AllLogText());
+        Assert.False(f.Logged("Stored "), f.LogText);
     }
 
     [Fact]
     public void A_stored_countdown_at_the_lowest_int_still_pays_the_next_energy()
     {
-        using var f = new GameFixture();
-        f.Game.SpendEnergy(2);
+        using var f = ControllerGame.Start();
+        f.Gm.SpendEnergy(2);
         using (var raw = SqliteSettingsStore.OpenInFolder(f.Folder, new Logger()))
             raw.SetInt(GameManager.KeyEnergyRefillRemaining, int.MinValue);
         f.Restart();
-        f.Game.CountRefillSecond();
-        Assert.Equal(9, f.Game.CurrentEnergy);
-        Assert.Equal(300, f.Game.GetRemainingRefillSeconds());
+        f.Gm.CountRefillSecond();
+        Assert.Equal(9, f.Gm.CurrentEnergy);
+        Assert.Equal(300, f.Gm.GetRemainingRefillSeconds());
     }
 
     [Fact]
     public void The_refill_countdown_goes_on_from_its_stored_value_after_a_restart()
     {
-        using var f = new GameFixture();
-        var g = f.Game;
+        using var f = ControllerGame.Start();
+        var g = f.Gm;
         g.SpendEnergy(1);
         g.CountRefillSecond();
         Assert.Equal(299, g.GetRemainingRefillSeconds());
         f.Restart();
-        Assert.Equal(9, f.Game.CurrentEnergy);
-        Assert.Equal(299, f.Game.GetRemainingRefillSeconds());
+        Assert.Equal(9, f.Gm.CurrentEnergy);
+        Assert.Equal(299, f.Gm.GetRemainingRefillSeconds());
     }
 
     [Fact]
     public void Energy_countdown_rules()
     {
-        using var f = new GameFixture();
-        var g = f.Game;
+        using var f = ControllerGame.Start();
+        var g = f.Gm;
         Assert.True(g.SpendEnergy(1));                  // from the maximum: a full countdown starts
         Assert.Equal(300, g.GetRemainingRefillSeconds());
         g.SetRemainingRefillSeconds(120);
@@ -250,21 +250,21 @@ public class WalletStorageTests
     [InlineData(899, 3, false, 899, 3, "Not enough coins.")]
     public void Energy_for_coins(int coins, int energy, bool ok, int coinsAfter, int energyAfter, string? toast)
     {
-        using var f = new GameFixture(afterBuildScreens: true);
-        var g = f.Game;
+        using var f = ControllerGame.Start(afterBuildScreens: true);
+        var g = f.Gm;
         g.AddCoin(coins - g.CurrentCoin);
         g.SpendEnergy(g.CurrentEnergy - energy);
         Assert.Equal(ok, g.TryRefillEnergyByCoins());
         Assert.Equal((coinsAfter, energyAfter), (g.CurrentCoin, g.CurrentEnergy));
-        var toasts = f.Screens!.Toast.Messages;
+        var toasts = f.StandInScreens!.Toast.Messages;
         if (toast == null) Assert.Empty(toasts); else Assert.Equal([toast], toasts);
     }
 
     [Fact]
     public void Boosters_spend_only_what_is_there_and_unlock_with_the_stored_level()
     {
-        using var f = new GameFixture();
-        var g = f.Game;
+        using var f = ControllerGame.Start();
+        var g = f.Gm;
         Assert.True(g.UseBooster(BoosterType.Magnet));
         Assert.False(g.UseBooster(BoosterType.Magnet));
         Assert.Equal(0, f.Settings.GetInt(GameManager.KeyBoosterMagnet));
@@ -274,8 +274,8 @@ public class WalletStorageTests
 
         f.Settings.SetString(GameManager.KeyCurrentLevel, "4");
         f.Restart();
-        Assert.False(f.Game.IsBoosterUnlocked(BoosterType.Magnet));
-        f.Game.IncrementAndSaveLevel();
-        Assert.True(f.Game.IsBoosterUnlocked(BoosterType.Magnet));
+        Assert.False(f.Gm.IsBoosterUnlocked(BoosterType.Magnet));
+        f.Gm.IncrementAndSaveLevel();
+        Assert.True(f.Gm.IsBoosterUnlocked(BoosterType.Magnet));
     }
 }

@@ -25,13 +25,13 @@ public class EarnedStarsTests
     [InlineData(61f, true, 1)]
     public void The_win_panel_shows_the_stars_the_clock_earned(float playSeconds, bool buyTime, int stars)
     {
-        using var f = new GameFixture();
+        using var f = PopupGame.Start();
         f.PlayLevel();
         f.Seconds(playSeconds);
         if (buyTime)
         {
             f.SetCoins(900);
-            Assert.True(GameFixture.IsOpen(f.OutOfTime));
+            Assert.True(TestGame.IsOpen(f.OutOfTime));
             f.Gm.RequestOutOfTimeClaimReward();
             f.Seconds(1);
         }
@@ -49,7 +49,7 @@ public class EarnedStarsTests
         try
         {
             using (var store = SqliteSettingsStore.OpenInFolder(folder, new Logger()))
-            using (var f = new GameFixture(store))
+            using (var f = PopupGame.Start(store))
             {
                 f.PlayLevel();
                 f.WinLevel();
@@ -61,7 +61,7 @@ public class EarnedStarsTests
 
                 f.Gm.TryPlayLevel(1);
                 f.Seconds(1.5f);
-                Assert.Equal("1", f.Board.LevelsBuilt[^1]);
+                Assert.Equal("1", f.Scripted.LevelsBuilt[^1]);
                 f.Seconds(50);
                 var coins = f.Gm.CurrentCoin;
                 f.WinLevel();
@@ -71,10 +71,10 @@ public class EarnedStarsTests
                 f.Seconds(2);
                 Assert.Equal(coins + GameManager.ReplayCoinReward, f.Gm.CurrentCoin);
                 // Continue goes on from the level reached, not the replayed one.
-                Assert.Equal("2", f.Board.LevelsBuilt[^1]);
+                Assert.Equal("2", f.Scripted.LevelsBuilt[^1]);
             }
             using (var store = SqliteSettingsStore.OpenInFolder(folder, new Logger()))
-            using (var f = new GameFixture(store))
+            using (var f = PopupGame.Start(store))
                 Assert.Equal((3, 0, true, false), (f.Gm.GetBestStars(1), f.Gm.GetBestStars(2), f.Gm.IsLevelWon(1), f.Gm.IsLevelWon(2)));
         }
         finally { Directory.Delete(folder, true); }

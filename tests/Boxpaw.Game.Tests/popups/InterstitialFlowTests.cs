@@ -8,7 +8,7 @@ public class InterstitialFlowTests
     [Fact]
     public void A_fresh_start_removes_ads_and_no_interstitial_ever_shows()
     {
-        using var f = new GameFixture();
+        using var f = PopupGame.Start();
         Assert.Equal(1, f.Engine.Settings.GetInt(AdsControl.KeyRemoveAds));
         f.PlayLevel();
         for (var level = 0; level < 3; level++)
@@ -18,7 +18,7 @@ public class InterstitialFlowTests
             f.Tap(f.Win.continueBtn!);
             f.Seconds(1);
         }
-        Assert.Equal(new[] { "1", "2", "3", "4" }, f.Board.LevelsBuilt);
+        Assert.Equal(new[] { "1", "2", "3", "4" }, f.Scripted.LevelsBuilt);
         Assert.False(f.Engine.Settings.HasKey(AdsControl.KeyShowAds));
         Assert.Empty(f.Sdk.InterstitialLoads);
         Assert.Empty(f.Sdk.Interstitials);
@@ -32,10 +32,10 @@ public class InterstitialFlowTests
         var shown = new List<int>();
         for (var run = 1; run <= 3; run++)
         {
-            using var f = new GameFixture(store, allowAds: true);
+            using var f = PopupGame.Start(store, allowAds: true);
             var ad = f.Sdk.SucceedInterstitialLoad();
             f.PlayLevel();
-            f.Board.FinishLevel();
+            f.Scripted.FinishLevel();
             f.Seconds(1.9f);
             Assert.Equal(run == 1 ? null : (run - 1) % 3, Stored(store));
             f.Seconds(0.2f);

@@ -13,7 +13,7 @@ public class OfferTests
     [InlineData(2, 900, 5, 0, "", false)]
     public void Energy_for_coins_is_capped_at_the_maximum(int energy, int coins, int energyAfter, int coinsAfter, string toast, bool staysOpen)
     {
-        using var f = new GameFixture();
+        using var f = PopupGame.Start();
         f.SetEnergy(energy);
         f.SetCoins(coins);
         f.Gm.TryOpenRefillEnergyUI();
@@ -22,7 +22,7 @@ public class OfferTests
         Assert.Equal(energyAfter, f.Gm.CurrentEnergy);
         Assert.Equal(coinsAfter, f.Gm.CurrentCoin);
         Assert.Equal(toast, f.Toast);
-        Assert.Equal(staysOpen, GameFixture.IsOpen(f.Refill));
+        Assert.Equal(staysOpen, TestGame.IsOpen(f.Refill));
     }
 
     [Theory]
@@ -31,7 +31,7 @@ public class OfferTests
     [InlineData(BoosterType.Magnet, "Get More Magnet")]
     public void Three_boosters_cost_900_coins_and_the_level_goes_on(BoosterType type, string title)
     {
-        using var f = new GameFixture();
+        using var f = PopupGame.Start();
         f.PlayLevel();
         f.SetCoins(950);
         var before = f.Gm.GetBoosterCount(type);
@@ -52,7 +52,7 @@ public class OfferTests
     [Fact]
     public void Boosters_with_too_few_coins_show_the_toast_and_keep_the_offer()
     {
-        using var f = new GameFixture();
+        using var f = PopupGame.Start();
         f.PlayLevel();
         f.SetCoins(899);
         var before = f.Gm.GetBoosterCount(BoosterType.Star);
@@ -62,21 +62,21 @@ public class OfferTests
         Assert.Equal("Not enough coins.", f.Toast);
         Assert.Equal(before, f.Gm.GetBoosterCount(BoosterType.Star));
         Assert.Equal(899, f.Gm.CurrentCoin);
-        Assert.True(GameFixture.IsOpen(f.MoreBooster));
+        Assert.True(TestGame.IsOpen(f.MoreBooster));
         Assert.Equal(GameState.PAUSE, f.Gm.CurrentState);
     }
 
     [Fact]
     public void The_ad_offers_are_not_shown_while_no_rewarded_ad_is_ready()
     {
-        using var f = new GameFixture();
+        using var f = PopupGame.Start();
         f.SetEnergy(4);
         f.Gm.TryOpenRefillEnergyUI();
         f.Seconds(1);
         Assert.False(f.Refill.refillAdsBtn!.GameObject.ActiveInHierarchy);
         Assert.True(f.Refill.refillCoinsBtn!.IsInteractable);
         Assert.Equal(4, f.Gm.CurrentEnergy);
-        Assert.True(GameFixture.IsOpen(f.Refill));
+        Assert.True(TestGame.IsOpen(f.Refill));
         f.Tap(f.Refill.closeBtn!);
 
         f.PlayLevel();
@@ -86,14 +86,14 @@ public class OfferTests
         Assert.False(f.MoreBooster.buttonGetByAds!.GameObject.ActiveInHierarchy);
         Assert.True(f.MoreBooster.buttonGetByCoins!.IsInteractable);
         Assert.Equal(freeze, f.Gm.GetBoosterCount(BoosterType.Freeze));
-        Assert.True(GameFixture.IsOpen(f.MoreBooster));
+        Assert.True(TestGame.IsOpen(f.MoreBooster));
         Assert.Equal("", f.Toast);
     }
 
     [Fact]
     public void A_watched_ad_pays_one_energy_and_one_booster_once_each()
     {
-        using var f = new GameFixture();
+        using var f = PopupGame.Start();
         f.SetEnergy(4);
         var ad = new ScriptedRewardedAd();
         f.Ads.rewardedAd = ad;
@@ -123,7 +123,7 @@ public class OfferTests
     [InlineData(LostEnergyType.Replay, false)]
     public void The_lost_energy_popup_offers_the_exit_it_was_opened_for(LostEnergyType type, bool home)
     {
-        using var f = new GameFixture();
+        using var f = PopupGame.Start();
         f.PlayLevel();
         f.Gm.ShowPauseSetting();
         f.Gm.ShowLostEnergyFromPause(type);

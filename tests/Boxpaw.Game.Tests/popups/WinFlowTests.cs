@@ -9,10 +9,10 @@ public class WinFlowTests
     [Fact]
     public void A_won_level_pays_100_coins_when_the_flight_lands_once_however_often_continue_is_tapped_and_the_next_level_starts()
     {
-        using var f = new GameFixture();
+        using var f = PopupGame.Start();
         f.PlayLevel();
         var coins = f.Gm.CurrentCoin;
-        f.Board.FinishLevel();
+        f.Scripted.FinishLevel();
         Assert.Equal(GameState.GAME_WIN, f.Gm.CurrentState);
         Assert.Equal("1", f.Win.levelText!.Text);
         Assert.Equal("100", f.Win.coinValueText!.Text);
@@ -39,7 +39,7 @@ public class WinFlowTests
         Assert.True(f.Engine.RunUntil(() => f.Gm.CurrentCoin != coins, 120));
         Assert.Equal(coins + 100, f.Gm.CurrentCoin);
         Assert.Equal(GameState.PLAYING, f.Gm.CurrentState);
-        Assert.Equal(new[] { "1", "2" }, f.Board.LevelsBuilt);
+        Assert.Equal(new[] { "1", "2" }, f.Scripted.LevelsBuilt);
         Assert.False(f.Win.IsShown);
         f.Seconds(3);
         Assert.Equal(coins + 100, f.Gm.CurrentCoin);
@@ -48,14 +48,14 @@ public class WinFlowTests
     [Fact]
     public void The_double_offer_is_not_shown_without_a_ready_rewarded_ad()
     {
-        using var f = new GameFixture();
+        using var f = PopupGame.Start();
         f.PlayLevel();
         var coins = f.Gm.CurrentCoin;
         f.WinLevel();
         Assert.False(f.Win.claimX2Btn!.GameObject.ActiveInHierarchy);
         f.Seconds(2);
         Assert.Equal(coins, f.Gm.CurrentCoin);
-        Assert.True(GameFixture.IsOpen(f.Win));
+        Assert.True(TestGame.IsOpen(f.Win));
         Assert.True(f.Win.continueBtn!.IsInteractable);
         Assert.Equal("", f.Toast);
         Assert.False(f.Engine.LogCapture!.Contains("Rewarded ad is not ready yet."));
@@ -64,7 +64,7 @@ public class WinFlowTests
     [Fact]
     public void With_a_ready_rewarded_ad_the_double_offer_pays_200_once_and_nothing_for_an_ad_closed_early()
     {
-        using var f = new GameFixture();
+        using var f = PopupGame.Start();
         f.PlayLevel();
         var coins = f.Gm.CurrentCoin;
         var early = new ScriptedRewardedAd();
@@ -89,7 +89,7 @@ public class WinFlowTests
         f.Seconds(2);
         Assert.Equal(coins + 200, f.Gm.CurrentCoin);
         Assert.Equal(GameState.PLAYING, f.Gm.CurrentState);
-        Assert.Equal(new[] { "1", "2" }, f.Board.LevelsBuilt);
+        Assert.Equal(new[] { "1", "2" }, f.Scripted.LevelsBuilt);
     }
 
     /// <summary>
@@ -104,7 +104,7 @@ public class WinFlowTests
     [InlineData("onBuyEnergy", true)]
     public void Going_home_from_the_win_panel_through_the_status_bar_pays_the_reward_once_and_starts_nothing(string opener, bool continued)
     {
-        using var f = new GameFixture();
+        using var f = PopupGame.Start();
         f.PlayLevel();
         var coins = f.Gm.CurrentCoin;
         f.WinLevel();
@@ -119,9 +119,9 @@ public class WinFlowTests
         Assert.Equal(GameState.HOME, f.Gm.CurrentState);
         Assert.Equal(coins + 100, f.Gm.CurrentCoin);
         Assert.Equal("2", f.Gm.CurrentLevel);
-        Assert.Equal(new[] { "1" }, f.Board.LevelsBuilt);
+        Assert.Equal(new[] { "1" }, f.Scripted.LevelsBuilt);
         Assert.False(f.Win.IsShown);
-        Assert.True(GameFixture.IsOpen(f.Screens.uiHome!));
+        Assert.True(TestGame.IsOpen(f.Screens.uiHome!));
         Assert.Equal((coins + 100).ToString(), f.Screens.statusUI.coinText!.Text);
 
         // The next win pays its own reward as ever.
