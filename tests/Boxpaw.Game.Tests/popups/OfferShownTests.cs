@@ -17,7 +17,7 @@ public class OfferShownTests
     [MemberData(nameof(Popups))]
     public void An_ad_offer_shows_only_while_a_rewarded_ad_can_be_shown(string popup, bool adReady)
     {
-        using var f = new GameFixture();
+        using var f = PopupGame.Start();
         if (adReady) f.Ads.rewardedAd = new ScriptedRewardedAd();
         var (ad, other) = Open(f, popup);
         Assert.Equal(adReady, ad.GameObject.ActiveInHierarchy);
@@ -31,7 +31,7 @@ public class OfferShownTests
         Assert.True(other.GameObject.ActiveInHierarchy);
     }
 
-    private static (UIButton Ad, UIButton Other) Open(GameFixture f, string popup)
+    private static (UIButton Ad, UIButton Other) Open(TestGame f, string popup)
     {
         switch (popup)
         {
@@ -58,7 +58,7 @@ public class OfferShownTests
     [InlineData("outoftime")]
     public void Not_enough_coins_sits_clear_of_every_button_and_leads_to_the_coin_shop(string popup)
     {
-        using var f = new GameFixture();
+        using var f = PopupGame.Start();
         f.SetCoins(100);
         UIButton buy;
         if (popup == "refill")
@@ -97,7 +97,7 @@ public class OfferShownTests
 
         f.Tap(toast.actionButton!);
         f.Seconds(1);
-        Assert.True(GameFixture.IsOpen(f.Screens.uiCoinShop!));
+        Assert.True(TestGame.IsOpen(f.Screens.uiCoinShop!));
         Assert.False(toast.GameObject.ActiveSelf);
     }
 
@@ -107,7 +107,7 @@ public class OfferShownTests
     [InlineData(10, RefillEnergyUI.FullText)]
     public void The_energy_popup_says_how_the_energy_stands(int energy, string line)
     {
-        using var f = new GameFixture();
+        using var f = PopupGame.Start();
         f.SetEnergy(energy);
         f.Gm.TryOpenRefillEnergyUI();
         f.Seconds(1);
