@@ -16,7 +16,7 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
     }
 
     [SkippableFact]
-    public void The_window_draws_the_home_screen_of_the_real_game()
+    public void The_window_draws_the_home_screen_of_the_real_game_and_leaves_stderr_clean()
     {
         var shot = Path.Combine(_temp, "home.png");
         var data = Path.Combine(_temp, "data");
@@ -32,6 +32,10 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
         var play = Count(rgba, width, 130, 770, 410, 840, p => p.G > p.R + 40 && p.G > p.B + 40);
         Assert.True(play > 8000, $"the Play button shows only {play} green pixels");
         Assert.Contains("Screenshot saved", run.Output);
+        // Nothing on stderr, the sound library's device search included (this machine may have no sound device).
+        Assert.True(run.Errors.Trim().Length == 0, $"stderr: {run.Errors}");
+        var log = File.ReadAllText(Path.Combine(data, "boxpaw.log"));
+        Assert.True(log.Split("without sound").Length <= 2, log);
     }
 
     [SkippableFact]
@@ -67,6 +71,21 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
             Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode} with DISPLAY={display}\n{run.Output}\n{run.Errors}");
             Assert.Contains("display", run.Output + run.Errors);
         }
+    }
+
+    [SkippableFact]
+    public void A_window_refused_after_the_display_probe_ends_in_a_message_and_exit_code_1_not_a_crash()
+    {
+        Skip.If(_display.Display == null, $"the test needs an X display: {_display.Reason}");
+        using var gate = OneClientDisplay.Start(_display.Display!);
+        Skip.If(gate == null, $"the display {_display.Display} is not a local one to stand in front of");
+        var data = Path.Combine(_temp, "data");
+        var run = DesktopProcess.Run(new[] { "--data-dir", data, "--frames", "2" }, gate!.Display);
+        Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains("window could not be opened", run.Output);
+        Assert.Contains("window could not be opened", File.ReadAllText(Path.Combine(data, "boxpaw.log")));
+        using var next = Boxpaw.Engine.DataFolderLock.TryAcquire(data);
+        Assert.True(next is { IsHeld: true }, "the data folder is still locked");
     }
 
     [Fact]

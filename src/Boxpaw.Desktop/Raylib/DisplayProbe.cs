@@ -14,6 +14,9 @@ internal static class DisplayProbe
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);
 
+    [DllImport("libX11.so.6")]
+    private static extern int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
+
     /// <summary>Null when a window can be tried; otherwise the reason it cannot.</summary>
     public static string? Problem()
     {
@@ -27,8 +30,10 @@ internal static class DisplayProbe
         {
             var display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return $"The X display {x11} cannot be opened.";
+            // Without the GLX extension there is no OpenGL window to be had on this display.
+            var hasGl = XQueryExtension(display, "GLX", out _, out _, out _) != 0;
             XCloseDisplay(display);
-            return null;
+            return hasGl ? null : $"The X display {x11} has no OpenGL (its GLX extension is missing).";
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -25,6 +25,12 @@ internal sealed class RaylibAudioBackend : IAudioBackend
 
     public RaylibAudioBackend(Logger log)
     {
+        if (!SoundDeviceProbe.MayHaveDevice())
+        {
+            log.Warning("No sound device found; the game plays without sound.");
+            _silent = new SilentAudioBackend();
+            return;
+        }
         try
         {
             // raylib would report a missing device too; our one warning below is enough.

@@ -14,6 +14,7 @@ public sealed class RaylibHost : IDisposable
     public const int DefaultHeight = 960;
     public const string Title = "Boxpaw";
     public const float MaxFrameTime = 0.1f;
+    public const string WindowFailed = "The window could not be opened: the display refused it or offers no OpenGL 3.3. Boxpaw exits.";
 
     private readonly GameEngine _engine;
     private readonly LaunchOptions _options;
@@ -57,9 +58,12 @@ public sealed class RaylibHost : IDisposable
         StartupTrace.Mark("probe");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened (is there an X11 display with OpenGL?).");
+        // The display can still refuse the window after the probe (a busy server); the library
+        // would then crash, and the guard turns that into a message and exit code 1.
+        var logFile = _engine.DataPath is { } data ? Path.Combine(data, FileLogSink.FileName) : null;
+        using (NativeCrashGuard.Enter(WindowFailed, logFile))
+            Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException(WindowFailed);
         IsOpen = true;
         StartupTrace.Mark("window");
         // Esc belongs to the game; only the close button ends it.
