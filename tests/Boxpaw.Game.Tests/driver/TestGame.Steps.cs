@@ -81,22 +81,26 @@ public sealed partial class TestGame
     /// <paramref name="maxFrames"/>, fails and prints the condition and the game's last log lines.
     /// With a server address or sandbox each frame also yields a millisecond of wall time, so
     /// HTTP answers arriving on other threads get their chance; a wait that succeeds ends at once.
+    /// A longer <paramref name="dt"/> runs game time faster, for waits across retry gaps.
     /// </summary>
-    public void Until(Func<bool> condition, int maxFrames = 12000, [CallerArgumentExpression(nameof(condition))] string? what = null)
+    public void Until(Func<bool> condition, int maxFrames = 12000, float dt = Dt, [CallerArgumentExpression(nameof(condition))] string? what = null)
     {
-        if (TryUntil(condition, maxFrames)) return;
+        if (TryUntil(condition, maxFrames, dt)) return;
         var sandbox = Sandbox != null ? $"\nsandbox orders: {Sandbox.Orders.All.Count}" : "";
         Assert.Fail($"Never true after {maxFrames} frames: {what}{sandbox}\nlast log lines:\n{LastLog(25)}");
     }
 
     /// <summary>As <see cref="Until"/>, but returns whether the condition came to hold instead of failing.</summary>
-    public bool TryUntil(Func<bool> condition, int maxFrames = 12000) =>
+    public bool TryUntil(Func<bool> condition, int maxFrames = 12000, float dt = Dt) =>
         Engine.RunUntil(() =>
         {
             if (Networked) Thread.Sleep(1);
             return condition();
-        }, maxFrames, Dt);
+        }, maxFrames, dt);
 
-    /// <summary>Keeps the frames going (and, with servers, wall time passing) so an answer that should not come has had its chance.</summary>
-    public void Settle(int frames = 120) => TryUntil(() => false, frames);
+    /// <summary>
+    /// Keeps the frames going (and, with servers, about a millisecond of wall time a frame) so an
+    /// answer that should not come has had its chance.
+    /// </summary>
+    public void Settle(int frames = 300, float dt = Dt) => TryUntil(() => false, frames, dt);
 }

@@ -43,7 +43,13 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
             _levels = Path.Combine(Path.GetTempPath(), "boxpaw-levels-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(Path.Combine(_levels, "JsonLevels"));
         }
-        Build(options.BeforeLoad, options.AfterBuild);
+        try { Build(options.BeforeLoad, options.AfterBuild); }
+        catch
+        {
+            // A game that failed to build must not leave its singletons to the next test.
+            Engine?.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Starts the sandbox (when asked for) on a free loopback port, then builds the game against it.</summary>

@@ -58,7 +58,7 @@ public enum TestStorage
 }
 
 /// <summary>Everything a test can choose about the game it drives. The defaults give the real game scene, real board, in memory.</summary>
-public sealed class TestGameOptions
+public sealed record TestGameOptions
 {
     public TestStart Start { get; init; } = TestStart.GameScene;
     public TestBoard Board { get; init; } = TestBoard.Real;

@@ -18,7 +18,7 @@ public sealed class DispatcherTests : IDisposable
     }
 
     private GameServerStub? _server;
-    private NetFixture? _net;
+    private TestGame? _net;
     private readonly List<Response> _results = new();
 
     static DispatcherTests()
@@ -33,16 +33,16 @@ public sealed class DispatcherTests : IDisposable
         _server?.Dispose();
     }
 
-    private NetFixture Start(GameServerStub server)
+    private TestGame Start(GameServerStub server)
     {
         _server = server;
-        _net = new NetFixture(server.BaseUrl);
+        _net = NetGame.Start(server.BaseUrl);
         return _net;
     }
 
-    private NetFixture StartRefused()
+    private TestGame StartRefused()
     {
-        _net = new NetFixture("http://127.0.0.1:" + GameServerStub.FreePort());
+        _net = NetGame.Start("http://127.0.0.1:" + GameServerStub.FreePort());
         return _net;
     }
 
@@ -61,7 +61,7 @@ public sealed class DispatcherTests : IDisposable
     {
         var net = Start(GameServerStub.Json("{\"code\":0,\"data\":{\"value\":\"v\"}}"));
         Message().Post();
-        Assert.True(net.Pump(() => _results.Count == 1));
+        net.Until(() => _results.Count == 1);
 
         var reply = Assert.IsType<EchoReply>(_results[0]);
         Assert.Equal((0, "v"), (reply.code, reply.data!.value));
@@ -70,7 +70,7 @@ public sealed class DispatcherTests : IDisposable
         Assert.StartsWith("application/x-www-form-urlencoded", got.ContentType);
         var form = ServerSignature.DecodePairs(got.BodyText);
         Assert.Equal("a b+c#d%e&f", form.Value("name"));
-        Assert.Equal(form.Value("signature"), ServerSignature.Expected(form, NetFixture.Secret));
+        Assert.Equal(form.Value("signature"), ServerSignature.Expected(form, NetGame.Secret));
 
         Assert.Equal(net.Engine.Device.ApplicationVersion, got.Headers["AppVer"]);
         Assert.Equal(net.Engine.Device.Platform, got.Headers["AppPlatform"]);
@@ -78,7 +78,7 @@ public sealed class DispatcherTests : IDisposable
         Assert.False(got.Headers.ContainsKey("Authorization"));
 
         Assert.True(net.Log.Contains("【Response test/echo】"));
-        Assert.DoesNotContain(net.Log.Entries, e => e.Message.Contains(NetFixture.Secret));
+        Assert.DoesNotContain(net.Log.Entries, e => e.Message.Contains(NetGame.Secret));
         Assert.Empty(GameApiManager.uniqueAPIs);
     }
 
@@ -89,23 +89,23 @@ public sealed class DispatcherTests : IDisposable
         var raw = Message();
         raw.useRawData = true;
         raw.Post();
-        Assert.True(net.Pump(() => _results.Count == 1));
+        net.Until(() => _results.Count == 1);
         var get = Message("test/other");
         get.AddParam("picture_url", "p&q");
         get.Get();
-        Assert.True(net.Pump(() => _results.Count == 2));
+        net.Until(() => _results.Count == 2);
 
         var received = _server!.Received.ToArray();
         Assert.Equal("application/json", received[0].ContentType);
         var json = ServerSignature.JsonPairs(received[0].BodyText);
-        Assert.Equal(json.Value("signature"), ServerSignature.Expected(json, NetFixture.Secret));
+        Assert.Equal(json.Value("signature"), ServerSignature.Expected(json, NetGame.Secret));
 
         Assert.Equal(("GET", "/api/test/other"), (received[1].Method, received[1].Path));
         var query = ServerSignature.DecodePairs(received[1].RawQuery);
         Assert.Equal(("a b+c#d%e&f", "p&q"), (query.Value("name"), query.Value("picture_url")));
         // The picture rule signs "&" as "%26"; everything else is signed as the server decoded it.
         var signed = query.Select(p => p.Key == "picture_url" ? new KeyValuePair<string, string>(p.Key, p.Value.Replace("&", "%26")) : p);
-        Assert.Equal(query.Value("signature"), ServerSignature.Expected(signed, NetFixture.Secret));
+        Assert.Equal(query.Value("signature"), ServerSignature.Expected(signed, NetGame.Secret));
     }
 
     [Theory]
@@ -130,7 +130,7 @@ public sealed class DispatcherTests : IDisposable
         request.repeat = 3;
         request.repeatSpace = 0;
         request.Post();
-        Assert.True(net.Pump(() => _server!.Received.Count == 1));
+        net.Until(() => _server!.Received.Count == 1);
         net.Settle();
 
         Assert.Equal(callback ? 1 : 0, _results.Count);
@@ -145,7 +145,7 @@ public sealed class DispatcherTests : IDisposable
     {
         var net = Start(GameServerStub.Json("{\"code\":0}"));
         Message("test/unparsed").Post();
-        Assert.True(net.Pump(() => _results.Count == 1));
+        net.Until(() => _results.Count == 1);
         Assert.Equal((100000, "[test/unparsed]: error=未注册解析器"), (_results[0].code, _results[0].error));
         Assert.True(net.Log.Contains("[test/unparsed]: error=未注册解析器", LogLevel.Warning));
     }
@@ -155,7 +155,7 @@ public sealed class DispatcherTests : IDisposable
     {
         var net = Start(GameServerStub.Json("oops", 500));
         Message().Post();
-        Assert.True(net.Pump(() => _results.Count == 1));
+        net.Until(() => _results.Count == 1);
         Assert.Equal(HttpRespCode.HTTPClientError, _results[0].code);
         Assert.Equal("[test/echo]: error=Request Successfully, but server error. Status Code: 500-Internal Server Error, Text: oops", _results[0].error);
     }
@@ -171,7 +171,7 @@ public sealed class DispatcherTests : IDisposable
         var request = Message();
         request.timeout = 1;
         request.Post();
-        Assert.True(net.Pump(() => _results.Count == 1));
+        net.Until(() => _results.Count == 1);
         Assert.Equal(HttpRespCode.TimedOut, _results[0].code);
         Assert.StartsWith("result=TimedOut, error=", _results[0].error);
         Assert.True(net.Log.Contains("Request failed 【test/echo】", LogLevel.Warning));
@@ -186,7 +186,7 @@ public sealed class DispatcherTests : IDisposable
         request.repeatSpace = 0;
         request.CallOnceWhenError = true;
         request.Post();
-        Assert.True(net.Pump(() => _results.Count == 1));
+        net.Until(() => _results.Count == 1);
         net.Settle();
 
         Assert.Equal(HttpRespCode.Error, Assert.Single(_results).code);
@@ -200,7 +200,7 @@ public sealed class DispatcherTests : IDisposable
     {
         var net = Start(GameServerStub.Dropping());
         Message().Post();
-        Assert.True(net.Pump(() => _results.Count == 1));
+        net.Until(() => _results.Count == 1);
 
         Assert.Single(_server!.Received);
         Assert.Equal(HttpRespCode.Error, _results[0].code);
@@ -218,7 +218,7 @@ public sealed class DispatcherTests : IDisposable
         request.repeatSpace = 0.1f;
         request.CallOnceWhenError = callOnce;
         request.Post();
-        Assert.True(net.Pump(() => _results.Count == callbacks && _server!.Received.Count == 3));
+        net.Until(() => _results.Count == callbacks && _server!.Received.Count == 3);
         net.Settle();
 
         Assert.Equal(3, _server!.Received.Count);
@@ -242,7 +242,7 @@ public sealed class DispatcherTests : IDisposable
             var request = Message();
             request.UseGZipCompress();
             request.Post();
-            Assert.True(net.Pump(() => _results.Count == i + 1));
+            net.Until(() => _results.Count == i + 1);
         }
 
         Assert.Equal("喵", ((EchoReply)_results[0]).data!.value);
@@ -261,7 +261,7 @@ public sealed class DispatcherTests : IDisposable
         var request = Message();
         request.UseGZipCompress();
         request.Post();
-        Assert.True(net.Pump(() => _results.Count == 1));
+        net.Until(() => _results.Count == 1);
 
         Assert.Equal((100001, "[test/echo]: error=解压 http text 失败"), (_results[0].code, _results[0].error));
         Assert.True(net.Log.Contains("ZipDecompress fail ", LogLevel.Error));
@@ -274,13 +274,13 @@ public sealed class DispatcherTests : IDisposable
         Message().Post();
         Message().Post();
         Message("test/other").Post();
-        Assert.True(net.Pump(() => _results.Count == 2));
+        net.Until(() => _results.Count == 2);
         net.Settle();
         Assert.Equal(2, _results.Count);
         Assert.Equal(["/api/test/echo", "/api/test/other"], _server!.Received.Select(r => r.Path).Order());
 
         Message().Post(); // the path is free again
-        Assert.True(net.Pump(() => _results.Count == 3));
+        net.Until(() => _results.Count == 3);
     }
 
     [Fact]
@@ -310,10 +310,10 @@ public sealed class DispatcherTests : IDisposable
         Assert.Empty(_server!.Received);
         Assert.False(net.Waiting.HasOpenedUI());
 
-        Assert.True(net.Pump(() => net.Waiting.HasOpenedUI()));
+        net.Until(() => net.Waiting.HasOpenedUI());
         var cell = net.Waiting.usedCells["pay"];
         Assert.Equal("Paying…", cell.text_desc!.Text);
-        Assert.True(net.Pump(() => _results.Count == 1));
+        net.Until(() => _results.Count == 1);
         Assert.False(net.Waiting.HasOpenedUI());
     }
 
@@ -331,11 +331,11 @@ public sealed class DispatcherTests : IDisposable
         Assert.True(net.Waiting.HasOpenedUI());
 
         // During the retry wait the cell is open again.
-        Assert.True(net.Pump(() => _server!.Received.Count == 1 && GameApiManager.uniqueAPIs.Contains("test/echo")));
+        net.Until(() => _server!.Received.Count == 1 && GameApiManager.uniqueAPIs.Contains("test/echo"));
         net.Engine.Run(3);
         Assert.True(net.Waiting.usedCells["ShopPanel"].cellObject.ActiveSelf);
 
-        Assert.True(net.Pump(() => _results.Count == 1));
+        net.Until(() => _results.Count == 1);
         Assert.False(net.Waiting.HasOpenedUI());
         Assert.Equal("Waitting_ShopPanel", net.Waiting.usedCells["ShopPanel"].cellObject.Name);
     }

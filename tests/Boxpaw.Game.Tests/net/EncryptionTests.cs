@@ -12,7 +12,7 @@ public sealed class EncryptionTests : IDisposable
     // A test-only key of 16 UTF-8 bytes; the game's key comes from its configuration.
     private const string Key = "0123456789abcdef";
 
-    private readonly NetFixture _net = new("http://127.0.0.1:1");
+    private readonly TestGame _net = NetGame.Start("http://127.0.0.1:1");
 
     public void Dispose() => _net.Dispose();
 
@@ -136,8 +136,8 @@ public sealed class EncryptionTests : IDisposable
         Assert.Equal(["encrypted", "timestamp", "signature"], members);
         var encrypted = envelope.RootElement.GetProperty("encrypted").GetString()!;
         Assert.Equal(JsonValueKind.Number, envelope.RootElement.GetProperty("timestamp").ValueKind);
-        Assert.Equal(NetFixture.Now, envelope.RootElement.GetProperty("timestamp").GetInt32());
-        Assert.Equal(ServerSignature.Sha1("encrypted=" + encrypted + "&timestamp=1700000000" + NetFixture.Secret),
+        Assert.Equal(NetGame.Now, envelope.RootElement.GetProperty("timestamp").GetInt32());
+        Assert.Equal(ServerSignature.Sha1("encrypted=" + encrypted + "&timestamp=1700000000" + NetGame.Secret),
             envelope.RootElement.GetProperty("signature").GetString());
 
         // Unpack as the server would: inflate, base64, AES with the first block as IV.
@@ -147,10 +147,10 @@ public sealed class EncryptionTests : IDisposable
         var inner = Encoding.UTF8.GetString(aes.DecryptCbc(cipher, new byte[16], PaddingMode.PKCS7)[16..]);
         var pairs = ServerSignature.JsonPairs(inner);
         Assert.Equal("paypal", pairs.Value("name"));
-        Assert.Equal(pairs.Value("signature"), ServerSignature.Expected(pairs, NetFixture.Secret));
+        Assert.Equal(pairs.Value("signature"), ServerSignature.Expected(pairs, NetGame.Secret));
 
         Assert.True(_net.Log.Contains("【Request test/secret】EncryptSignature"));
-        Assert.DoesNotContain(_net.Log.Entries, e => e.Message.Contains(Key) || e.Message.Contains(NetFixture.Secret));
+        Assert.DoesNotContain(_net.Log.Entries, e => e.Message.Contains(Key) || e.Message.Contains(NetGame.Secret));
     }
 
     [Fact]

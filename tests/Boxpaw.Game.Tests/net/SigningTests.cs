@@ -9,7 +9,7 @@ namespace Boxpaw.Game.Tests.Net;
 /// </summary>
 public sealed class SigningTests : IDisposable
 {
-    private readonly NetFixture _net = new("http://127.0.0.1:1");
+    private readonly TestGame _net = NetGame.Start("http://127.0.0.1:1");
 
     public void Dispose() => _net.Dispose();
 
@@ -72,7 +72,7 @@ public sealed class SigningTests : IDisposable
         // A standard server decodes the query back to the text that was signed.
         var pairs = ServerSignature.DecodePairs(query);
         Assert.Equal(awkward, pairs.Value("name"));
-        Assert.Equal(pairs.Value("signature"), ServerSignature.Expected(pairs, NetFixture.Secret));
+        Assert.Equal(pairs.Value("signature"), ServerSignature.Expected(pairs, NetGame.Secret));
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public sealed class SigningTests : IDisposable
 
         var post = Make(("picture_url", "a&b"));
         post.GenSignature();
-        Assert.Equal("picture_url=a&b" + NetFixture.Secret, post.signature);
+        Assert.Equal("picture_url=a&b" + NetGame.Secret, post.signature);
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public sealed class SigningTests : IDisposable
         _net.Engine.Run(120);
         request.GenPostJsonData();
         Assert.Single(request.Params, p => p.Key == "timestamp");
-        Assert.Equal(NetFixture.Now + 2, request.GetParamTimeStamp());
+        Assert.Equal(NetGame.Now + 2, request.GetParamTimeStamp());
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public sealed class SigningTests : IDisposable
     {
         var request = Make(("a", "1"), ("a", "2"));
         var json = request.GenPostJsonData();
-        Assert.Equal("a=1&a=2&timestamp=1700000000" + NetFixture.Secret, request.signature);
+        Assert.Equal("a=1&a=2&timestamp=1700000000" + NetGame.Secret, request.signature);
         Assert.StartsWith("{\"a\":\"2\",\"timestamp\"", json);
     }
 
@@ -130,7 +130,7 @@ public sealed class SigningTests : IDisposable
         request.AddParam("b", (string?)null);
         request.AddParam("", "z");
         var json = request.GenPostJsonData();
-        Assert.Equal("=z&a=1&timestamp=1700000000" + NetFixture.Secret, request.signature);
+        Assert.Equal("=z&a=1&timestamp=1700000000" + NetGame.Secret, request.signature);
         Assert.DoesNotContain("\"b\"", json);
         Assert.True(_net.Log.Contains("HttpRequest GenPostData 错误 api=test/sign error:Key=null", LogLevel.Error));
         Assert.True(_net.Log.Contains("HttpRequest GenPostData 错误 api=test/sign error:Value=null", LogLevel.Error));
@@ -153,7 +153,7 @@ public sealed class SigningTests : IDisposable
         var request = Make();
         request.AddParam("flag", value);
         request.GenSignature();
-        Assert.Equal("flag=" + text + NetFixture.Secret, request.signature);
+        Assert.Equal("flag=" + text + NetGame.Secret, request.signature);
     }
 
     [Fact]
@@ -163,8 +163,8 @@ public sealed class SigningTests : IDisposable
         request.isGet = true;
         request.GenGetParams();
         Assert.True(_net.Log.Contains("【Request test/sign】"));
-        Assert.DoesNotContain(_net.Log.Entries, e => e.Message.Contains(NetFixture.Secret));
-        Assert.DoesNotContain(NetFixture.Secret, JsonHelper.ToJson(request));
+        Assert.DoesNotContain(_net.Log.Entries, e => e.Message.Contains(NetGame.Secret));
+        Assert.DoesNotContain(NetGame.Secret, JsonHelper.ToJson(request));
     }
 
     [Fact]
@@ -201,7 +201,7 @@ public sealed class SigningTests : IDisposable
         var withFile = WebRequest.Post("http://127.0.0.1:1/x");
         request.SetFormFields(withFile);
         Assert.True(withFile.UsesMultipart);
-        Assert.Equal("charge_id=7&name=a b+c&timestamp=1700000000" + NetFixture.Secret, request.signature);
+        Assert.Equal("charge_id=7&name=a b+c&timestamp=1700000000" + NetGame.Secret, request.signature);
     }
 
     private static DeviceInfo Device(TimeSpan offset, string zone) => new()

@@ -12,9 +12,9 @@ public sealed class PayCenterSandboxTests : IAsyncLifetime
     private const string Cvc = "737";
 
     private readonly List<string> _replies = new();
-    private PayFixture _pay = null!;
+    private TestGame _pay = null!;
 
-    public async Task InitializeAsync() => _pay = await PayFixture.WithSandboxAsync();
+    public async Task InitializeAsync() => _pay = await PayGame.WithSandboxAsync();
 
     public async Task DisposeAsync() => await _pay.DisposeAsync();
 
@@ -37,7 +37,7 @@ public sealed class PayCenterSandboxTests : IAsyncLifetime
         AddOrder(request, appOrderId);
         request.Post();
         Assert.True(_pay.Waiting.usedCells.ContainsKey("PayC_DepositInfoUI"));
-        Assert.True(_pay.Pump(() => _replies.Count == 1));
+        _pay.Until(() => _replies.Count == 1);
         var reply = Reply<LaunchPaypalResponse>();
         Assert.False(reply.IsFailed, reply.ErrorString());
         _replies.Clear();
@@ -62,14 +62,14 @@ public sealed class PayCenterSandboxTests : IAsyncLifetime
         Assert.Equal((data.order_no, "paypal", 5m, "12345"), (order.OrderNo, order.Channel, order.Amount, order.UserId));
 
         Query(data.order_no);
-        Assert.True(_pay.Pump(() => _replies.Count == 1));
+        _pay.Until(() => _replies.Count == 1);
         var paying = Reply<QueryOrderResponse>();
         Assert.Equal((1, data.order_no, (int)QueryOrderState.Paying, "5.00"), (paying.Status, paying.data!.order_no, paying.data.status, paying.data.amount));
         Assert.Equal(1, _pay.Server.Orders.Commits.Single().PayStatus);
 
         _pay.Server.Orders.SetState(data.order_no!, OrderState.PaySuccess);
         Query(data.order_no);
-        Assert.True(_pay.Pump(() => _replies.Count == 2));
+        _pay.Until(() => _replies.Count == 2);
         Assert.Equal((int)QueryOrderState.PaySuccess, Reply<QueryOrderResponse>(1).data!.status);
         Assert.Empty(PayCenterManager.uniqueAPIs);
     }
@@ -78,7 +78,7 @@ public sealed class PayCenterSandboxTests : IAsyncLifetime
     public void Status_other_than_1_is_a_failure_with_the_pay_centers_error()
     {
         Query("no-such-order");
-        Assert.True(_pay.Pump(() => _replies.Count == 1));
+        _pay.Until(() => _replies.Count == 1);
         var reply = Reply<QueryOrderResponse>();
         Assert.True(reply.IsFailed);
         Assert.Equal(0, reply.Status);
@@ -93,8 +93,8 @@ public sealed class PayCenterSandboxTests : IAsyncLifetime
         var request = new LaunchPaypalRequest(_replies.Add);
         AddOrder(request, "app-500");
         request.Post();
-        Assert.True(_pay.Pump(() => _replies.Count == 1));
-        _pay.Settle(2.5, dt: 0.1f);
+        _pay.Until(() => _replies.Count == 1);
+        _pay.Settle(2500, dt: 0.1f);
 
         var reply = Assert.Single(_replies);
         Assert.StartsWith("{\"info\":\"\",\"status\":0,\"error\":{\"error_code\":0,\"error_msg\":", reply);
@@ -113,8 +113,8 @@ public sealed class PayCenterSandboxTests : IAsyncLifetime
         request.Get();
 
         string[] Failures() => _pay.LogLines.Where(l => l.Contains("PayCenter request failed 【client/orders/query】")).ToArray();
-        Assert.True(_pay.Pump(() => Failures().Length == 5 && PayCenterManager.uniqueAPIs.Count == 0, seconds: 30, dt: 0.1f));
-        _pay.Settle(3, dt: 0.1f);
+        _pay.Until(() => Failures().Length == 5 && PayCenterManager.uniqueAPIs.Count == 0, maxFrames: 30000, dt: 0.1f);
+        _pay.Settle(3000, dt: 0.1f);
 
         Assert.Equal(5, Failures().Length);
         Assert.Empty(_replies);
@@ -128,8 +128,8 @@ public sealed class PayCenterSandboxTests : IAsyncLifetime
         var data = LaunchPaypal();
         _pay.Server.Faults.Add(new FaultRule { Service = SandboxService.PayCenter, Api = "client/orders/query", Abort = true, Times = 4 });
         Query(data.order_no);
-        Assert.True(_pay.Pump(() => _replies.Count == 1, seconds: 30, dt: 0.1f));
-        _pay.Settle(1, dt: 0.1f);
+        _pay.Until(() => _replies.Count == 1, maxFrames: 30000, dt: 0.1f);
+        _pay.Settle(1000, dt: 0.1f);
 
         var reply = Assert.Single(_replies);
         Assert.Equal(1, PayCenterResponse.ToObject<QueryOrderResponse>(reply)!.Status);
@@ -142,7 +142,7 @@ public sealed class PayCenterSandboxTests : IAsyncLifetime
         var first = LaunchPaypal("app-a");
         Query(first.order_no);
         Query("another-order");
-        Assert.True(_pay.Pump(() => _replies.Count == 1));
+        _pay.Until(() => _replies.Count == 1);
         _pay.Settle();
 
         Assert.Single(_replies);
@@ -155,7 +155,7 @@ public sealed class PayCenterSandboxTests : IAsyncLifetime
     public void Values_with_reserved_characters_arrive_as_signed_in_a_query_and_a_form(string text)
     {
         Query(text);
-        Assert.True(_pay.Pump(() => _replies.Count == 1));
+        _pay.Until(() => _replies.Count == 1);
         // Not found rather than a signature mismatch: the server decoded the very text that was signed.
         Assert.Equal(PayCenterErrors.NotFound, Reply<QueryOrderResponse>().error!.error_code);
         Assert.Equal(text, Assert.Single(_pay.Server.Orders.Commits).OrderNo);
@@ -164,7 +164,7 @@ public sealed class PayCenterSandboxTests : IAsyncLifetime
         var launch = new LaunchCashAppRequest(_replies.Add);
         AddOrder(launch, text);
         launch.Post();
-        Assert.True(_pay.Pump(() => _replies.Count == 1));
+        _pay.Until(() => _replies.Count == 1);
         Assert.Equal(text, Reply<LaunchCashAppResponse>().data!.app_order_id);
         Assert.Equal(text, _pay.Server.Orders.All.Single().AppOrderId);
     }
@@ -189,7 +189,7 @@ public sealed class PayCenterSandboxTests : IAsyncLifetime
     public void Card_launch_scripts_are_deciphered_and_no_secret_or_card_field_reaches_the_log()
     {
         CardLaunch().Post();
-        Assert.True(_pay.Pump(() => _replies.Count == 1));
+        _pay.Until(() => _replies.Count == 1);
         var reply = Reply<LaunchCreditCardResponse>();
         Assert.False(reply.IsFailed, reply.ErrorString());
 
@@ -224,7 +224,7 @@ public sealed class PayCenterSandboxTests : IAsyncLifetime
     [Fact]
     public async Task Card_data_is_refused_for_a_plain_http_pay_center_off_this_machine()
     {
-        await using var remote = PayFixture.At("http://192.0.2.10:8080");
+        await using var remote = PayGame.At("http://192.0.2.10:8080");
         var replies = new List<string>();
         var request = new LaunchCreditCardRequest(replies.Add);
         request.AddParam("card_number", CardNumber);

@@ -19,7 +19,7 @@ public sealed class PayCenterWireTests : IAsyncLifetime
 
     private readonly List<string> _replies = new();
     private GameServerStub? _stub;
-    private PayFixture? _pay;
+    private TestGame? _pay;
 
     public Task InitializeAsync() => Task.CompletedTask;
 
@@ -29,10 +29,10 @@ public sealed class PayCenterWireTests : IAsyncLifetime
         _stub?.Dispose();
     }
 
-    private PayFixture Start(string reply = "{\"info\":\"ok\",\"status\":1}")
+    private TestGame Start(string reply = "{\"info\":\"ok\",\"status\":1}")
     {
         _stub = GameServerStub.Json(reply);
-        _pay = PayFixture.At(_stub.BaseUrl);
+        _pay = PayGame.At(_stub.BaseUrl);
         return _pay;
     }
 
@@ -74,7 +74,7 @@ public sealed class PayCenterWireTests : IAsyncLifetime
     [Fact]
     public void Pairs_a_1_and_b_x_sign_as_the_md5_of_their_base64_pairs_and_the_secret()
     {
-        var pay = PayFixture.At("http://127.0.0.1:9");
+        var pay = PayGame.At("http://127.0.0.1:9");
         _pay = pay;
         // MD5("YQ==MQ==&Yg==eA==&pc-test-secret16"), worked out with md5sum.
         const string expected = "27dc940e89045fb0fa6de00e7469d8cc";
@@ -109,7 +109,7 @@ public sealed class PayCenterWireTests : IAsyncLifetime
     {
         var pay = Start();
         Launch().Post();
-        Assert.True(pay.Pump(() => _replies.Count == 1));
+        pay.Until(() => _replies.Count == 1);
 
         var got = Assert.Single(_stub!.Received);
         Assert.Equal(("POST", "/api/v1/payments/paypal"), (got.Method, got.Path));
@@ -145,7 +145,7 @@ public sealed class PayCenterWireTests : IAsyncLifetime
         FixNonce(request);
         request.AddParam("pay_status", 1);
         request.Get();
-        Assert.True(pay.Pump(() => _replies.Count == 1));
+        pay.Until(() => _replies.Count == 1);
 
         var got = Assert.Single(_stub!.Received);
         Assert.Equal(("GET", "/api/v1/client/orders/query"), (got.Method, got.Path));
@@ -164,10 +164,10 @@ public sealed class PayCenterWireTests : IAsyncLifetime
         Start();
         var request = new QueryOrderRequest("o1", null);
         request.AutoTimestampParam();
-        ServerTimeTool.Set(PayFixture.Now + 100);
+        ServerTimeTool.Set(PayGame.Now + 100);
         request.AutoTimestampParam();
         var stamps = request.Params.Where(p => p.Key == "timestamp").Select(p => p.Value).ToList();
-        Assert.Equal([PayFixture.Now + 100], stamps);
+        Assert.Equal([PayGame.Now + 100], stamps);
     }
 
     [Fact]

@@ -7,9 +7,9 @@ namespace Boxpaw.Game.Tests.Payment;
 public sealed class PaymentMessageSandboxTests : IAsyncLifetime
 {
     private readonly List<Response> _results = new();
-    private PayFixture _pay = null!;
+    private TestGame _pay = null!;
 
-    public async Task InitializeAsync() => _pay = await PayFixture.WithSandboxAsync();
+    public async Task InitializeAsync() => _pay = await PayGame.WithSandboxAsync();
 
     public async Task DisposeAsync() => await _pay.DisposeAsync();
 
@@ -18,7 +18,7 @@ public sealed class PaymentMessageSandboxTests : IAsyncLifetime
         _results.Clear();
         if (get) request.Get();
         else request.Post();
-        Assert.True(_pay.Pump(() => _results.Count == 1));
+        _pay.Until(() => _results.Count == 1);
         var reply = _results[0];
         Assert.True(reply.code == 0, $"{request.api}: code {reply.code} {reply.error}");
         return Assert.IsType<T>(reply);
@@ -77,7 +77,7 @@ public sealed class PaymentMessageSandboxTests : IAsyncLifetime
     {
         _results.Clear();
         new QueryOrderPayCRequest(appOrderId, _results.Add).Get();
-        Assert.True(_pay.Pump(() => _results.Count == 1));
+        _pay.Until(() => _results.Count == 1);
         // "order not found", not a signature error: the value arrived as it was signed.
         Assert.Equal(HttpRespCode.CommonErrorCode, _results[0].code);
     }

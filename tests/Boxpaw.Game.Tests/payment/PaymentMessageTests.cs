@@ -70,7 +70,7 @@ public sealed class PaymentMessageTests
     [InlineData("", 60, false)]
     public void Risk_is_a_risk_step_with_an_end_time_still_ahead_of_the_server_clock(string step, int? secondsAhead, bool inRisk)
     {
-        ServerTimeTool.Set(PayFixture.Now);
+        ServerTimeTool.Set(PayGame.Now);
         int? end = secondsAhead is { } s ? ServerTimeTool.ServerTimeSpanSecondsInt32 + s : null;
         Assert.Equal(inRisk, new ChargeCreateResponse.Data { step = step, risk_charge_end_time = end }.IsInRisk);
 
