@@ -11,11 +11,16 @@ public class BoxPartObject : Component
 {
     // Queries run on the main thread only, so one buffer serves every part.
     private static readonly List<Collider> OverlapBuffer = new();
+    private static readonly List<(float along, CatView cat)> PassedBuffer = new();
+
+    // Where the part stood when it last looked, so a fast drag is searched along its whole way.
+    private Vector2? _lookedFrom;
 
     public SpriteRenderer? partRenderer;
     public SceneObject? magnetObject;
     public ColorConfig? colorConfig;
     public int currentColorID = -1;
+    /// <summary>How far beyond its own edge a cat may be and still be taken; the scene sets it so a part takes only the cat on the cell it comes over.</summary>
     public float detectionRadius = 1f;
     public float movementDuration = 1f;
     public float scaleDuration = 1f;
@@ -42,6 +47,9 @@ public class BoxPartObject : Component
         else catLayerMask = 1 << cat;
     }
 
+    // A part switched off and on again looks only where it stands.
+    protected override void OnEnable() => _lookedFrom = null;
+
     protected override void Update() => DetectCatsWithSameColor();
 
     public void SetColorByIndex(int colorIndex)
@@ -63,24 +71,44 @@ public class BoxPartObject : Component
         if (symbolRenderer != null) symbolRenderer.Sprite = colorConfig.GetSymbolSpriteByIndex(colorIndex);
     }
 
+    /// <summary>
+    /// Takes the cats of its colour that the part passed since it last looked: every cat whose
+    /// collider came within <see cref="detectionRadius"/> of the line from there to here, in the
+    /// order they were passed. A drag of several cells in one frame skips none of them.
+    /// </summary>
     public void DetectCatsWithSameColor()
     {
+        var here = GameObject.Position;
+        var from = _lookedFrom ?? here;
+        _lookedFrom = here;
         if (currentColorID < 0) return;
         var box = cachedBoxObject;
         // A full or missing box counts nothing, so there is nothing to look for.
         if (box == null || box.CurrentCount <= 0) return;
-        var physics = Engine!.Physics;
-        physics.OverlapCircleAll(GameObject.Position, detectionRadius, OverlapBuffer, catLayerMask);
+        var way = here - from;
+        var length2 = way.LengthSquared();
+        // Every collider within reach of the way overlaps this circle around its middle.
+        Engine!.Physics.OverlapCircleAll(from + way / 2, MathF.Sqrt(length2) / 2 + detectionRadius, OverlapBuffer, catLayerMask);
         for (var i = 0; i < OverlapBuffer.Count; i++)
         {
             var col = OverlapBuffer[i];
             var cat = col.GameObject.GetComponentInParent<CatView>();
             if (cat == null || cat.CurrentColorID != currentColorID) continue;
+            var bounds = col.Bounds;
+            var centre = bounds.Center;
+            var along = length2 > 1e-12f ? Math.Clamp(Vector2.Dot(centre - from, way) / length2, 0f, 1f) : 0f;
+            var reach = detectionRadius + MathF.Min(bounds.Size.X, bounds.Size.Y) / 2;
+            if (Vector2.DistanceSquared(centre, from + way * along) < reach * reach) PassedBuffer.Add((along, cat));
+        }
+        OverlapBuffer.Clear();
+        PassedBuffer.Sort((a, b) => a.along.CompareTo(b.along));
+        foreach (var (_, cat) in PassedBuffer)
+        {
             if (box.CurrentCount <= 0) break;
             box.DecrementCurrentCount(1);
             if (processedCats.Add(cat)) OnCatDetected(cat);
         }
-        OverlapBuffer.Clear();
+        PassedBuffer.Clear();
     }
 
     public void OnCatDetected(CatView? catView)

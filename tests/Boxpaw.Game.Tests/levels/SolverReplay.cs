@@ -61,6 +61,32 @@ internal static class SolverReplay
         }
     }
 
+    /// <summary>
+    /// One finger drag through the cells of <paramref name="path"/> (where the finger goes, even
+    /// where the crate is stopped), <paramref name="stepFrames"/> frames a cell, held still for
+    /// <paramref name="holdFrames"/> frames at the end before the release, then a second to settle.
+    /// </summary>
+    public static void Drag(GameEngine engine, BoardManager board, IReadOnlyList<(int x, int y)> path, int stepFrames = StepFrames,
+        int holdFrames = 20)
+    {
+        var finger = Screen(engine, board, path[0]);
+        engine.Script.Press(finger);
+        engine.Tick(Dt);
+        for (var i = 1; i < path.Count; i++)
+        {
+            var next = Screen(engine, board, path[i]);
+            for (var f = 1; f <= stepFrames; f++)
+            {
+                engine.Script.MoveTo(Vector2.Lerp(finger, next, f / (float)stepFrames));
+                engine.Tick(Dt);
+            }
+            finger = next;
+        }
+        engine.Run(holdFrames, Dt);
+        engine.Script.Release(finger);
+        engine.Run(60, Dt);
+    }
+
     private static Vector2 Screen(GameEngine engine, BoardManager board, (int x, int y) cell)
     {
         var w = board.GetWorldPosition(cell.x, cell.y);

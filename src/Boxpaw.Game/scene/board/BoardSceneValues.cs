@@ -12,12 +12,23 @@ public static class BoardSceneValues
     public const float BoxCornerBevel = 0.14f;
 
     /// <summary>
-    /// A part reaches cats within 1 unit of its centre; a cat on the next cell is 1.28 away, so a cat
-    /// radius under 0.28 keeps snapped neighbours out of reach. 0.22 leaves a margin and still blocks crates.
+    /// The cat collider blocks crates of other colours. A crate pressed against such a cat has moved
+    /// 1.28 - 0.58 - 0.22 = 0.48 off its cell towards it (0.10 against a crate, 0.05 against a wall).
     /// </summary>
     public const float CatColliderRadius = 0.22f;
 
-    public const float DetectionRadius = 1f;
+    /// <summary>
+    /// A part takes a cat of its colour when the cat's collider comes within this radius of the
+    /// part's centre: a reach of 0.28 + 0.22 = 0.50 from centre to centre, safely under half a cell
+    /// (0.64). So a part takes a cat only when it comes over the cat's cell, and a release that
+    /// snaps to the nearest cell never leaves a crate short of a cat it took. Pressed against a
+    /// blocker, a part is still 0.80 from the next cell's centre, and wedged into a corner between
+    /// two blockers 1.13 from the diagonal one, both far beyond the reach.
+    /// </summary>
+    public const float DetectionRadius = 0.28f;
+
+    /// <summary>From a part's centre to the centre of the farthest cat it takes.</summary>
+    public const float PartReach = DetectionRadius + CatColliderRadius;
 
     /// <summary>A cat flies in and shrinks in about a quarter second: quick, still readable.</summary>
     public const float CatMovementDuration = 0.28f;
