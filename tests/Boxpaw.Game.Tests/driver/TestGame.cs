@@ -30,7 +30,7 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
     {
         _options = options;
         if (options.Sandbox && sandbox == null) throw new InvalidOperationException("a game with a sandbox starts with TestGame.StartAsync");
-        Sandbox = sandbox;
+        Sandbox = sandbox ?? options.SharedSandbox;
         _ownsSandbox = sandbox != null;
         if (options.Storage == TestStorage.Sqlite || options.Folder != null)
         {

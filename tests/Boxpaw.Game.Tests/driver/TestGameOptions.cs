@@ -88,6 +88,9 @@ public sealed record TestGameOptions
     /// <summary>An in-process sandbox of both servers with fresh random keys; start with <see cref="TestGame.StartAsync"/>.</summary>
     public bool Sandbox { get; init; }
 
+    /// <summary>A running sandbox shared by several games in turn (a class fixture's); the game does not stop it.</summary>
+    public SandboxServer? SharedSandbox { get; init; }
+
     /// <summary>Changes the sandbox's options (the keys are already set) before it starts.</summary>
     public Action<SandboxOptions>? SandboxSetup { get; init; }
 

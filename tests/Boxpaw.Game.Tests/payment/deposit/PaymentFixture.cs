@@ -8,21 +8,25 @@ using Boxpaw.Sandbox.Orders;
 namespace Boxpaw.Game.Tests.Payment.Deposit;
 
 /// <summary>
-/// The real "Game" scene, headless at 60 frames a second, talking to an in-process sandbox of
-/// both servers with fresh random keys. Links the game opens are recorded, not opened; the
-/// player's visit to the payment page is played by posting its Pay or Cancel form.
+/// One in-process sandbox of both servers (fresh random keys) shared by a class's tests; each test
+/// starts its own game on it with <see cref="StartGame"/>, the real "Game" scene on the test
+/// driver. The player's visit to the payment page is played by posting its Pay or Cancel form.
 /// </summary>
 public sealed class PaymentFixture : IAsyncLifetime
 {
-    public const float Dt = 1f / 60f;
+    public const float Dt = TestGame.Dt;
 
     public SandboxServer Sandbox { get; private set; } = null!;
-    public GameEngine Engine { get; private set; } = null!;
-    public List<string> OpenedLinks { get; } = new();
-    public GameManager Gm => GameManager.Instance!;
-    public DepositInfoUI Deposit => DepositInfoUI.Instance!;
-    public WebViewCanvas WebView => WebViewCanvas.Instance!;
-    public int Coins => Gm.CurrentCoin;
+
+    /// <summary>The game of the running test.</summary>
+    public TestGame Game { get; private set; } = null!;
+
+    public GameEngine Engine => Game.Engine;
+    public List<string> OpenedLinks => Game.OpenedLinks;
+    public GameManager Gm => Game.Gm;
+    public DepositInfoUI Deposit => Game.Deposit;
+    public WebViewCanvas WebView => Game.WebView;
+    public int Coins => Game.Coins;
 
     private static readonly string[] LaunchApis = ["payments/paypal", "payments/citcon_cashapp", "payments/credit_card", "charge/create/"];
 
@@ -44,73 +48,44 @@ public sealed class PaymentFixture : IAsyncLifetime
     /// <summary>Starts the game for one test; <paramref name="payCenter"/> picks the family of PayPal and Cash App.</summary>
     public void StartGame(bool payCenter, bool devMode = false, IEmbeddedWebView? embedded = null, ISettingsStore? settings = null)
     {
-        if (Engine != null)
+        if (Game != null)
         {
             // Let the last game's requests land first, so they are not counted in this one.
             Until(() => PayCenterManager.uniqueAPIs.Count == 0 && NetWork.GameApiManager.uniqueAPIs.Count == 0, 900);
-            Engine.Dispose();
+            Game.Dispose();
         }
         Sandbox.Faults.Clear();
         Sandbox.Steps.Set("*", "webview");
         foreach (var api in LaunchApis) Sandbox.Steps.Set(api, null);
-        OpenedLinks.Clear();
-        Engine = new GameEngine { DevMode = devMode };
-        if (settings != null) Engine.Settings = settings;
-        Engine.Screen.Width = 540;
-        Engine.Screen.Height = 960;
-        Engine.Links = new LinkOpener(Engine.Log, url => { OpenedLinks.Add(url); return true; });
-        GameScene.Register(Engine);
-        Engine.Scenes.Load(GameScene.Name);
-        var define = FunctionDefine.Instance!;
-        define.payCenterUrl = Sandbox.BaseUrl;
-        define.authKey = Sandbox.Options.AuthKey;
-        define.payCenterAppKey = Sandbox.Options.AppKey;
-        define.payCenterAppSecret = Sandbox.Options.AppSecret;
-        define.isPayCenter = payCenter;
-        if (embedded != null)
+        Game = new TestGame(new TestGameOptions
         {
-            WebView.webViewTemp = embedded;
-            // The device layout starts with its toolbar switched once, as at set-up.
-            WebView.SetDevp();
-        }
-        Engine.Tick(Dt);
-        Engine.Run(2);
+            SharedSandbox = Sandbox,
+            DevMode = devMode,
+            Store = settings,
+            AfterBuild = _ =>
+            {
+                FunctionDefine.Instance!.isPayCenter = payCenter;
+                if (embedded == null) return;
+                WebViewCanvas.Instance!.webViewTemp = embedded;
+                // The device layout starts with its toolbar switched once, as at set-up.
+                WebViewCanvas.Instance.SetDevp();
+            },
+        });
     }
 
-    /// <summary>
-    /// Runs frames until the condition holds, letting wall time pass for the HTTP work. The default
-    /// budget (about 12 s of wall time) outlasts a loopback answer held up on a busy machine; a
-    /// condition that holds ends the wait at once, so only a failing wait takes that long.
-    /// </summary>
-    public bool Until(Func<bool> condition, int maxFrames = 12000) =>
-        Engine.RunUntil(() =>
-        {
-            Thread.Sleep(1);
-            return condition();
-        }, maxFrames, Dt);
+    /// <summary>Runs frames until the condition holds (see <see cref="TestGame.TryUntil"/>); the default budget outlasts a loopback answer held up on a busy machine.</summary>
+    public bool Until(Func<bool> condition, int maxFrames = 12000) => Game.TryUntil(condition, maxFrames);
 
     /// <summary>Waits as <see cref="Until"/> does; when the condition never holds, fails with the game's last log lines.</summary>
-    public void Expect(Func<bool> condition, int maxFrames = 12000, [CallerArgumentExpression(nameof(condition))] string? what = null)
-    {
-        if (Until(condition, maxFrames)) return;
-        var log = Engine.LogCapture!.Entries.TakeLast(25).Select(e => e.PlainMessage);
-        Assert.Fail($"Never true after {maxFrames} frames: {what}\nsandbox orders: {Orders.Count}\nlast log lines:\n" + string.Join("\n", log));
-    }
+    public void Expect(Func<bool> condition, int maxFrames = 12000, [CallerArgumentExpression(nameof(condition))] string? what = null) =>
+        Game.Until(condition, maxFrames, what: what);
 
     /// <summary>Frames enough for an answer that should not come to have come.</summary>
-    public void Settle(int frames = 120) => Until(() => false, frames);
+    public void Settle(int frames = 120) => Game.Settle(frames);
 
-    public void Seconds(float seconds) => Engine.Run((int)MathF.Ceiling(seconds / Dt - 0.001f), Dt);
+    public void Seconds(float seconds) => Game.Seconds(seconds);
 
-    /// <summary>Taps the middle of a button where the last frame drew it.</summary>
-    public void Tap(UIButton? button)
-    {
-        Assert.NotNull(button);
-        var rect = button!.GetComponent<UIRect>()!.ScreenRect;
-        Assert.True(rect.Width > 1 && rect.Height > 1, $"{button.Name} is not on screen");
-        Engine.Script.Tap(rect.Center);
-        Engine.Run(3);
-    }
+    public void Tap(UIButton? button) => Game.Tap(button);
 
     /// <summary>Opens the deposit screen for pack n from the coin shop's operation.</summary>
     public void BuyPack(int n)
@@ -137,11 +112,11 @@ public sealed class PaymentFixture : IAsyncLifetime
     /// <summary>The one order created so far.</summary>
     public SandboxOrder SingleOrder() => Assert.Single(Orders);
 
-    public bool Logged(string text) => Engine.LogCapture!.Contains(text);
+    public bool Logged(string text) => Game.Logged(text);
 
     public async Task DisposeAsync()
     {
-        Engine?.Dispose();
+        Game?.Dispose();
         _http.Dispose();
         await Sandbox.DisposeAsync();
     }
