@@ -8,12 +8,14 @@ namespace Boxpaw.Engine;
 /// </summary>
 public sealed partial class GameEngine : IDisposable
 {
-    private readonly List<Component> _components = new();
-    private readonly List<Component> _componentSnapshot = new();
+    // Every live component (for pause notices), and apart the ones with an Update or a
+    // LateUpdate: the frame walks only those, and never copies a list to do so.
+    private readonly ComponentList _components = new();
+    private readonly ComponentList _updates = new();
+    private readonly ComponentList _lateUpdates = new();
     private readonly List<Component> _pendingStarts = new();
     private readonly List<Component> _startSnapshot = new();
     private readonly List<SceneObject> _destroyQueue = new();
-    private bool _compactComponents;
     private bool _compactPendingStarts;
 
     public GameEngine()
@@ -87,6 +89,9 @@ public sealed partial class GameEngine : IDisposable
     private readonly List<Component> _pendingComponentDestroys = new();
 
     public void DestroyImmediate(SceneObject? obj) => obj?.DestroyImmediateInternal();
+    /// <summary>Destroys all children of an object now; costs in proportion to the children, however many.</summary>
+    public void DestroyChildrenImmediate(SceneObject? parent) => parent?.DestroyChildrenImmediateInternal();
+
     public void DestroyImmediate(Component? component) => component?.GameObject.RemoveComponentImmediate(component);
 
     /// <summary>Copies a template under a parent (or as a root of the active scene) and brings the copy to life.</summary>
@@ -108,20 +113,17 @@ public sealed partial class GameEngine : IDisposable
 
     internal void RegisterComponent(Component c)
     {
-        // Objects destroyed at once leave their components behind until the next frame; drop
-        // them before the list grows, so loading level after level does not pile them up.
-        if (_compactComponents && _components.Count == _components.Capacity)
-        {
-            _components.RemoveAll(static x => x._destroyed);
-            _compactComponents = false;
-        }
         _components.Add(c);
+        if (LifeCycleOverrides.HasUpdate(c)) _updates.Add(c);
+        if (LifeCycleOverrides.HasLateUpdate(c)) _lateUpdates.Add(c);
     }
 
     /// <summary>Notes that a registered component is gone, so the lists are compacted before they next grow.</summary>
     internal void NoteComponentDestroyed()
     {
-        _compactComponents = true;
+        _components.NoteDestroyed();
+        _updates.NoteDestroyed();
+        _lateUpdates.NoteDestroyed();
         _compactPendingStarts = true;
     }
 
@@ -157,16 +159,8 @@ public sealed partial class GameEngine : IDisposable
 
     private void RunUpdates(bool late)
     {
-        _componentSnapshot.Clear();
-        _componentSnapshot.AddRange(_components);
-        foreach (var c in _componentSnapshot)
-        {
-            if (c._destroyed) { _compactComponents = true; continue; }
-            if (!c._started || !c._enabledCalled) continue;
-            if (late) { if (LifeCycleOverrides.HasLateUpdate(c)) SafeCall(c, static x => x.LateUpdate(), "LateUpdate"); }
-            else if (LifeCycleOverrides.HasUpdate(c)) SafeCall(c, static x => x.Update(), "Update");
-        }
-        _componentSnapshot.Clear();
+        if (late) _lateUpdates.Walk(this, static (c, engine) => { if (c._started && c._enabledCalled) engine.SafeCall(c, static x => x.LateUpdate(), "LateUpdate"); });
+        else _updates.Walk(this, static (c, engine) => { if (c._started && c._enabledCalled) engine.SafeCall(c, static x => x.Update(), "Update"); });
     }
 
     private void FlushDestroys()
@@ -176,20 +170,16 @@ public sealed partial class GameEngine : IDisposable
             var comps = _pendingComponentDestroys.ToArray();
             _pendingComponentDestroys.Clear();
             foreach (var c in comps) c.GameObject.RemoveComponentImmediate(c);
-            _compactComponents = true;
         }
         if (_destroyQueue.Count > 0)
         {
             var objs = _destroyQueue.ToArray();
             _destroyQueue.Clear();
             foreach (var o in objs) o.DestroyImmediateInternal();
-            _compactComponents = true;
         }
-        if (_compactComponents)
-        {
-            _components.RemoveAll(static c => c._destroyed);
-            _compactComponents = false;
-        }
+        _components.Sweep();
+        _updates.Sweep();
+        _lateUpdates.Sweep();
     }
 
     internal void SafeCall(Component c, Action<Component> call, string hook)

@@ -86,6 +86,13 @@ public abstract class Collider : Component
 
     public int Layer => GameObject.Layer;
 
+    /// <summary>
+    /// A group for pair rules that hold between whole sets of colliders
+    /// (<see cref="PhysicsWorld.IgnoreGroupCollision"/>); 0, the default, is in no group. Like an
+    /// ignored pair, a copy starts in none.
+    /// </summary>
+    public int PairGroup { get; set; }
+
     /// <summary>World-space box around the shape as the world last saw it (empty while switched off).</summary>
     public Bounds2D Bounds
     {
@@ -120,6 +127,7 @@ public abstract class Collider : Component
         _hasIgnores = false;
         _ignoreKeys = null;
         _registered = false;
+        PairGroup = 0;
     }
 
     protected internal override void OnEnable()

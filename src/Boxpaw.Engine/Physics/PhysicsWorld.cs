@@ -16,10 +16,11 @@ public sealed partial class PhysicsWorld : IDisposable
     public const float FixedStep = 1f / 60f;
 
     private readonly World _world;
-    private readonly List<Collider> _colliders = new();
-    private readonly List<PhysicsBody> _bodies = new();
-    private readonly List<Collider> _pendingAttach = new();
+    private readonly OrderedSet<Collider> _colliders = new();
+    private readonly OrderedSet<PhysicsBody> _bodies = new();
+    private readonly OrderedSet<Collider> _pendingAttach = new();
     private readonly HashSet<long> _ignoredPairs = new();
+    private readonly HashSet<long> _ignoredGroups = new();
     private float _accumulator;
 
     internal PhysicsWorld()
@@ -88,7 +89,8 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Brings every body and shape up to date with its transform (runs before each step).</summary>
     public void SyncTransforms()
     {
-        FlushPending();
+        // Bodies move first: a new piece's body still stands where its template stood, and
+        // shapes attached there would all overlap and pair with each other in the broad phase.
         foreach (var pb in _bodies)
         {
             var go = pb.GameObject;
@@ -100,6 +102,7 @@ public sealed partial class PhysicsWorld : IDisposable
             pb._syncedPosition = pos;
             pb._syncedRotation = rot;
         }
+        FlushPending();
         foreach (var c in _colliders)
         {
             var pb = FindBody(c);
@@ -170,7 +173,7 @@ public sealed partial class PhysicsWorld : IDisposable
             // Their fixtures go with the body; they find a new one before the next step or query.
             c._fixture = null;
             c._attached = null;
-            if (c._registered && !_pendingAttach.Contains(c)) _pendingAttach.Add(c);
+            if (c._registered) _pendingAttach.Add(c);
         }
         pb._velocity = pb._body.LinearVelocity.ToNumerics();
         _world.Remove(pb._body);
@@ -339,9 +342,28 @@ public sealed partial class PhysicsWorld : IDisposable
 
     // --- contact filtering --------------------------------------------------------------
 
-    /// <summary>Whether contacts between two colliders push (the layer matrix, then the pair list).</summary>
+    /// <summary>Whether contacts between two colliders push (the layer matrix, then the group and pair lists).</summary>
     public bool ShouldCollide(Collider a, Collider b) =>
-        PhysicsLayers.GetLayerCollision(a.GameObject.Layer, b.GameObject.Layer) && !_ignoredPairs.Contains(PairKey(a, b));
+        PhysicsLayers.GetLayerCollision(a.GameObject.Layer, b.GameObject.Layer)
+        && !(a.PairGroup != 0 && b.PairGroup != 0 && _ignoredGroups.Contains(GroupKey(a.PairGroup, b.PairGroup)))
+        && !_ignoredPairs.Contains(PairKey(a, b));
+
+    /// <summary>
+    /// Makes every collider of one pair group pass through every collider of the other (or collide
+    /// again): one rule in place of a pair for each two of them. A group may name itself.
+    /// </summary>
+    public void IgnoreGroupCollision(int groupA, int groupB, bool ignore = true)
+    {
+        if (groupA == 0 || groupB == 0) throw new ArgumentOutOfRangeException(nameof(groupA), "Group 0 is no group.");
+        if (ignore) _ignoredGroups.Add(GroupKey(groupA, groupB));
+        else _ignoredGroups.Remove(GroupKey(groupA, groupB));
+    }
+
+    private static long GroupKey(int x, int y)
+    {
+        if (x > y) (x, y) = (y, x);
+        return ((long)x << 32) | (uint)y;
+    }
 
     /// <summary>Makes one pair of colliders pass through each other (or collide again).</summary>
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
@@ -397,5 +419,6 @@ public sealed partial class PhysicsWorld : IDisposable
         _bodies.Clear();
         _pendingAttach.Clear();
         _ignoredPairs.Clear();
+        _ignoredGroups.Clear();
     }
 }

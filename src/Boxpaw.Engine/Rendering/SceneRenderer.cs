@@ -31,6 +31,8 @@ public sealed class SceneRenderer
     private readonly List<Entry> _entries = new(256);
     private long[] _keys = new long[256];
     private int[] _sorted = new int[256];
+    private long[] _sortedKeys = new long[256];
+    private int _sortedCount = -1;
     private readonly List<UICanvas> _canvases = new();
     private readonly Dictionary<string, int> _layerIndex = new();
     private string[] _layers = Array.Empty<string>();
@@ -99,16 +101,35 @@ public sealed class SceneRenderer
         {
             _keys = new long[n * 2];
             _sorted = new int[n * 2];
+            _sortedKeys = new long[n * 2];
+            _sortedCount = -1;
         }
         for (var i = 0; i < n; i++)
         {
             var e = _entries[i];
             var order = (long)Math.Clamp(e.Order, -(1 << 23), (1 << 23) - 1) + (1 << 23);
             _keys[i] = ((long)Math.Clamp(e.Layer, 0, 255) << 56) | (order << 32) | (uint)e.Tree;
-            _sorted[i] = i;
         }
-        Array.Sort(_keys, _sorted, 0, n);
+        // Keys are unique, so when last frame's order still ascends it is this frame's order too:
+        // a steady scene costs one pass instead of a sort.
+        if (n == _sortedCount && StillSorted(n)) return n;
+        for (var i = 0; i < n; i++) _sorted[i] = i;
+        Array.Copy(_keys, _sortedKeys, n);
+        Array.Sort(_sortedKeys, _sorted, 0, n);
+        _sortedCount = n;
         return n;
+    }
+
+    private bool StillSorted(int n)
+    {
+        var previous = long.MinValue;
+        for (var i = 0; i < n; i++)
+        {
+            var key = _keys[_sorted[i]];
+            if (key < previous) return false;
+            previous = key;
+        }
+        return true;
     }
 
     private void CollectFrom(IReadOnlyList<SceneObject> roots)
@@ -127,7 +148,7 @@ public sealed class SceneRenderer
         var rot = parentRot + o.LocalRotation;
         var scale = parentScale * o.LocalScale;
         var tree = _tree++;
-        var comps = o.Components;
+        var comps = o.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
@@ -147,7 +168,7 @@ public sealed class SceneRenderer
                 return;
             }
         }
-        var children = o.Children;
+        var children = o.ChildList;
         for (var i = 0; i < children.Count; i++) Visit(children[i], rot, scale, world);
     }
 }

@@ -44,6 +44,10 @@ public sealed partial class SceneObject
     public SceneObject GetChild(int index) => _children[index];
     public IReadOnlyList<Component> Components => _components;
 
+    // The renderer walks every object every frame; the lists themselves spare it interface calls.
+    internal List<SceneObject> ChildList => _children;
+    internal List<Component> ComponentList => _components;
+
     public Scene? Scene => _scene;
     public GameEngine? Engine => _scene?.Engine;
     public bool IsLive => _scene is { IsLoaded: true } && !_destroyed;
@@ -250,7 +254,17 @@ public sealed partial class SceneObject
         _components.Remove(c);
     }
 
-    internal void DestroyImmediateInternal()
+    internal void DestroyImmediateInternal() => DestroyImmediateInternal(leaveInParentList: false);
+
+    /// <summary>Destroys every child at once, dropping them from the list in one sweep rather than one search each.</summary>
+    internal void DestroyChildrenImmediateInternal()
+    {
+        if (_children.Count == 0) return;
+        foreach (var child in _children.ToArray()) child.DestroyImmediateInternal(leaveInParentList: true);
+        _children.RemoveAll(static c => c._destroyed);
+    }
+
+    private void DestroyImmediateInternal(bool leaveInParentList)
     {
         if (_destroyed) return;
         // Disable the whole tree first, then tell every awoken component it is going.
@@ -262,7 +276,7 @@ public sealed partial class SceneObject
         // The tree forgets its scene as it goes, so note the scene first to drop the root from it.
         var scene = _scene;
         DestroyTree();
-        if (_parent != null) _parent._children.Remove(this);
+        if (_parent != null) { if (!leaveInParentList) _parent._children.Remove(this); }
         else scene?.RemoveRoot(this);
         _parent = null;
     }

@@ -150,19 +150,16 @@ public partial class BoardManager : Component, IBoard
 
     public void ClearCells()
     {
-        if (boxesParent != null)
-            foreach (var box in boxesParent.GetComponentsInChildren<BoxObject>(true))
-                Engine?.DestroyImmediate(box.GameObject);
+        // Every piece sits under its container, so each container is emptied in one sweep. A cell
+        // listed twice in a level file places two pieces under one key; the map holds only the
+        // second, and the sweep takes the first too.
+        foreach (var container in new[] { boxesParent, cellsParent, catsParent, obstaclesParent, catBlocksParent })
+            Engine?.DestroyChildrenImmediate(container);
         boxes.Clear();
         DestroyAll(cells);
         DestroyAll(cats);
         DestroyAll(obstacles);
         DestroyAll(catBlocks);
-        // A cell listed twice in a level file places two pieces under one key; the map holds only
-        // the second, so the first would outlive the level without this sweep.
-        foreach (var container in new[] { cellsParent, catsParent, obstaclesParent, catBlocksParent })
-            if (container != null)
-                foreach (var child in container.Children.ToArray()) Engine?.DestroyImmediate(child);
     }
 
     public SceneObject? GetCell(int x, int y) => Live(cells, x, y);

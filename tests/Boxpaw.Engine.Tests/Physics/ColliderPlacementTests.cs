@@ -23,6 +23,36 @@ public class ColliderPlacementTests
     }
 
     [Fact]
+    public void Emptying_a_container_of_colliders_leaves_the_others_and_it_can_be_filled_again()
+    {
+        using var s = new PhysicsTestScene();
+        var keep = s.Wall(new Vector2(-5, 0), Vector2.One);
+        var container = s.Engine.Scenes.Active.Add("Pieces");
+        void Fill()
+        {
+            for (var i = 0; i < 200; i++)
+            {
+                var o = container.AddChild("P" + i);
+                o.Position = new Vector2(i * 2, 0);
+                o.AddComponent(new BoxCollider { Size = Vector2.One });
+            }
+        }
+        Fill();
+        Assert.NotNull(s.Engine.Physics.OverlapPoint(new Vector2(398, 0)));
+
+        s.Engine.DestroyChildrenImmediate(container);
+
+        Assert.Equal(0, container.ChildCount);
+        Assert.Equal(1, s.Engine.Physics.ColliderCount);
+        Assert.Null(s.Engine.Physics.OverlapPoint(new Vector2(398, 0)));
+        Assert.Same(keep, s.Engine.Physics.OverlapPoint(new Vector2(-5, 0)));
+        Fill();
+        s.Engine.Tick(1f / 60f);
+        Assert.Equal(201, s.Engine.Physics.ColliderCount);
+        Assert.Equal(new Vector2(398, 0), s.Engine.Physics.OverlapPoint(new Vector2(398, 0))!.GameObject.Position);
+    }
+
+    [Fact]
     public void A_collider_enabled_under_a_body_rides_on_it()
     {
         using var s = new PhysicsTestScene();

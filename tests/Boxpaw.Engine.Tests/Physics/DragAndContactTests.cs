@@ -4,7 +4,7 @@ namespace Boxpaw.Engine.Tests.Physics;
 
 public class DragAndContactTests
 {
-    public enum WallCase { Solid, PairIgnored, LayersOff, ColliderOff, ObjectInactive, Trigger, IgnoredThenRestored }
+    public enum WallCase { Solid, PairIgnored, LayersOff, ColliderOff, ObjectInactive, Trigger, IgnoredThenRestored, GroupsIgnored, OtherGroupsIgnored, OwnGroupIgnored, GroupsIgnoredThenRestored }
 
     [Theory]
     [InlineData(WallCase.Solid, true)]
@@ -14,6 +14,10 @@ public class DragAndContactTests
     [InlineData(WallCase.ObjectInactive, false)]
     [InlineData(WallCase.Trigger, false)]
     [InlineData(WallCase.IgnoredThenRestored, true)]
+    [InlineData(WallCase.GroupsIgnored, false)]
+    [InlineData(WallCase.OtherGroupsIgnored, true)]
+    [InlineData(WallCase.OwnGroupIgnored, false)]
+    [InlineData(WallCase.GroupsIgnoredThenRestored, true)]
     public void Dragged_box_stops_at_a_wall_unless_the_pair_may_pass(WallCase wallCase, bool blocked)
     {
         using var s = new PhysicsTestScene();
@@ -29,6 +33,24 @@ public class DragAndContactTests
             case WallCase.IgnoredThenRestored:
                 s.Engine.Physics.IgnoreCollision(box, wall);
                 s.Engine.Physics.IgnoreCollision(box, wall, ignore: false);
+                break;
+            case WallCase.GroupsIgnored:
+                (box.PairGroup, wall.PairGroup) = (2, 1);
+                s.Engine.Physics.IgnoreGroupCollision(1, 2);
+                break;
+            case WallCase.OtherGroupsIgnored:
+                (box.PairGroup, wall.PairGroup) = (2, 1);
+                s.Engine.Physics.IgnoreGroupCollision(2, 3);
+                s.Engine.Physics.IgnoreGroupCollision(1, 1);
+                break;
+            case WallCase.OwnGroupIgnored:
+                (box.PairGroup, wall.PairGroup) = (4, 4);
+                s.Engine.Physics.IgnoreGroupCollision(4, 4);
+                break;
+            case WallCase.GroupsIgnoredThenRestored:
+                (box.PairGroup, wall.PairGroup) = (2, 1);
+                s.Engine.Physics.IgnoreGroupCollision(2, 1);
+                s.Engine.Physics.IgnoreGroupCollision(1, 2, ignore: false);
                 break;
         }
 

@@ -130,6 +130,44 @@ public class LifeCycleTests
         Assert.Single(errors);
     }
 
+    [Fact]
+    public void Each_started_component_updates_once_a_frame_while_updates_make_and_destroy_others()
+    {
+        using var engine = new GameEngine();
+        var scene = engine.Scenes.Active;
+        var churner = scene.Add("Churner").AddComponent<Churner>();
+        var counters = Enumerable.Range(0, 50).Select(i => scene.Add("C" + i).AddComponent<Counter>()).ToList();
+        churner.Victims = counters.Where((_, i) => i % 2 == 0).ToList();
+
+        engine.Run(3);
+
+        // Frame 2 destroys the even ones before their turn, and each frame adds 200 more.
+        Assert.All(counters.Where((_, i) => i % 2 == 1), c => Assert.Equal(3, c.Updates));
+        Assert.All(counters.Where((_, i) => i % 2 == 0), c => Assert.Equal(1, c.Updates));
+        Assert.Equal(new[] { 2, 1, 0 }, churner.Made.Select(batch => batch.Sum(c => c.Updates) / batch.Count));
+        Assert.All(churner.Made, batch => Assert.All(batch, c => Assert.Equal(batch[0].Updates, c.Updates)));
+    }
+
+    private sealed class Counter : Component
+    {
+        public int Updates;
+        protected internal override void Update() => Updates++;
+    }
+
+    private sealed class Churner : Component
+    {
+        public List<Counter> Victims = new();
+        public readonly List<List<Counter>> Made = new();
+        private int _frame;
+
+        protected internal override void Update()
+        {
+            if (++_frame == 2)
+                foreach (var v in Victims) Engine!.DestroyImmediate(v.GameObject);
+            Made.Add(Enumerable.Range(0, 200).Select(i => Engine!.Scenes.Active.Add("M" + i).AddComponent<Counter>()).ToList());
+        }
+    }
+
     private sealed class Thrower : Component
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");
