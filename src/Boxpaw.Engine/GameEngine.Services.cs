@@ -59,7 +59,7 @@ public sealed partial class GameEngine
         Log = new Logger(LogCapture);
         Resources = new ResourceStore(Log);
         MainThread = new MainThreadQueue(Log);
-        Links = new LinkOpener(Log);
+        Links = new LinkOpener(Log, toMainThread: a => MainThread.Post(a));
         Vibration = new Vibration(Log);
         Permissions = new Permissions(Log);
         ErrorReported += message => Log.Error(message);
@@ -75,7 +75,7 @@ public sealed partial class GameEngine
         LogCapture = null;
         Resources.Logger = logger;
         MainThread = new MainThreadQueue(logger);
-        Links = new LinkOpener(logger);
+        Links = new LinkOpener(logger, toMainThread: a => MainThread.Post(a));
         Vibration = new Vibration(logger);
         Permissions = new Permissions(logger);
     }

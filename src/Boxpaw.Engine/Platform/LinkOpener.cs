@@ -5,39 +5,58 @@ namespace Boxpaw.Engine;
 /// <summary>
 /// Opens web and mail addresses with the desktop's own opener. Only http, https and mailto get
 /// through: anything else (file:, javascript:, a bare path) could run or expose local things.
-/// The address is passed as a single argument, never through a shell.
+/// The address is passed as a single argument, never through a shell. A caller that wants to
+/// know when an address could not be opened passes a failure handler: it runs on the main thread,
+/// at once for a refused address or an opener that did not start, or when the desktop's opener
+/// gives up soon after (no browser or mail program for the address).
 /// </summary>
 public sealed class LinkOpener
 {
     private static readonly string[] AllowedSchemes = [Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeMailto];
 
+    /// <summary>How long after the start a failing desktop opener still counts as a failure to open.</summary>
+    public static readonly TimeSpan LateFailureWindow = TimeSpan.FromSeconds(10);
+
     private readonly Logger _logger;
-    private readonly Func<string, bool> _launcher;
+    private readonly Func<string, bool>? _launcher;
+    private readonly Action<Action>? _toMainThread;
 
     /// <param name="launcher">Receives the checked address; tests pass one that records instead of opening.</param>
-    public LinkOpener(Logger logger, Func<string, bool>? launcher = null)
+    /// <param name="toMainThread">Brings a late failure report back to the main thread; without it late failures are only logged.</param>
+    public LinkOpener(Logger logger, Func<string, bool>? launcher = null, Action<Action>? toMainThread = null)
     {
         _logger = logger;
-        _launcher = launcher ?? LaunchWithDesktop;
+        _launcher = launcher;
+        _toMainThread = toMainThread;
     }
 
-    public bool Open(string? url)
+    /// <summary>The desktop's opener program; by default the one of the system (xdg-open, open, explorer.exe).</summary>
+    public string? OpenerProgram { get; set; }
+
+    public bool Open(string? url) => Open(url, null);
+
+    /// <summary>Opens the address; returns false (and calls <paramref name="onFailed"/> at once) when it could not even start.</summary>
+    public bool Open(string? url, Action? onFailed)
     {
         var uri = Check(url);
         if (uri == null)
         {
             _logger.Warning($"Refused to open \"{url}\": only http, https and mailto addresses are opened.");
+            onFailed?.Invoke();
             return false;
         }
+        bool started;
         try
         {
-            return _launcher(uri.AbsoluteUri);
+            started = _launcher != null ? _launcher(uri.AbsoluteUri) : LaunchWithDesktop(uri.AbsoluteUri, onFailed);
         }
         catch (Exception ex)
         {
             _logger.Warning($"Could not open {uri.AbsoluteUri}: {ex.Message}");
-            return false;
+            started = false;
         }
+        if (!started) onFailed?.Invoke();
+        return started;
     }
 
     /// <summary>The parsed address when it may be opened, else null.</summary>
@@ -50,21 +69,41 @@ public sealed class LinkOpener
         return uri;
     }
 
-    private bool LaunchWithDesktop(string url)
+    private bool LaunchWithDesktop(string url, Action? onFailed)
     {
         string opener;
-        if (OperatingSystem.IsWindows()) opener = "explorer.exe";
+        if (OpenerProgram != null) opener = OpenerProgram;
+        else if (OperatingSystem.IsWindows()) opener = "explorer.exe";
         else if (OperatingSystem.IsMacOS()) opener = "open";
         else opener = "xdg-open";
 
         var start = new ProcessStartInfo(opener) { UseShellExecute = false };
         start.ArgumentList.Add(url);
-        using var process = Process.Start(start);
+        var process = Process.Start(start);
         if (process == null)
         {
             _logger.Warning($"Could not open {url}: {opener} did not start.");
             return false;
         }
+        WatchForLateFailure(process, url, opener, onFailed);
         return true;
+    }
+
+    // The opener looks for a program for the address after it started; it ends with a non-zero
+    // code when there is none. Only an early end counts: a browser it waited on may end any way.
+    private void WatchForLateFailure(Process process, string url, string opener, Action? onFailed)
+    {
+        var started = Stopwatch.StartNew();
+        process.EnableRaisingEvents = true;
+        process.Exited += (_, _) =>
+        {
+            int code;
+            try { code = process.ExitCode; }
+            catch (InvalidOperationException) { code = 0; }
+            finally { process.Dispose(); }
+            if (code == 0 || started.Elapsed > LateFailureWindow) return;
+            _logger.Warning($"Could not open {url}: {opener} ended with code {code}.");
+            if (onFailed != null) _toMainThread?.Invoke(onFailed);
+        };
     }
 }

@@ -6,7 +6,6 @@ namespace Boxpaw.Game;
 public class GameConfig
 {
     public const string ResourcePath = "Configs/GameConfig";
-    public const string DefaultSupportUrl = "https://www.boxpaw.example/support";
 
     public int initialCoin = 200;
     public int initialBoosterFreeze = 3;
@@ -15,7 +14,8 @@ public class GameConfig
     public int unlockBoosterFreezeLevel = 1;
     public int unlockBoosterStarLevel = 1;
     public int unlockBoosterMagnetLevel = 5;
-    public string supportUrl = DefaultSupportUrl;
+    /// <summary>The support page; empty until config.json or BOXPAW_SUPPORT_URL gives one, and Support stays hidden while it is.</summary>
+    public string supportUrl = "";
     public string googlePlayPackageName = "";
     public int energyMax = 10;
     public int energyRefillSeconds = 300;
@@ -27,7 +27,10 @@ public class GameConfig
     public int UnlockBoosterFreezeLevel => unlockBoosterFreezeLevel;
     public int UnlockBoosterStarLevel => unlockBoosterStarLevel;
     public int UnlockBoosterMagnetLevel => unlockBoosterMagnetLevel;
-    public string SupportUrl => string.IsNullOrEmpty(supportUrl) ? DefaultSupportUrl : supportUrl;
+    public string SupportUrl => supportUrl ?? "";
+
+    /// <summary>Whether there is a support page to offer.</summary>
+    public bool HasSupport => LinkOpener.Check(SupportUrl) != null;
 
     public string GooglePlayPackageName => string.IsNullOrEmpty(googlePlayPackageName)
         ? GameEngine.Current?.Device.ApplicationIdentifier ?? DeviceInfo.DefaultApplicationIdentifier

@@ -2,23 +2,43 @@ using Boxpaw.Engine;
 
 namespace Boxpaw.Game;
 
-// Support page, store page and contact e-mail, all through the engine's safe link opener.
+// Support page, store page and contact e-mail, all through the engine's safe link opener. An
+// address the desktop cannot open is shown with a Copy button, so the button still gets the
+// player there.
 public partial class GameManager
 {
     public const string StoreDetailsUrl = "https://play.google.com/store/apps/details?id=";
+    public const string SupportFallbackText = "The support page did not open. Its address:";
+    public const string StoreFallbackText = "The store page did not open. Its address:";
+    public const string EmailFallbackText = "No mail program opened. Write to us at:";
+
+    /// <summary>Whether the configuration gives a support page; Settings shows Support only then.</summary>
+    public bool HasSupport => gameConfig?.HasSupport ?? false;
 
     public void OpenSupport()
     {
-        var url = gameConfig?.SupportUrl ?? GameConfig.DefaultSupportUrl;
-        if (!string.IsNullOrEmpty(url)) Engine?.Links.Open(url);
+        var url = gameConfig?.SupportUrl;
+        if (string.IsNullOrEmpty(url)) return;
+        OpenLink(url, url, SupportFallbackText);
     }
 
     public void OpenRate()
     {
         var package = gameConfig?.GooglePlayPackageName ?? Engine?.Device.ApplicationIdentifier;
         if (string.IsNullOrEmpty(package)) return;
-        Engine?.Links.Open(StoreDetailsUrl + Uri.EscapeDataString(package));
+        var url = StoreDetailsUrl + Uri.EscapeDataString(package);
+        OpenLink(url, url, StoreFallbackText);
     }
 
-    public void SendEmail() => DepositInfoUI.SendServiceEmail();
+    /// <summary>The contact e-mail; when no mail program takes it, the address to write to is shown.</summary>
+    public void SendEmail() => DepositInfoUI.SendServiceEmail(() =>
+    {
+        var to = FunctionDefine.Instance?.serverEmail;
+        if (!string.IsNullOrEmpty(to)) ShowLinkFallback(to, EmailFallbackText);
+    });
+
+    /// <summary>Opens <paramref name="url"/>; when it cannot be opened, shows <paramref name="shown"/> with a Copy button.</summary>
+    public void OpenLink(string url, string shown, string info) => Engine?.Links.Open(url, () => ShowLinkFallback(shown, info));
+
+    public void ShowLinkFallback(string address, string info) => Screens?.LinkFallback?.Show(address, info);
 }

@@ -19,4 +19,7 @@ public interface IScreenRegistry
     IScreen? UiRefillEnergy { get; }
     IToast? ToastUI { get; }
     ICoinShop? UICoinSHop { get; }
+
+    /// <summary>The popup that shows an address the desktop could not open; registries without it show nothing.</summary>
+    LinkFallbackUI? LinkFallback => null;
 }

@@ -7,8 +7,11 @@ public partial class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
 {
     public const string SupportEmailBody = "{0}\n------------------------------\nPlease tell us how can we help you:\n";
 
-    /// <summary>Opens the mail composer with the player's id, version, device and system filled in.</summary>
-    public static void SendServiceEmail()
+    /// <summary>
+    /// Opens the mail composer with the player's id, version, device and system filled in;
+    /// <paramref name="onFailed"/> runs when no mail program could take it.
+    /// </summary>
+    public static void SendServiceEmail(Action? onFailed = null)
     {
         var engine = GameEngine.Current;
         if (engine == null) return;
@@ -18,7 +21,7 @@ public partial class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
             DebugLog.LogWarning("SendServiceEmail: the contact address could not be built.");
             return;
         }
-        engine.Links.Open(address);
+        engine.Links.Open(address, onFailed);
     }
 
     /// <summary>The percent-encoded mailto: address, or null when it does not form an address.</summary>

@@ -25,6 +25,7 @@ public sealed class GameSettingsFile
     public string? buildCode;
     public bool isPayCenter;
     public string? serverEmail;
+    public string? supportUrl;
 
     private static readonly (string Json, string Env)[] Names =
     [
@@ -37,6 +38,7 @@ public sealed class GameSettingsFile
         ("buildCode", "BOXPAW_BUILD_CODE"),
         ("isPayCenter", "BOXPAW_IS_PAY_CENTER"),
         ("serverEmail", "BOXPAW_SERVER_EMAIL"),
+        ("supportUrl", "BOXPAW_SUPPORT_URL"),
     ];
 
     private readonly Dictionary<string, string> _sources = new();
@@ -70,11 +72,17 @@ public sealed class GameSettingsFile
         target.serverEmail = serverEmail;
     }
 
+    /// <summary>The support page, when the file or the environment gives one; else the configuration keeps its own.</summary>
+    public void ApplyTo(GameConfig target)
+    {
+        if (!string.IsNullOrEmpty(supportUrl)) target.supportUrl = supportUrl;
+    }
+
     /// <summary>Which settings are present; secrets show only as set or empty.</summary>
     public override string ToString() =>
         $"payCenterUrl={payCenterUrl ?? ""}, payCenterAppKey={Presence(payCenterAppKey)}, payCenterAppSecret={Presence(payCenterAppSecret)}, " +
         $"isOpenMessageEncrypt={isOpenMessageEncrypt}, messageEncryptKey={Presence(messageEncryptKey)}, authKey={Presence(authKey)}, " +
-        $"buildCode={buildCode ?? ""}, isPayCenter={isPayCenter}, serverEmail={serverEmail ?? ""}";
+        $"buildCode={buildCode ?? ""}, isPayCenter={isPayCenter}, serverEmail={serverEmail ?? ""}, supportUrl={supportUrl ?? ""}";
 
     private static string Presence(string? value) => string.IsNullOrEmpty(value) ? "(empty)" : "(set)";
 
@@ -140,6 +148,7 @@ public sealed class GameSettingsFile
             case "authKey": authKey = value; break;
             case "buildCode": buildCode = value; break;
             case "serverEmail": serverEmail = value; break;
+            case "supportUrl": supportUrl = value.Trim(); break;
             case "isPayCenter":
             case "isOpenMessageEncrypt":
                 if (!TryParseSwitch(value, out var on))

@@ -6,7 +6,7 @@ namespace Boxpaw.Game;
 /// <summary>
 /// Developer aid, only with --dev: reports when the home screen first takes taps (time since the
 /// process started and resident memory), and with BOXPAW_DEV_SCREEN set to hud, pause, settings,
-/// card, shop, deposit, browser or browser-player jumps straight to that screen (win, win1 (one star), outoftime and
+/// support (the settings, then its Support button), card, shop, deposit, browser or browser-player jumps straight to that screen (win, win1 (one star), outoftime and
 /// boosters open those popups over a level; fail, lostenergy, refill, toast, nocoins and timer show
 /// the fail popup, the pause menu's energy warning, the refill offer, a toast, the toast over the
 /// refill offer tapped without coins, and a ten-minute clock).
@@ -48,6 +48,7 @@ public sealed class DevScreenJump : Component
             case "hud": gm.TryPlayGame(); break;
             case "pause": gm.TryPlayGame(); StartRoutine(PauseLater(gm)); break;
             case "settings": gm.HandleSettingClicked(); break;
+            case "support": gm.HandleSettingClicked(); StartRoutine(SupportLater(gm)); break;
             case "shop": gm.TryOpenCoinShopUI(); break;
             case "card": ShowCardForm(); break;
             case "deposit": gm.OnBuyProductByIndex(3); break;
@@ -118,6 +119,12 @@ public sealed class DevScreenJump : Component
         gm.AddCoin(-gm.CurrentCoin);
         ui.statusUI?.UpdateCoinValueText();
         (ui.uiRefillEnergy as RefillEnergyUI)?.HandleRefillCoinsClicked();
+    }
+
+    private static System.Collections.IEnumerator SupportLater(GameManager gm)
+    {
+        yield return Wait.Seconds(1f);
+        gm.OpenSupport();
     }
 
     private static System.Collections.IEnumerator PauseLater(GameManager gm)

@@ -72,7 +72,9 @@ public static class GameScene
         var obj = new SceneObject(nameof(FunctionDefine));
         var functionDefine = obj.AddComponent<FunctionDefine>();
         // Applied before the object goes live, as values set on the object beforehand would be.
-        GameSettingsFile.Load(engine.DataPath, engine.Log).ApplyTo(functionDefine);
+        var file = GameSettingsFile.Load(engine.DataPath, engine.Log);
+        file.ApplyTo(functionDefine);
+        if (engine.Resources.Load<GameConfig>(GameConfig.ResourcePath) is { } config) file.ApplyTo(config);
         scene.Add(obj);
         return functionDefine;
     }

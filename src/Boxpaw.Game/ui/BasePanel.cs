@@ -18,6 +18,14 @@ public class BasePanel : Component, IScreen
     /// <summary>True between Show and Hide, whatever the fade is doing.</summary>
     public bool IsShown { get; protected set; }
 
+    private PanelCover? _cover;
+
+    /// <summary>How this panel hides under a popup opened over it, and hides what lies under it.</summary>
+    internal PanelCover Cover => _cover ??= new PanelCover(this);
+
+    /// <summary>A popup drawn over this panel hides it for now.</summary>
+    public bool IsCovered => _cover?.IsCovered ?? false;
+
     protected override void Awake()
     {
         if (alphaGroup != null) alphaGroup.Alpha = 0f;

@@ -29,6 +29,7 @@ public class BasePopup : BasePanel
     {
         IsShown = true;
         GameObject.SetActive(true);
+        Cover.CoverBelow();
         SetInteractive(true);
         FadeTo(1f, popupDuration, popupEase);
         ScaleTo(1f, popupScale, popupEase);
@@ -37,6 +38,7 @@ public class BasePopup : BasePanel
     public override void Hide()
     {
         IsShown = false;
+        Cover.UncoverBelow();
         SetInteractive(false);
         FadeTo(0f, popupDuration, fadeEase);
         ScaleTo(0f, popupScale, Ease.Linear);
@@ -45,6 +47,7 @@ public class BasePopup : BasePanel
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        Cover.UncoverBelow();
         KillPanelTweens();
     }
 }

@@ -21,6 +21,7 @@ public class UIManager : Component, IScreenRegistry
     public IScreen? uiRefillEnergy;
     public ToastUI? toastUI;
     public CoinShopUI? uiCoinShop;
+    public LinkFallbackUI? linkFallbackUI;
 
     public UIGame? UiGame => uiGame;
     public UIHome? UiHome => uiHome;
@@ -35,6 +36,7 @@ public class UIManager : Component, IScreenRegistry
     public IScreen? UiRefillEnergy => uiRefillEnergy;
     public ToastUI? ToastUI => toastUI;
     public CoinShopUI? UICoinSHop => uiCoinShop;
+    public LinkFallbackUI? LinkFallback => linkFallbackUI;
 
     IGameHud? IScreenRegistry.UiGame => uiGame;
     IHomeScreen? IScreenRegistry.UiHome => uiHome;

@@ -19,6 +19,7 @@ public class UISetting : BasePopup, ISettingPopup
     public UIButton? buttonReplay;
     public UIButton? buttonHome;
     private SettingMode _currentMode;
+    private System.Numerics.Vector2 _ratePosition;
 
     public SettingMode CurrentMode => _currentMode;
 
@@ -27,6 +28,7 @@ public class UISetting : BasePopup, ISettingPopup
         base.Awake();
         BindButtons();
         BindSliders();
+        if (buttonRate?.GetComponent<UIRect>() is { } rate) _ratePosition = rate.AnchoredPosition;
     }
 
     public virtual void BindButtons()
@@ -82,7 +84,7 @@ public class UISetting : BasePopup, ISettingPopup
     public virtual void HandleRateClicked()
     {
         PlayClick();
-        if (GameManager.Instance != null) DepositInfoUI.SendServiceEmail();
+        GameManager.Instance?.SendEmail();
     }
 
     public virtual void HandleReplayClicked() => LeaveLevel(LostEnergyType.Replay);
@@ -105,8 +107,18 @@ public class UISetting : BasePopup, ISettingPopup
         SetTitle(mode == SettingMode.Setting ? "Settings" : "Paused");
         groupButtonsSetting?.SetActive(mode == SettingMode.Setting);
         groupButtonsPause?.SetActive(mode == SettingMode.Pause);
+        ShowSupportIfSet();
         LoadSliderValues();
         base.Show();
+    }
+
+    // Support leads nowhere without a configured page, so it is left out and Rate takes the middle.
+    private void ShowSupportIfSet()
+    {
+        var support = GameManager.Instance?.HasSupport ?? false;
+        buttonSupport?.GameObject.SetActive(support);
+        if (buttonRate?.GetComponent<UIRect>() is { } rate)
+            rate.AnchoredPosition = support ? _ratePosition : new System.Numerics.Vector2(0, _ratePosition.Y);
     }
 
     public void SetTitle(string title)

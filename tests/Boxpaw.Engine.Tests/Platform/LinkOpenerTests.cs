@@ -55,4 +55,34 @@ public class LinkOpenerTests
         Assert.False(opener.Open("https://example.com"));
         Assert.True(_log.Contains("no opener", LogLevel.Warning));
     }
+
+    [Theory]
+    [InlineData("file:///etc/passwd", true)]
+    [InlineData("https://example.com", false)]
+    public void A_refused_address_or_a_launcher_that_fails_reports_at_once(string url, bool refused)
+    {
+        var failures = 0;
+        var opener = new LinkOpener(new Logger(_log), _ => false);
+        Assert.False(opener.Open(url, () => failures++));
+        Assert.Equal(1, failures);
+        Assert.Equal(refused, _log.Contains("Refused to open", LogLevel.Warning));
+    }
+
+    /// <summary>The desktop's opener starts, then finds nothing to open the address with and ends with a non-zero code.</summary>
+    [Theory]
+    [InlineData("false", true)]
+    [InlineData("true", false)]
+    public void An_opener_that_gives_up_after_starting_reports_on_the_main_thread(string program, bool fails)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var posted = new System.Collections.Concurrent.BlockingCollection<Action>();
+        var opener = new LinkOpener(new Logger(_log), toMainThread: posted.Add) { OpenerProgram = program };
+        var failures = 0;
+        Assert.True(opener.Open("https://example.com/help", () => failures++));
+        var reported = posted.TryTake(out var report, fails ? 10_000 : 1_000);
+        Assert.Equal(fails, reported);
+        Assert.Equal(0, failures);
+        report?.Invoke();
+        Assert.Equal(fails ? 1 : 0, failures);
+    }
 }

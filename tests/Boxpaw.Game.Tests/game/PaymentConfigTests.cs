@@ -184,9 +184,9 @@ public class PaymentConfigTests
         f.Gm.OpenRate();
         f.Gm.gameConfig.supportUrl = "file:///etc/passwd";
         f.Gm.OpenSupport();
+        // No support page is configured at first, so nothing opens for it (no placeholder address).
         Assert.Equal(new[]
         {
-            GameConfig.DefaultSupportUrl,
             "https://play.google.com/store/apps/details?id=com.boxpaw.game",
             "https://help.boxpaw.test/faq",
             "https://play.google.com/store/apps/details?id=com.boxpaw.puzzle",

@@ -114,3 +114,31 @@ public class OfferShownTests
         Assert.Equal(line, f.Refill.textInfo!.Text);
     }
 }
+
+public class PopupLayeringTests
+{
+    [Theory]
+    [InlineData("win", "onBuyCoin")]
+    [InlineData("win", "onBuyEnergy")]
+    [InlineData("boosters", "onBuyCoin")]
+    [InlineData("outoftime", "onBuyEnergy")]
+    public void A_popup_opened_from_the_status_bar_hides_the_one_below_whole(string below, string opener)
+    {
+        using var game = new TestGame(new TestGameOptions { Board = TestBoard.Scripted });
+        game.Gm.TryPlayGame();
+        game.Seconds(1.5f);
+        BasePanel lower;
+        if (below == "win") { game.Scripted.FinishLevel(); game.Seconds(2); lower = game.Win; }
+        else if (below == "boosters") { game.Gm.ShowMoreBoosterPopup(BoosterType.Star); game.Seconds(1); lower = game.MoreBooster; }
+        else { game.Gm.HandleOutOfTime(); game.Seconds(1); lower = game.OutOfTime; }
+        Assert.Equal(1f, Ui.LinkTests.DrawnAlpha(lower.GameObject.FindDeep("Dim")!));
+
+        game.Tap(game.Status.GameObject.FindDeep(opener)!.GetComponent<UIButton>());
+        game.Seconds(1);
+        var upper = opener == "onBuyCoin" ? (BasePanel)game.Shop : game.Refill;
+        Assert.True(TestGame.IsOpen(upper));
+        Assert.True(lower.IsCovered);
+        foreach (var piece in lower.GameObject.Children)
+            Assert.Equal(0f, Ui.LinkTests.DrawnAlpha(piece));
+    }
+}

@@ -2,7 +2,7 @@ using Boxpaw.Engine;
 
 namespace Boxpaw.Game;
 
-/// <summary>Adds the win panel and the five popups to a canvas and enters them in the screen registry.</summary>
+/// <summary>Adds the win panel, the five popups and the link fallback to a canvas and enters them in the screen registry.</summary>
 public static class PopupsComposition
 {
     public static void AddTo(SceneObject canvas, UIManager registry)
@@ -13,5 +13,6 @@ public static class PopupsComposition
         registry.uiLostEnergy = ResultPopupLayouts.AddLostEnergy(canvas);
         registry.uiRefillEnergy = OfferPopupLayouts.AddRefillEnergy(canvas);
         registry.uiMoreBooster = OfferPopupLayouts.AddMoreBooster(canvas);
+        registry.linkFallbackUI = LinkFallbackLayout.Add(canvas);
     }
 }
