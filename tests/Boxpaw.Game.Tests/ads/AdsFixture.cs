@@ -3,34 +3,41 @@ using Boxpaw.Game;
 
 namespace Boxpaw.Game.Tests.Ads;
 
-/// <summary>An engine with one ad controller over the scripted SDK, started by the first frame.</summary>
+/// <summary>One ad controller over the scripted SDK on the test driver's bare game, started by its first frame.</summary>
 internal sealed class AdsFixture : IDisposable
 {
-    public AdsFixture(ISettingsStore? store = null, bool start = true)
+    public AdsFixture(ISettingsStore? store = null)
     {
-        Engine = new GameEngine();
-        if (store != null) Engine.Settings = store;
-        Sdk = new ScriptedAdSdk(Engine);
-        var obj = new SceneObject("AdsControl");
-        Ads = obj.AddComponent<AdsControl>();
-        Ads.Android_Banner_Key = "banner-unit";
-        Ads.Android_Interestital_Key = "interstitial-unit";
-        Ads.Sdk = Sdk;
-        Engine.Scenes.Active.Add(obj);
-        if (start) Engine.Tick(1 / 60f);
+        Driver = new TestGame(new TestGameOptions
+        {
+            Start = TestStart.Bare,
+            Board = TestBoard.None,
+            Store = store,
+            AfterBuild = scene =>
+            {
+                Sdk = new ScriptedAdSdk(scene.Engine);
+                var obj = new SceneObject("AdsControl");
+                Ads = obj.AddComponent<AdsControl>();
+                Ads.Android_Banner_Key = "banner-unit";
+                Ads.Android_Interestital_Key = "interstitial-unit";
+                Ads.Sdk = Sdk;
+                scene.Add(obj);
+            },
+        });
     }
 
-    public GameEngine Engine { get; }
-    public ScriptedAdSdk Sdk { get; }
-    public AdsControl Ads { get; }
+    public TestGame Driver { get; }
+    public GameEngine Engine => Driver.Engine;
+    public ScriptedAdSdk Sdk { get; private set; } = null!;
+    public AdsControl Ads { get; private set; } = null!;
     public ISettingsStore Store => Engine.Settings;
-    public CaptureLogSink Log => Engine.LogCapture!;
+    public CaptureLogSink Log => Driver.Log;
 
     /// <summary>Finishes the SDK set-up and runs the frame that picks up its follow-up.</summary>
     public void FinishInit()
     {
         Sdk.CompleteInit();
-        Engine.Tick(1 / 60f);
+        Driver.Frames(1);
     }
 
     /// <summary>Clears the flag the start sets, as a player who never bought ad removal would have it.</summary>
@@ -38,5 +45,5 @@ internal sealed class AdsFixture : IDisposable
 
     public int? StoredShowAds => Store.HasKey(AdsControl.KeyShowAds) ? Store.GetInt(AdsControl.KeyShowAds) : null;
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose() => Driver.Dispose();
 }

@@ -6,18 +6,14 @@ namespace Boxpaw.Game.Tests.Ads;
 
 public class DesktopAdSdkTests
 {
-    private static GameEngine NewEngine()
-    {
-        var engine = new GameEngine();
-        engine.Screen.Width = 600;
-        engine.Screen.Height = 900;
-        return engine;
-    }
+    private static TestGame NewGame() =>
+        new(new TestGameOptions { Start = TestStart.Bare, Board = TestBoard.None, Width = 600, Height = 900 });
 
     [Fact]
     public void An_interstitial_is_a_full_window_card_that_swallows_taps_until_its_close_button()
     {
-        using var engine = NewEngine();
+        using var game = NewGame();
+        var engine = game.Engine;
         var behind = new List<string>();
         var canvas = engine.Scenes.Active.Add("Game").AddComponent<UICanvas>();
         var button = UIRect.Create(canvas.GameObject, "Play");
@@ -59,7 +55,8 @@ public class DesktopAdSdkTests
     [Fact]
     public void A_rewarded_card_grants_its_reward_once_on_claim()
     {
-        using var engine = NewEngine();
+        using var game = NewGame();
+        var engine = game.Engine;
         var sdk = new DesktopAdSdk(engine);
         IRewardedAd? loaded = null;
         sdk.LoadRewarded("unit", new AdRequest(), (ad, _) => loaded = ad);
@@ -78,7 +75,8 @@ public class DesktopAdSdkTests
     [Fact]
     public void The_banner_is_a_320_by_50_strip_at_the_bottom_centre_of_the_window()
     {
-        using var engine = NewEngine();
+        using var game = NewGame();
+        var engine = game.Engine;
         var sdk = new DesktopAdSdk(engine);
         var banner = (DesktopBannerAd)sdk.CreateBanner("unit", BannerSize.Standard, BannerPlacement.Bottom);
         var loaded = false;

@@ -4,28 +4,24 @@ using Boxpaw.Game;
 
 namespace Boxpaw.Game.Tests.Board;
 
-/// <summary>A headless game with the real board, its templates and a stand-in controller.</summary>
+/// <summary>
+/// The real board alone on the test driver's bare game, with its templates and a stand-in
+/// controller (<see cref="FakeGame"/>), reading the levels a test writes.
+/// </summary>
 internal sealed class BoardFixture : IDisposable
 {
-    private readonly string _assets = Path.Combine(Path.GetTempPath(), "boxpaw-board-" + Guid.NewGuid().ToString("N"));
-
     public BoardFixture()
     {
-        Engine = new GameEngine();
-        Directory.CreateDirectory(Path.Combine(_assets, "JsonLevels"));
-        Engine.Resources.Root = _assets;
-        BoardAssets.Register(Engine);
-        Board = BoardAssets.CreateBoard(Engine);
-        Game = new FakeGame(Board);
-        BoardGameLink.Current = Game;
+        Driver = new TestGame(new TestGameOptions { Start = TestStart.Bare, Board = TestBoard.Real, WrittenLevels = true });
     }
 
-    public GameEngine Engine { get; }
-    public BoardManager Board { get; }
-    public FakeGame Game { get; }
-    public CaptureLogSink Log => Engine.LogCapture!;
+    public TestGame Driver { get; }
+    public GameEngine Engine => Driver.Engine;
+    public BoardManager Board => Driver.Board;
+    public FakeGame Game => Driver.BoardLink!;
+    public CaptureLogSink Log => Driver.Log;
 
-    public void WriteLevel(string name, string json) => File.WriteAllText(Path.Combine(_assets, "JsonLevels", name + ".json"), json);
+    public void WriteLevel(string name, string json) => Driver.WriteLevel(name, json);
 
     /// <summary>Writes the level as "1", builds it and runs one frame so every piece has started.</summary>
     public BoardFixture Load(LevelBuilder level, string name = "1")
@@ -33,38 +29,21 @@ internal sealed class BoardFixture : IDisposable
         WriteLevel(name, level.ToJson());
         Game.Level = name;
         Board.Init();
-        Engine.Tick(1f / 60f);
+        Driver.Frames(1);
         return this;
     }
 
-    public Vector2 Screen(int x, int y)
-    {
-        var w = Board.GetWorldPosition(x, y);
-        return Engine.Camera.WorldToScreen(new Vector2(w.X, w.Y));
-    }
+    public Vector2 Screen(int x, int y) => Driver.CellOnScreen(x, y);
 
-    public Vector2 Screen(float x, float y)
-    {
-        var w = new Vector2(x * Board.cellSize + Board.boardOffset.X, y * Board.cellSize + Board.boardOffset.Y);
-        return Engine.Camera.WorldToScreen(w);
-    }
+    public Vector2 Screen(float x, float y) => Driver.CellOnScreen(x, y);
 
-    /// <summary>Drags from one cell to another the way a finger would, then lets the physics settle.</summary>
-    public void Drag(Vector2 from, Vector2 to, int frames = 30)
-    {
-        Engine.Script.Drag(from, to, frames);
-        Engine.Run(frames + 3);
-    }
+    /// <summary>Drags from one point to another the way a finger would, then lets the physics settle.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 30) => Driver.Drag(from, to, frames);
 
     public BoxObject BoxNamed(int index) =>
         Board.boxesParent!.GetComponentsInChildren<BoxObject>(true).First(b => b.Name.StartsWith($"Box_{index}_"));
 
     public (int x, int y) GridOf(SceneObject o) => Board.WorldToGridPosition(o.Position);
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        BoardGameLink.Current = null;
-        try { Directory.Delete(_assets, true); } catch (IOException) { }
-    }
+    public void Dispose() => Driver.Dispose();
 }

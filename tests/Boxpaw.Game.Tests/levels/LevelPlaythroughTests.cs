@@ -42,15 +42,9 @@ public class LevelPlaythroughTests
         store.SetString("CurrentLevel", number.ToString());
         store.SetInt("CurrentEnergy", 10);
         store.SetInt("CurrentCoin", 200);
-        var audio = new RecordingAudio();
-        using var engine = new GameEngine();
-        engine.Screen.Width = 540;
-        engine.Screen.Height = 960;
-        engine.Audio = audio;
-        engine.Settings = store;
-        GameStartup.Start(engine);
-        Assert.True(engine.RunUntil(() => engine.Scenes.Active.Name == GameScene.Name, 600), "the game scene never became active");
-        engine.Run(30);
+        using var game = new TestGame(new TestGameOptions { Start = TestStart.Window, Store = store });
+        var engine = game.Engine;
+        var audio = game.Audio;
         var gm = GameManager.Instance!;
         gm.TryPlayGame();
         engine.Run(180);

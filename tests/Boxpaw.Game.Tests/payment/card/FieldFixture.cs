@@ -2,22 +2,29 @@ using Boxpaw.Engine;
 
 namespace Boxpaw.Game.Tests.Payment.Card;
 
-/// <summary>One field of the card form's look on a headless canvas, in a chosen mode.</summary>
+/// <summary>One field of the card form's look on the test driver's bare canvas, in a chosen mode.</summary>
 public sealed class FieldFixture : IDisposable
 {
     public FieldFixture(NIFType mode)
     {
-        Engine = new GameEngine();
-        var canvas = Engine.Scenes.Active.Add("Canvas");
-        canvas.AddComponent<UICanvas>();
-        Input = CardFieldLayout.Build(canvas, "Field", 200, "hint", 0);
-        Field = new NoticeInputField(Input.GameObject, "Title", mode);
-        Engine.Tick(1f / 60f);
+        Driver = new TestGame(new TestGameOptions
+        {
+            Start = TestStart.Bare,
+            Board = TestBoard.None,
+            AfterBuild = scene =>
+            {
+                var canvas = scene.Add("Canvas");
+                canvas.AddComponent<UICanvas>();
+                Input = CardFieldLayout.Build(canvas, "Field", 200, "hint", 0);
+                Field = new NoticeInputField(Input.GameObject, "Title", mode);
+            },
+        });
     }
 
-    public GameEngine Engine { get; }
-    public UITextInput Input { get; }
-    public NoticeInputField Field { get; }
+    public TestGame Driver { get; }
+    public GameEngine Engine => Driver.Engine;
+    public UITextInput Input { get; private set; } = null!;
+    public NoticeInputField Field { get; private set; } = null!;
 
     public bool NoticeShown => Field.noticePanel!.activeSelf;
     public bool WrongShown => NoticeShown && Field.noticePanel!.gob_w!.ActiveSelf;
@@ -31,7 +38,7 @@ public sealed class FieldFixture : IDisposable
         foreach (var key in keys)
         {
             Engine.Script.Key(key);
-            Engine.Tick(1f / 60f);
+            Driver.Frames(1);
         }
     }
 
@@ -41,10 +48,9 @@ public sealed class FieldFixture : IDisposable
         Input.Focus();
         foreach (var c in text)
         {
-            Engine.Script.Type(c.ToString());
-            Engine.Tick(1f / 60f);
+            Driver.Type(c.ToString());
         }
     }
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose() => Driver.Dispose();
 }
