@@ -72,6 +72,14 @@ public class GameServerTests : IClassFixture<SandboxFixture>
         Assert.Equal(3, json.GetProperty("data").GetProperty("status").GetInt32());
         Assert.Equal(OrderState.PaySuccess, _f.Server.Orders.Find(orderId)!.State);
         Assert.Contains(_f.Server.Orders.Commits, c => c.OrderNo == orderId && c.EndUrl == endUrl);
+
+        // A game that lost that answer commits again by the order id: paid again, booked once.
+        (string, string)[] again = [("order_id", orderId), ("timestamp", ClientWire.Now.ToString())];
+        var repeat = await ReadResponse(await _f.Http.PostAsync("/api/charge/webview/commit",
+            ClientWire.Form(again, ClientWire.GameSignature(again, _f.AuthKey))));
+        Assert.Equal((0, 3, orderId), (repeat.GetProperty("code").GetInt32(), repeat.GetProperty("data").GetProperty("status").GetInt32(),
+            repeat.GetProperty("data").GetProperty("order_id").GetString()));
+        Assert.Equal(1, _f.Server.Orders.Find(orderId)!.Credits);
     }
 
     [Theory]

@@ -16,7 +16,7 @@ public partial class GameApiManager
     public bool DoResponse(HttpRequest request, WebRequest httpRequest)
     {
         var api = request.api ?? "";
-        uniqueAPIs.Remove(api);
+        uniqueAPIs.Remove(request.UniqueKey);
         if (noHandleResponseAPIs.Contains(api)) return true;
 
         if (httpRequest.State != WebRequestState.Finished)
@@ -70,9 +70,11 @@ public partial class GameApiManager
             case HttpRespCode.ReLogin or HttpRespCode.Black or HttpRespCode.Frozen or HttpRespCode.CommonErrorCode:
                 break;
             case HttpRespCode.WithdrawCannotBeCancelled or HttpRespCode.ServerStopped or HttpRespCode.LimitLogin or HttpRespCode.NoAccount:
+                request.OnUnanswered?.Invoke();
                 return true;
             case HttpRespCode.WillStopServer:
                 if (callbackPopupNoticeAPIs.Contains(api)) request.OnResult?.Invoke(response);
+                else request.OnUnanswered?.Invoke();
                 return true;
             case HttpRespCode.SerializeFail or HttpRespCode.UnZipFail or HttpRespCode.HTTPClientError:
                 DebugLog.LogWarning(response.error ?? "");

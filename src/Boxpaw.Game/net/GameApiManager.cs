@@ -72,12 +72,13 @@ public partial class GameApiManager : InstanceMonoBase<GameApiManager>
     }
 
     /// <summary>True when a request for the same API path is already under way; otherwise claims the path.</summary>
-    public bool IsUniqued(HttpRequest request) => !uniqueAPIs.Add(request.api ?? "");
+    public bool IsUniqued(HttpRequest request) => !uniqueAPIs.Add(request.UniqueKey);
 
     public IEnumerator Request(HttpRequest request)
     {
         if (request.delayReq > 0) yield return new WaitSeconds(request.delayReq);
         request.repeat--;
+        request.Sends++;
 
         var url = GSAPIURL + "/" + request.api;
         WebRequest web;
@@ -105,8 +106,9 @@ public partial class GameApiManager : InstanceMonoBase<GameApiManager>
     public IEnumerator DoRequest(HttpRequest request)
     {
         ShowWaittingUI(request);
-        uniqueAPIs.Add(request.api ?? "");
-        if (request.repeatSpace > 0) yield return new WaitSeconds(request.repeatSpace);
+        uniqueAPIs.Add(request.UniqueKey);
+        // Real time: a paused game must not hold a payment's retry back.
+        yield return new WaitRealSeconds(RetryGaps.Gap(request.repeatSpace, request.Sends));
         StartRoutine(Request(request));
     }
 
@@ -118,7 +120,7 @@ public partial class GameApiManager : InstanceMonoBase<GameApiManager>
         if (IsDestroyed)
         {
             // The dispatcher is gone, so nothing can run the retry: free the path instead of holding it.
-            uniqueAPIs.Remove(request.api ?? "");
+            uniqueAPIs.Remove(request.UniqueKey);
             return;
         }
         StartRoutine(DoRequest(request));

@@ -68,6 +68,18 @@ public partial class HttpRequest
 
     public long UserId { get; set; }
 
+    /// <summary>Sends made so far; the gap before the next retry grows with it.</summary>
+    [JsonIgnore] public int Sends { get; set; }
+
+    /// <summary>
+    /// Runs when the request ends without calling back (a result code that is never reported),
+    /// so the caller can still tell the player something.
+    /// </summary>
+    [JsonIgnore] public Action? OnUnanswered { get; set; }
+
+    /// <summary>The key of the one-in-flight rule; the API path unless a request keeps its own line.</summary>
+    [JsonIgnore] public virtual string UniqueKey => api ?? "";
+
     /// <summary>No authorization header is ever sent.</summary>
     public string Authorization => "";
 

@@ -83,6 +83,7 @@ public static class ChargePayout
         using var batch = PaidOrders.BeginBatch();
         // Paid out now or earlier: either way the order waits for nothing more.
         PendingPayCOrders.Remove(orderKey);
+        PendingBSOrders.Remove(orderKey);
         if (!PaidOrders.TryMarkPaid(orderKey))
         {
             DebugLog.LogWarning(DebugLog.DepositWarning + "Order " + orderKey + " was already paid out; the success is not raised again" + DebugLog.End);
@@ -95,6 +96,8 @@ public static class ChargePayout
         _paidOut.AddOrUpdate(paid, Marker);
         FunctionDefine.Instance?.OnChargeSucc(paid);
         DepositInfoUI.Instance?.RenewCommodityAfterPayout(commodity);
+        // Also when it comes late, after a failure or a closed waiting cell was shown.
+        PaymentNotice.Show(PaymentTexts.Arrived(commodity.posision));
         return true;
     }
 

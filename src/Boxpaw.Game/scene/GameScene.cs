@@ -26,6 +26,7 @@ public static class GameScene
         AddGameApiManager(scene);
         AddPayCenterManager(scene);
         AddPayCOrderRecovery(scene);
+        AddBSOrderRecovery(scene);
         AddWaittingUI(engine);
         GameScreens.AddSoundManager(scene);
         var board = BoardAssets.CreateBoard(scene);
@@ -34,6 +35,7 @@ public static class GameScene
         AddDepositInfoUI(scene);
         AddWebViewCanvas(scene);
         AddCreditCardUI(scene);
+        AddPaymentNotice(scene);
         AddGameManager(scene).boardManager = board;
         AddAdsControl(scene);
         StartupTrace.Mark("game built");
@@ -122,6 +124,20 @@ public static class GameScene
         scene.Add(obj);
         return recovery;
     }
+
+    /// <summary>After the dispatcher: commits again the game-server orders that had no clear answer.</summary>
+    public static BSOrderRecovery AddBSOrderRecovery(Scene scene)
+    {
+        if (BSOrderRecovery.Instance is { IsDestroyed: false } existing) return existing;
+        var obj = new SceneObject(nameof(BSOrderRecovery));
+        var recovery = obj.AddComponent<BSOrderRecovery>();
+        scene.Add(obj);
+        return recovery;
+    }
+
+    /// <summary>The payment's words on screen, above every other screen.</summary>
+    public static PaymentNotice AddPaymentNotice(Scene scene) =>
+        PaymentNotice.Instance is { IsDestroyed: false } existing ? existing : PaymentNoticeLayout.Build(scene);
 
     /// <summary>The deposit screen; like the other payment singletons it survives scene changes.</summary>
     public static DepositInfoUI AddDepositInfoUI(Scene scene) =>

@@ -88,7 +88,9 @@ internal sealed class GameServerPayments
 
     /// <summary>
     /// "charge/webview/commit": order_id, or, when the web view sends it empty, the order named in
-    /// end_url (the payment page and its end addresses all carry "order=").
+    /// end_url (the payment page and its end addresses all carry "order="). A commit of an order
+    /// that was paid and committed before answers paid again and books nothing more, so a game
+    /// that lost the first answer may commit as often as it needs.
     /// </summary>
     private GameReply Commit(string api, ReceivedRequest req)
     {
@@ -101,6 +103,7 @@ internal sealed class GameServerPayments
 
         var pack = Packs.Find(order.ChargeId);
         bool paid = order.State == OrderState.PaySuccess;
+        if (paid) _ctx.Orders.CreditOnce(order.OrderNo);
         return GameReply.Ok(new Dictionary<string, object?>
         {
             ["step"] = "complete",

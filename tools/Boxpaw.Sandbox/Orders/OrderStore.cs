@@ -71,6 +71,16 @@ public sealed class OrderStore
         }
     }
 
+    /// <summary>Books a paid order's coins the first time it is committed; a repeated commit books nothing.</summary>
+    public void CreditOnce(string orderNo)
+    {
+        lock (_lock)
+        {
+            if (_orders.TryGetValue(orderNo, out var order) && order.State == OrderState.PaySuccess && order.Credits == 0)
+                _orders[orderNo] = order with { Credits = 1 };
+        }
+    }
+
     public void AddCommit(ReceivedCommit commit)
     {
         lock (_lock) _commits.Add(commit);

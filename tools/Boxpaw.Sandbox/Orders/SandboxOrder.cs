@@ -22,6 +22,8 @@ public sealed record SandboxOrder
     public OrderState State { get; init; } = OrderState.Paying;
     public DateTimeOffset CreatedAt { get; init; }
     public DateTimeOffset? PaidAt { get; init; }
+    /// <summary>How often the game server booked this order's coins: once at most, however often it is committed.</summary>
+    public int Credits { get; init; }
 
     public bool IsFinal => State is OrderState.PaySuccess or OrderState.PayCancel or OrderState.PayFailed
         or OrderState.PayBacked;

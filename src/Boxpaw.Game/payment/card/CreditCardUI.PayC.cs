@@ -53,6 +53,7 @@ public partial class CreditCardUI
         request.AddParam("email", if_email?.Value ?? "");
         request.AddParam("white_list", "");
         request.waitName = WaitKey;
+        request.OnUnanswered = () => ChargeOutcome.NotStarted(unreachable: true);
         return request;
     }
 
@@ -61,7 +62,11 @@ public partial class CreditCardUI
     private void OnLaunchResult(DepositChargeData chargeData, string text)
     {
         var response = PayCenterResponse.ToObject<LaunchCreditCardResponse>(text);
-        if (response == null) return;
+        if (response == null)
+        {
+            ChargeOutcome.NotStarted(unreachable: false);
+            return;
+        }
         launchCreditCardPayResponse = response;
         if (!response.IsFailed)
         {
@@ -83,8 +88,10 @@ public partial class CreditCardUI
         switch (data.step)
         {
             case "wait_form":
+                // No form is shown for it, so the order cannot be paid.
                 NotifyFailed();
-                ChargeFailed();
+                PendingPayCOrders.Remove(data.order_no);
+                ChargeOutcome.EndedUnpaid(data.order_no, commodity);
                 break;
             case "webview":
                 OpenWebView(commodity, chargeData, data);
@@ -113,22 +120,22 @@ public partial class CreditCardUI
         {
             DebugLog.Log("ConfirmCommit_PayC order_no = null");
             NotifyFailed();
+            ChargeOutcome.NotStarted(unreachable: false);
             return;
         }
         var request = new QueryOrderRequest(order_no, text =>
         {
             var response = PayCenterResponse.ToObject<QueryOrderResponse>(text);
-            if (response == null) return;
-            if (response.IsFailed)
+            if (response == null || response.IsFailed)
             {
                 NotifyFailed();
-                ChargeFailed();
-                PayCOrderRecovery.Instance?.RecheckSoon(order_no);
+                NoClearAnswer(order_no);
                 return;
             }
             ConfirmResult_PayC(order_no, response);
         });
         request.waitName = WaitKey;
+        request.OnUnanswered = () => NoClearAnswer(order_no);
         request.Get();
     }
 
@@ -147,14 +154,21 @@ public partial class CreditCardUI
         DebugLog.Log(string.Format("{0}ConfirmResult: status={1} error_code={2} tips_msg={3}</color>",
             DebugLog.DepositError, data?.status, response.error?.error_code.ToString() ?? "", response.error?.error_msg));
         NotifyFailed();
-        ChargeFailed();
+        if (data != null && PayCOrderRecovery.IsFinalUnpaid(data.status))
+        {
+            PendingPayCOrders.Remove(order_no);
+            ChargeOutcome.EndedUnpaid(order_no, commodity);
+            return;
+        }
+        NoClearAnswer(order_no);
+    }
+
+    /// <summary>The order's state is not known yet: it stays open and is asked about again.</summary>
+    private static void NoClearAnswer(string? order_no)
+    {
+        ChargeOutcome.Unclear();
         PayCOrderRecovery.Instance?.RecheckSoon(order_no);
     }
 
     private static void NotifyFailed() => HelperFuncs.ShowNotification(FailedNotice);
-
-    private static void ChargeFailed()
-    {
-        if (commodity != null) FunctionDefine.Instance?.OnChargeFailed(commodity, 0, "", false);
-    }
 }

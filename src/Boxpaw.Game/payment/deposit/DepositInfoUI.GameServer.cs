@@ -19,6 +19,8 @@ public partial class DepositInfoUI
             if (response.code != 0 || response is not ChargeCreateResponse created)
             {
                 HelperFuncs.ShowNotification(Failed);
+                // A negative code is a failure on the way: no answer came at all.
+                ChargeOutcome.NotStarted(unreachable: response.code < 0);
                 return;
             }
             chargeCreateResponse = created;
@@ -27,12 +29,14 @@ public partial class DepositInfoUI
             {
                 DebugLog.LogWarning(DebugLog.DepositWarning + "DepositInfoUI: the game server created an order without data" + DebugLog.End);
                 HelperFuncs.ShowNotification(Failed);
+                ChargeOutcome.NotStarted(unreachable: false);
                 return;
             }
             if (channel == channel_key_cash_app) cacheCashOrderNo = d.order_id;
             if (d.IsInRisk)
             {
                 HelperFuncs.ShowNotification(Failed);
+                ChargeOutcome.NotStarted(unreachable: false);
                 return;
             }
             var shown = WebViewCanvas.Instance;
@@ -52,6 +56,7 @@ public partial class DepositInfoUI
             });
         });
         request.waitName = WaitName;
+        request.OnUnanswered = () => ChargeOutcome.NotStarted(unreachable: false);
         request.Post();
     }
 }

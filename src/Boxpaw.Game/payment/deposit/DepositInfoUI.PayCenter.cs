@@ -19,7 +19,11 @@ public partial class DepositInfoUI
         var request = new LaunchPaypalRequest(text =>
         {
             var response = PayCenterResponse.ToObject<LaunchPaypalResponse>(text);
-            if (response == null) return;
+            if (response == null)
+            {
+                ChargeOutcome.NotStarted(unreachable: false);
+                return;
+            }
             if (response.IsFailed)
             {
                 LaunchFailed("LaunchPaypalCharge_PayC", response);
@@ -37,7 +41,11 @@ public partial class DepositInfoUI
         var request = new LaunchCashAppRequest(text =>
         {
             var response = PayCenterResponse.ToObject<LaunchCashAppResponse>(text);
-            if (response == null) return;
+            if (response == null)
+            {
+                ChargeOutcome.NotStarted(unreachable: false);
+                return;
+            }
             if (response.IsFailed)
             {
                 LaunchFailed("LaunchCashAppCharge_PayC", response);
@@ -52,6 +60,7 @@ public partial class DepositInfoUI
     private static void PostLaunch(PayCenterRequest request, DepositChargeData data)
     {
         request.waitName = WaitName;
+        request.OnUnanswered = () => ChargeOutcome.NotStarted(unreachable: true);
         request.AddParam("app_order_id", data.app_order_id);
         request.AddParam("amount", data.amount);
         request.AddParam("callback_url", data.call_back_url);
@@ -62,6 +71,7 @@ public partial class DepositInfoUI
     private static void LaunchFailed(string operation, PayCenterResponse response)
     {
         HelperFuncs.ShowNotification(Failed);
+        ChargeOutcome.NotStarted(unreachable: false);
         DebugLog.Log(string.Format("{0}" + operation + ": status={1} {2}</color>", DebugLog.DepositError, response.Status, response.ErrorString()));
     }
 
@@ -98,6 +108,8 @@ public partial class DepositInfoUI
                 break;
             default:
                 DebugLog.LogError(UnexpectedStep + step);
+                PendingPayCOrders.Remove(order_no);
+                ChargeOutcome.NotStarted(unreachable: false);
                 break;
         }
     }
@@ -110,18 +122,18 @@ public partial class DepositInfoUI
     {
         var request = new QueryOrderRequest(order_no, text =>
         {
+            if (paying == null) return;
             var response = PayCenterResponse.ToObject<QueryOrderResponse>(text);
-            if (response == null || paying == null) return;
-            if (response.IsFailed)
+            if (response == null || response.IsFailed)
             {
                 HelperFuncs.ShowNotification(Failed);
-                FunctionDefine.Instance?.OnChargeFailed(paying, 0, "", false);
-                PayCOrderRecovery.Instance?.RecheckSoon(order_no);
+                NoClearAnswer(order_no);
                 return;
             }
             ConfirmResult_PayC(order_no, response, paying);
         });
         request.waitName = WaitName;
+        request.OnUnanswered = () => NoClearAnswer(order_no);
         request.Get();
     }
 
@@ -144,8 +156,20 @@ public partial class DepositInfoUI
         DebugLog.Log(string.Format("{0}ConfirmResult: status={1} error_code={2} tips_msg={3}</color>", DebugLog.DepositError,
             state, response.error?.error_code.ToString() ?? "", response.error?.error_msg));
         HelperFuncs.ShowNotification(Failed);
-        FunctionDefine.Instance?.OnChargeFailed(paying, 0, "", false);
+        if (state is int final && PayCOrderRecovery.IsFinalUnpaid(final))
+        {
+            PendingPayCOrders.Remove(order_no);
+            ChargeOutcome.EndedUnpaid(order_no, paying);
+            return;
+        }
         // The payment may still be settling: the order is looked at again a little later.
+        NoClearAnswer(order_no);
+    }
+
+    /// <summary>The order's state is not known yet: it stays open and is asked about again.</summary>
+    private static void NoClearAnswer(string? order_no)
+    {
+        ChargeOutcome.Unclear();
         PayCOrderRecovery.Instance?.RecheckSoon(order_no);
     }
 }

@@ -50,6 +50,24 @@ public class ChargeWebviewCommitRequest : HttpRequest
     }
 }
 
+/// <summary>
+/// The game's own commit of an order whose first commit had no clear answer: sent with no waiting
+/// cell, and kept apart from the player's commit of the same path so neither drops the other.
+/// The server answers a repeated commit of a paid order as paid and pays nothing more.
+/// </summary>
+public class RecommitOrderRequest : ChargeWebviewCommitRequest
+{
+    public const string UniqueSuffix = "#recommit";
+
+    public RecommitOrderRequest(string? order_id, delegate_OnResult? callback) : base(order_id, "", "", callback)
+    {
+        repeat = 1;
+        timeout = 20;
+    }
+
+    public override string UniqueKey => (api ?? "") + UniqueSuffix;
+}
+
 public class ChargeCreateCreditRequest : HttpRequest
 {
     public ChargeCreateCreditRequest(delegate_OnResult? callback) : base(callback)

@@ -12,11 +12,17 @@ public partial class PayCenterManager
     {
         HideWaittingUI(request);
         var finished = DoResponse(request, httpRequest);
-        if (finished || request.repeat < 1) return;
+        if (finished) return;
+        if (request.repeat < 1)
+        {
+            request.OnUnanswered?.Invoke();
+            return;
+        }
         if (IsDestroyed)
         {
             // Nothing is left to run the retry: free the path instead of holding it forever.
             uniqueAPIs.Remove(request.UniqueKey);
+            request.OnUnanswered?.Invoke();
             return;
         }
         StartRoutine(DoRequest(request));

@@ -62,9 +62,11 @@ public partial class PayCenterManager : InstanceMonoBase<PayCenterManager>
                               + request.api + "】 was not sent to " + HostOf(APIURL));
             HideWaittingUI(request);
             uniqueAPIs.Remove(request.UniqueKey);
+            request.OnUnanswered?.Invoke();
             yield break;
         }
         request.repeat--;
+        request.Sends++;
 
         var url = APIURL + "/" + request.api;
         WebRequest web;
@@ -92,7 +94,8 @@ public partial class PayCenterManager : InstanceMonoBase<PayCenterManager>
     {
         ShowWaittingUI(request);
         uniqueAPIs.Add(request.UniqueKey);
-        if (request.repeatSpace > 0) yield return new WaitSeconds(request.repeatSpace);
+        // Real time: a paused game must not hold a payment's retry back.
+        yield return new WaitRealSeconds(RetryGaps.Gap(request.repeatSpace, request.Sends));
         StartRoutine(Request(request));
     }
 

@@ -55,6 +55,15 @@ public partial class PayCenterRequest
         set => _waitName = WaitNamePrefix + value;
     }
 
+    /// <summary>Sends made so far; the gap before the next retry grows with it.</summary>
+    public int Sends { get; set; }
+
+    /// <summary>
+    /// Runs when the request ends without calling back (every send failed on the way, or it could
+    /// not be sent), so the caller can still tell the player something.
+    /// </summary>
+    public Action? OnUnanswered { get; set; }
+
     /// <summary>The key of the one-in-flight rule; the API path unless a request keeps its own line.</summary>
     public virtual string UniqueKey => api ?? "";
 

@@ -1,99 +1,26 @@
-using System.Text.Json;
 using Boxpaw.Engine;
-using NetWork;
 
 namespace Boxpaw.Game;
 
-/// <summary>
-/// The pay-center orders still waiting for their money, kept in the stored settings so a payment
-/// that settles after the player left the page (or after a restart) is still found and credited.
-/// An order leaves the list when it pays out, when the pay center calls it final without paying,
-/// or a day after it was made.
-/// </summary>
+/// <summary>The pay-center orders still waiting for their money (see <see cref="PendingOrderList"/>).</summary>
 public static class PendingPayCOrders
 {
     public const string SettingsKey = "PendingPayCOrders";
-    public const long MaxAgeSeconds = 24 * 60 * 60;
-    /// <summary>Far more than a player starts in a day; the oldest go first.</summary>
-    public const int MaxOrders = 50;
+    public const long MaxAgeSeconds = PendingOrderList.MaxAgeSeconds;
+    public const int MaxOrders = PendingOrderList.MaxOrders;
 
-    private static ISettingsStore? _store;
-    private static List<PendingPayCOrder>? _orders;
+    private static PendingOrderList _list = new(SettingsKey);
 
-    /// <summary>The wall clock in Unix seconds; tests may turn it.</summary>
-    public static Func<long> Clock = () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    static PendingPayCOrders() => StaticState.Register(() => _list = new PendingOrderList(SettingsKey));
 
-    static PendingPayCOrders() => StaticState.Register(() =>
-    {
-        _store = null;
-        _orders = null;
-        Clock = () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-    });
+    public static void Attach(ISettingsStore store) => _list.Attach(store);
 
-    /// <summary>Reads the list from the settings; until then orders are remembered in memory only.</summary>
-    public static void Attach(ISettingsStore store)
-    {
-        _store = store;
-        _orders = null;
-    }
+    public static IReadOnlyList<PendingPayCOrder> All => _list.All;
 
-    /// <summary>The orders still pending, oldest first, without the expired ones.</summary>
-    public static IReadOnlyList<PendingPayCOrder> All
-    {
-        get
-        {
-            var orders = Load();
-            var now = Clock();
-            if (orders.RemoveAll(o => now - o.created_at > MaxAgeSeconds) > 0) Save();
-            return orders.ToList();
-        }
-    }
+    public static PendingPayCOrder? Find(string? orderNo) => _list.Find(orderNo);
 
-    public static PendingPayCOrder? Find(string? orderNo) =>
-        string.IsNullOrEmpty(orderNo) ? null : All.FirstOrDefault(o => o.order_no == orderNo);
+    public static void Add(string? orderNo, string? appOrderId, string? channel, Commodity? commodity) =>
+        _list.Add(orderNo, appOrderId, channel, commodity);
 
-    /// <summary>Remembers a created order with the pack it pays for; an order already paid out is not added.</summary>
-    public static void Add(string? orderNo, string? appOrderId, string? channel, Commodity? commodity)
-    {
-        if (string.IsNullOrEmpty(orderNo) || commodity == null || PaidOrders.IsPaid(orderNo)) return;
-        var orders = Load();
-        orders.RemoveAll(o => o.order_no == orderNo);
-        orders.Add(new PendingPayCOrder
-        {
-            order_no = orderNo,
-            app_order_id = appOrderId,
-            channel = channel,
-            commodity = commodity.Copy(),
-            created_at = Clock(),
-        });
-        if (orders.Count > MaxOrders) orders.RemoveRange(0, orders.Count - MaxOrders);
-        Save();
-    }
-
-    public static void Remove(string? orderNo)
-    {
-        if (string.IsNullOrEmpty(orderNo)) return;
-        if (Load().RemoveAll(o => o.order_no == orderNo) > 0) Save();
-    }
-
-    private static List<PendingPayCOrder> Load()
-    {
-        if (_orders != null) return _orders;
-        _orders = new List<PendingPayCOrder>();
-        var text = _store?.GetString(SettingsKey, "") ?? "";
-        if (text.Length == 0) return _orders;
-        try
-        {
-            var read = JsonHelper.ToObject<List<PendingPayCOrder>>(text);
-            if (read != null) _orders.AddRange(read.Where(o => !string.IsNullOrEmpty(o.order_no) && o.commodity != null));
-        }
-        catch (JsonException e)
-        {
-            // A damaged list must not stop the game; the orders in it are lost to the re-query only.
-            DebugLog.LogWarning("PendingPayCOrders: the stored list could not be read and starts empty: " + e.Message);
-        }
-        return _orders;
-    }
-
-    private static void Save() => _store?.SetString(SettingsKey, JsonHelper.ToJson(_orders ?? new List<PendingPayCOrder>()));
+    public static void Remove(string? orderNo) => _list.Remove(orderNo);
 }

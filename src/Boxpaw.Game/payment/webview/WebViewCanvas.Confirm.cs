@@ -37,21 +37,32 @@ public partial class WebViewCanvas
             var current = shown == _showCount;
             if (current) buyStatus = 2;
             var response = PayCenterResponse.ToObject<QueryOrderResponse>(text);
-            if (response == null) return;
-            if (response.IsFailed)
+            if (response == null || response.IsFailed)
             {
                 HelperFuncs.ShowNotification(Failed);
-                if (current) OnClose(true);
-                if (shownCommodity != null) FunctionDefine.Instance?.OnChargeFailed(shownCommodity, 0, "", false);
-                PayCOrderRecovery.Instance?.RecheckSoon(order_no);
+                NoClearAnswer_PayC(order_no, current);
                 return;
             }
             ConfirmResult_PayC(order_no, response, shownCommodity, shownParams, current);
         });
         request.waitName = WaitName;
         request.AddParam("pay_status", pay_status);
+        request.OnUnanswered = () =>
+        {
+            var current = shown == _showCount;
+            if (current) buyStatus = 2;
+            NoClearAnswer_PayC(order_no, current);
+        };
         request.Get();
         HideAfterSend();
+    }
+
+    /// <summary>The pay center could not be asked or its answer not read: the order stays open and is asked about again.</summary>
+    private void NoClearAnswer_PayC(string? order_no, bool current)
+    {
+        if (current) OnClose(true);
+        ChargeOutcome.Unclear();
+        PayCOrderRecovery.Instance?.RecheckSoon(order_no);
     }
 
     public void ConfirmResult_PayC(string? order_id, int pay_status, QueryOrderResponse response) =>
@@ -66,7 +77,8 @@ public partial class WebViewCanvas
         if (shown != null) shown.channel = "";
         if (current) buyStatus = 3;
         if (paidCommodity == null) return;
-        if (response.data?.status == (int)QueryOrderState.PaySuccess)
+        var state = response.data?.status;
+        if (state == (int)QueryOrderState.PaySuccess)
         {
             ChargePayout.Raise(order_no, paidCommodity);
             if (!current) return;
@@ -84,9 +96,17 @@ public partial class WebViewCanvas
             return;
         }
         HelperFuncs.ShowNotification(Failed);
-        FunctionDefine.Instance?.OnChargeFailed(paidCommodity, 0, "", false);
-        // Done or a close can come before the payment settles: the order is looked at again a little later.
-        PayCOrderRecovery.Instance?.RecheckSoon(order_no);
+        if (state is int final && PayCOrderRecovery.IsFinalUnpaid(final))
+        {
+            PendingPayCOrders.Remove(order_no);
+            ChargeOutcome.EndedUnpaid(order_no, paidCommodity);
+        }
+        else
+        {
+            // Done or a close can come before the payment settles: the order is looked at again a little later.
+            ChargeOutcome.Unclear();
+            PayCOrderRecovery.Instance?.RecheckSoon(order_no);
+        }
         if (current) OnClose(true);
     }
 
@@ -107,12 +127,23 @@ public partial class WebViewCanvas
                 return;
             }
             HelperFuncs.ShowNotification(Failed);
-            if (current) OnClose(true);
-            if (shownCommodity != null) FunctionDefine.Instance?.OnChargeFailed(shownCommodity, 0, "", false);
+            NoClearAnswer_BS(order_id, current);
         });
         request.waitName = WaitName;
+        request.OnUnanswered = () => NoClearAnswer_BS(order_id, shown == _showCount);
+        // Stored before it is sent: a commit without a clear answer, or a game that stops while
+        // it is on its way, leaves the order to be committed again until the server answers.
+        PendingBSOrders.Add(order_id, webViewParams?.deposite_type, shownCommodity);
         request.Post();
         HideAfterSend();
+    }
+
+    /// <summary>The commit had no clear answer: the order stays open and is committed again.</summary>
+    private void NoClearAnswer_BS(string? order_id, bool current)
+    {
+        if (current) OnClose(true);
+        ChargeOutcome.Unclear();
+        BSOrderRecovery.Instance?.RecheckSoon(order_id);
     }
 
     public void ConfirmResult_BS(string? order_id, ChargeWebviewCommitResponse.Data data) => ConfirmResult_BS(order_id, data, commodity, true);
@@ -126,10 +157,18 @@ public partial class WebViewCanvas
             {
                 ChargePayout.Raise(order_id, paidCommodity);
             }
-            else
+            else if (PayCOrderRecovery.IsFinalUnpaid(data.status))
             {
                 HelperFuncs.ShowNotification(Failed);
-                FunctionDefine.Instance?.OnChargeFailed(paidCommodity, 0, "", false);
+                PendingBSOrders.Remove(order_id);
+                ChargeOutcome.EndedUnpaid(order_id, paidCommodity);
+            }
+            else
+            {
+                // Not paid yet: the player may still finish in the browser.
+                HelperFuncs.ShowNotification(Failed);
+                ChargeOutcome.Unclear();
+                BSOrderRecovery.Instance?.RecheckSoon(order_id);
             }
         }
         if (current) OnClose(true);

@@ -71,7 +71,9 @@ public sealed class EmbeddedWebViewTests : IClassFixture<PaymentFixture>
         Assert.True(live.Destroyed && live.Stopped && live.CacheCleaned);
         Assert.Null(_f.WebView.webView);
         Assert.True(_f.DepositShown);
-        Assert.True(_f.Logged("OnChargeFailed commondity id = 1"));
+        // Not paid yet is not a failure: the order stays open and the player is told so.
+        Assert.True(_f.Told(PaymentTexts.Checking));
+        Assert.False(_f.Logged("OnChargeFailed commondity id = 1"));
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public sealed class LatePaymentTests : IClassFixture<PaymentFixture>, IDisposabl
         var orderNo = _f.Orders.Skip(orders).Single().OrderNo;
         Assert.NotNull(PendingPayCOrders.Find(orderNo));
         _f.Tap(_f.WebView.BrowserPanel!.doneButton);
-        _f.Expect(() => _f.Logged("OnChargeFailed commondity id = 1"));
+        _f.Expect(() => _f.Told(PaymentTexts.Checking));
         return orderNo;
     }
 
@@ -129,6 +129,9 @@ public sealed class LatePaymentTests : IClassFixture<PaymentFixture>, IDisposabl
 
         Assert.Equal(dropped, PendingPayCOrders.Find(orderNo) == null);
         Assert.Equal(coins, _f.Coins);
+        // The failure is raised once the order has ended, and only then.
+        Assert.Equal(dropped ? 1 : 0, _f.Engine.LogCapture!.Entries.Count(e => e.PlainMessage.Contains("OnChargeFailed commondity id = 1")));
+        Assert.Equal(dropped, _f.Told(PaymentTexts.NotThrough));
     }
 
     public void Dispose()

@@ -94,6 +94,9 @@ public sealed class PaymentFixture : IAsyncLifetime
         Seconds(0.5f);
     }
 
+    /// <summary>True once the payment notice has shown this text.</summary>
+    public bool Told(string text) => Logged("PaymentNotice: " + text);
+
     public bool WaitingCellOpen => WaittingUI.Instance?.HasOpenedUI() ?? false;
     public bool DepositShown => Deposit.GameObject.ActiveInHierarchy;
     public bool WebViewShown => WebView.GameObject.ActiveInHierarchy;

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+/// <summary>The payment notice: a dark rounded card with one or two white lines, low on the screen and above everything.</summary>
+public static class PaymentNoticeLayout
+{
+    /// <summary>Over the payment screens and the waiting cells.</summary>
+    public const int CanvasSortOrder = 950;
+
+    public static PaymentNotice Build(Scene scene)
+    {
+        var canvas = new SceneObject("PaymentNoticeCanvas");
+        canvas.AddComponent<UICanvas>().SortOrder = CanvasSortOrder;
+        var holder = UiKit.Full(canvas, nameof(PaymentNotice)).GameObject;
+        // Below the deposit screen's panel, so the ways to pay stay readable under it.
+        var size = new Vector2(1000, 190);
+        var root = UiKit.Rect(holder, "ToastUI", new Vector2(0.5f, 1), new Vector2(0, -150), size).GameObject;
+        var content = UiKit.Full(root, "Content").GameObject;
+        var shadow = UiKit.Centered(content, "Shadow", size, new Vector2(0, 10));
+        UiKit.Image(shadow.GameObject, UiTheme.Shadow, UIShape.RoundedRect, 60);
+        var background = UiKit.Full(content, "background").GameObject;
+        UiKit.Image(background, UiTheme.IconOutline, UIShape.RoundedRect, 60);
+        UiKit.LabelAt(background, "messageText", "", 50, UiTheme.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, -38), new Vector2(940, 70));
+        var second = UiKit.LabelAt(background, "secondLine", "", 42, UiTheme.Gold, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(940, 64));
+        var toast = root.AddComponent<ToastUI>();
+        root.SetActive(false);
+
+        var notice = new PaymentNotice { toast = toast, secondLine = second };
+        holder.AddComponent(notice);
+        scene.Add(canvas);
+        return notice;
+    }
+}
