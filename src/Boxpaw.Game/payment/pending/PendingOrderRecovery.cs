@@ -20,7 +20,7 @@ public abstract class PendingOrderRecovery<T> : InstanceMonoBase<T> where T : Pe
     public const float FocusDelaySeconds = 1f;
 
     // Each order being followed, with the real time of its next ask.
-    private readonly Dictionary<string, float> _due = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, double> _due = new(StringComparer.Ordinal);
 
     protected abstract IReadOnlyList<PendingPayCOrder> Pending { get; }
 
@@ -75,5 +75,5 @@ public abstract class PendingOrderRecovery<T> : InstanceMonoBase<T> where T : Pe
         _due.Remove(orderNo);
     }
 
-    private float Now => Engine?.Time.RealTimeSinceStartup ?? 0f;
+    private double Now => Engine?.Time.RealTimeSinceStartup ?? 0;
 }

@@ -1,0 +1,64 @@
+using Boxpaw.Sandbox.Faults;
+using Boxpaw.Sandbox.Orders;
+
+namespace Boxpaw.Game.Tests.Payment.Faults;
+
+/// <summary>A player buying coins in a game against its own sandbox, and the fault the servers show meanwhile.</summary>
+public static class PaySteps
+{
+    /// <summary>The real game on a SQLite folder (kept across restarts) against a fresh sandbox; <paramref name="payCenter"/> picks the family of PayPal and Cash App.</summary>
+    public static Task<TestGame> StartAsync(bool payCenter) => TestGame.StartAsync(new TestGameOptions
+    {
+        Sandbox = true,
+        Storage = TestStorage.Sqlite,
+        AfterBuild = _ => FunctionDefine.Instance!.isPayCenter = payCenter,
+    });
+
+    /// <summary>Opens the deposit screen of pack <paramref name="n"/> from the coin shop's operation.</summary>
+    public static void BuyPack(this TestGame game, int n)
+    {
+        game.Gm.OnBuyProductByIndex(n);
+        game.Seconds(0.5f);
+    }
+
+    public static bool WebViewShown(this TestGame game) => game.WebView.GameObject.ActiveInHierarchy;
+
+    public static bool WaitingCellOpen(this TestGame game) => game.Waiting.HasOpenedUI();
+
+    /// <summary>True once the payment notice has shown this text.</summary>
+    public static bool Told(this TestGame game, string text) => game.Logged("PaymentNotice: " + text);
+
+    public static int FailureEvents(this TestGame game, int pack) =>
+        game.LogLines.Count(l => l.Contains("OnChargeFailed commondity id = " + pack));
+
+    /// <summary>Taps PayPal and waits for its payment page; returns the sandbox's new order.</summary>
+    public static string OpenPayPalPage(this TestGame game)
+    {
+        var orders = game.Server.Orders.All.Count;
+        game.Tap(game.Deposit.OnPaypal);
+        game.Until(() => game.WebViewShown());
+        return game.Server.Orders.All.Skip(orders).Single().OrderNo;
+    }
+
+    /// <summary>The player presses Pay (or Cancel) on the sandbox's payment page of an order.</summary>
+    public static async Task PayOnPage(this TestGame game, string orderNo, bool pay = true)
+    {
+        using var http = new HttpClient(new HttpClientHandler { AllowAutoRedirect = false }) { BaseAddress = new Uri(game.Server.BaseUrl) };
+        using var form = new FormUrlEncodedContent(new Dictionary<string, string> { ["order"] = orderNo, ["do"] = pay ? "pay" : "cancel" });
+        using var reply = await http.PostAsync("/pay/action", form);
+        Assert.Equal(303, (int)reply.StatusCode);
+    }
+
+    /// <summary>The fault rule of a service's API path.</summary>
+    public static FaultRule Rule(ServerFault fault, SandboxService service, string api) => (fault switch
+    {
+        ServerFault.Http500 => new FaultRule { StatusCode = 500 },
+        ServerFault.Unreadable => new FaultRule { BrokenBody = true },
+        ServerFault.Empty => new FaultRule { EmptyBody = true },
+        ServerFault.ErrorCode => new FaultRule { ResultCode = 1000 },
+        _ => new FaultRule { Abort = true },
+    }) with { Service = service, Api = api };
+}
+
+/// <summary>How a server answers while it is broken.</summary>
+public enum ServerFault { Http500, Unreadable, Empty, ErrorCode, Dropped }
