@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Boxpaw.Engine;
+using Boxpaw.Game;
 
 /// <summary>A box part's cat search: one circle query among a board's worth of colliders.</summary>
 [MemoryDiagnoser]
@@ -15,9 +16,10 @@ public class OverlapCircleBench
     public void Setup()
     {
         _engine = new GameEngine();
-        var cat = PhysicsLayers.NameToLayer("Cat");
-        var obstacle = PhysicsLayers.NameToLayer("Obstacle");
-        _catMask = PhysicsLayers.GetMask("Cat");
+        BoardLayers.Register(_engine);
+        var cat = BoardLayers.CatIndex;
+        var obstacle = BoardLayers.ObstacleIndex;
+        _catMask = 1 << cat;
         // 500 colliders on a 25 x 20 grid of unit cells: cats (circles) and obstacles (boxes) alternating.
         for (var i = 0; i < 500; i++)
         {

@@ -27,6 +27,7 @@ public static class DemoScene
     public static void Build(GameEngine engine, Scene scene)
     {
         engine.Draw.ClearColor = Color.FromHex("#FFE8D1");
+        engine.Renderer.SetSortingLayers(Boxpaw.Game.BoardLayers.SortingLayers);
         var sounds = new DemoSoundBank();
         BuildBoard(engine, scene, sounds);
         BuildUi(engine, scene, sounds);
@@ -45,7 +46,7 @@ public static class DemoScene
             var r = tile.AddComponent<SpriteRenderer>();
             r.Size = new Vector2(0.94f, 0.94f);
             r.Color = (x + y) % 2 == 0 ? Color.FromHex("#FFF6EC") : Color.FromHex("#F7DCC4");
-            r.SortingLayer = "Board";
+            r.SortingLayer = Boxpaw.Game.BoardLayers.Board;
         }
 
         var cats = Furs.Select((fur, i) => new Sprite(DemoArt.Cat(fur, $"cat{i}"), 128)).ToArray();
@@ -62,7 +63,7 @@ public static class DemoScene
             piece.LocalPosition = new Vector2(x, y);
             var r = piece.AddComponent<SpriteRenderer>();
             r.Sprite = kind >= 0 ? cats[kind] : crates[-kind - 1];
-            r.SortingLayer = "Pieces";
+            r.SortingLayer = Boxpaw.Game.BoardLayers.Pieces;
             piece.LocalScale = new Vector2(0.85f);
             piece.AddComponent<CircleCollider>().Radius = 0.45f;
             piece.AddComponent<PhysicsBody>().Kind = BodyKind.Static;

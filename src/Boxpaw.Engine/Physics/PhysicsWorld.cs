@@ -32,6 +32,9 @@ public sealed partial class PhysicsWorld : IDisposable
         _rayQuery = RayQueryReport;
     }
 
+    /// <summary>This world's named layers and which of them collide.</summary>
+    public PhysicsLayers Layers { get; } = new();
+
     /// <summary>At most this many fixed steps run in one frame; a longer frame drops the rest rather than falling behind.</summary>
     public int MaxSubSteps { get; set; } = 4;
 
@@ -344,7 +347,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>Whether contacts between two colliders push (the layer matrix, then the group and pair lists).</summary>
     public bool ShouldCollide(Collider a, Collider b) =>
-        PhysicsLayers.GetLayerCollision(a.GameObject.Layer, b.GameObject.Layer)
+        Layers.GetLayerCollision(a.GameObject.Layer, b.GameObject.Layer)
         && !(a.PairGroup != 0 && b.PairGroup != 0 && _ignoredGroups.Contains(GroupKey(a.PairGroup, b.PairGroup)))
         && !_ignoredPairs.Contains(PairKey(a, b));
 

@@ -42,7 +42,8 @@ public sealed class SceneRenderer
     internal SceneRenderer(GameEngine engine)
     {
         _engine = engine;
-        SetSortingLayers("Background", "Board", "Default", "Pieces", "Effects", "Top");
+        // The game names its own layers; until it does, everything draws on one.
+        SetSortingLayers("Default");
     }
 
     /// <summary>Sorting layers from back to front.</summary>

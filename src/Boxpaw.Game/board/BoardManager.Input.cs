@@ -100,7 +100,7 @@ public partial class BoardManager
 
     public BoxObject? RaycastBoxObjectFromWorld(Vector2 worldPosition)
     {
-        var layer = PhysicsLayers.NameToLayer("Box");
+        var layer = Engine!.Physics.Layers.NameToLayer(BoardLayers.Box);
         if (layer < 0)
         {
             DebugLog.LogWarning("Layer 'Box' not found, trying layer index 6");
@@ -117,7 +117,7 @@ public partial class BoardManager
     {
         camera ??= Engine?.Camera;
         if (camera == null) return null;
-        var layer = PhysicsLayers.NameToLayer("Cat");
+        var layer = Engine!.Physics.Layers.NameToLayer(BoardLayers.Cat);
         var mask = layer < 0 ? PhysicsLayers.DefaultRaycastLayers : 1 << layer;
         var hit = Engine!.Physics.OverlapPoint(camera.ScreenToWorld(screenPosition), mask);
         return hit?.GameObject.GetComponentInParent<CatView>();

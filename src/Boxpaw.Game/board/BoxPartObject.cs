@@ -38,7 +38,7 @@ public class BoxPartObject : Component
     {
         processedCats = new HashSet<CatView>();
         cachedBoxObject = GetComponentInParent<BoxObject>();
-        var cat = PhysicsLayers.NameToLayer("Cat");
+        var cat = Engine?.Physics.Layers.NameToLayer(BoardLayers.Cat) ?? -1;
         if (cat < 0)
         {
             DebugLog.LogWarning("Layer 'Cat' not found, trying to detect cats on default layer");

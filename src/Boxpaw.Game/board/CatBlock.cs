@@ -44,7 +44,7 @@ public partial class CatBlock : Component
     protected override void Start()
     {
         UpdateViewObjects();
-        boxPartLayer = PhysicsLayers.NameToLayer("BoxPart");
+        boxPartLayer = Engine?.Physics.Layers.NameToLayer(BoardLayers.BoxPart) ?? -1;
         if (boxPartLayer < 0)
         {
             boxPartLayer = -1;

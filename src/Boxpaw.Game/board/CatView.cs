@@ -59,7 +59,7 @@ public class CatView : Component
     public void SetTopLayer()
     {
         if (catSprite == null) return;
-        catSprite.SortingLayer = "CatBlockFront";
+        catSprite.SortingLayer = BoardLayers.CatBlockFront;
         catSprite.SortingOrder = 1000;
         if (catSpriteShadow != null) catSpriteShadow.Enabled = false;
     }

@@ -8,7 +8,7 @@ public class ColliderPlacementTests
     public void A_copy_moved_right_after_it_is_made_is_found_only_where_it_was_put()
     {
         using var s = new PhysicsTestScene();
-        var template = new SceneObject("Wall") { Layer = PhysicsTestScene.Layer("Obstacle") };
+        var template = new SceneObject("Wall") { Layer = s.Layer("Obstacle") };
         template.AddComponent(new BoxCollider { Size = Vector2.One });
         var other = s.Wall(Vector2.Zero, Vector2.One);
 
@@ -56,7 +56,7 @@ public class ColliderPlacementTests
     public void A_collider_enabled_under_a_body_rides_on_it()
     {
         using var s = new PhysicsTestScene();
-        var template = new SceneObject("Crate") { Layer = PhysicsTestScene.Layer("Box") };
+        var template = new SceneObject("Crate") { Layer = s.Layer("Box") };
         template.AddComponent(new PhysicsBody { Kind = BodyKind.Static });
         var shape = template.AddChild("Shape");
         shape.SetActive(false);

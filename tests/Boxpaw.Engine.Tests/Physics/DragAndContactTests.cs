@@ -26,7 +26,7 @@ public class DragAndContactTests
         switch (wallCase)
         {
             case WallCase.PairIgnored: s.Engine.Physics.IgnoreCollision(box, wall); break;
-            case WallCase.LayersOff: PhysicsLayers.SetLayerCollision(PhysicsTestScene.Layer("Box"), PhysicsTestScene.Layer("Obstacle"), false); break;
+            case WallCase.LayersOff: s.Engine.Physics.Layers.SetLayerCollision(s.Layer("Box"), s.Layer("Obstacle"), false); break;
             case WallCase.ColliderOff: wall.Enabled = false; break;
             case WallCase.ObjectInactive: wall.GameObject.SetActive(false); break;
             case WallCase.Trigger: wall.IsTrigger = true; break;
@@ -104,7 +104,7 @@ public class DragAndContactTests
         using var s = new PhysicsTestScene();
         var (body, box) = s.Box(Vector2.Zero);
         var part = box.GameObject.Parent!.AddChild("Part");
-        part.Layer = PhysicsTestScene.Layer("BoxPart");
+        part.Layer = s.Layer("BoxPart");
         part.LocalPosition = new Vector2(0, 1);
         var partCollider = part.AddComponent<CircleCollider>();
         partCollider.Radius = 0.25f;
@@ -116,7 +116,7 @@ public class DragAndContactTests
         s.Drag(body, new Vector2(2, 0), frames: 10);
 
         Assert.Equal(new Vector2(2, 1), part.Position);
-        var mask = PhysicsLayers.GetMask("BoxPart");
+        var mask = s.Engine.Physics.Layers.GetMask("BoxPart");
         Assert.Same(partCollider, s.Engine.Physics.OverlapPoint(new Vector2(2, 1), mask));
         Assert.Null(s.Engine.Physics.OverlapPoint(new Vector2(0, 1), mask));
     }

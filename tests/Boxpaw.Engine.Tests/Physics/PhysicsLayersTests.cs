@@ -3,26 +3,29 @@ namespace Boxpaw.Engine.Tests.Physics;
 public class PhysicsLayersTests
 {
     [Fact]
-    public void Names_masks_and_matrix_reset_with_each_new_engine()
+    public void Names_masks_and_matrix_belong_to_one_world_and_a_second_engine_keeps_its_own()
     {
-        using (new GameEngine())
-        {
-            Assert.Equal(0, PhysicsLayers.NameToLayer("Default"));
-            Assert.Equal(6, PhysicsLayers.NameToLayer("Box"));
-            Assert.Equal(-1, PhysicsLayers.NameToLayer("Nope"));
-            Assert.Equal("BoxPart", PhysicsLayers.LayerToName(7));
-            Assert.Equal("", PhysicsLayers.LayerToName(40));
-            Assert.Equal((1 << 6) | (1 << 8), PhysicsLayers.GetMask("Box", "Cat", "Nope"));
-            var extra = PhysicsLayers.Register("Magnet");
-            Assert.Equal(extra, PhysicsLayers.Register("Magnet"));
-            PhysicsLayers.SetLayerCollision(6, 8, false);
-            Assert.False(PhysicsLayers.GetLayerCollision(8, 6));
-            Assert.True(PhysicsLayers.GetLayerCollision(6, 9));
-        }
-        using (new GameEngine())
-        {
-            Assert.True(PhysicsLayers.GetLayerCollision(6, 8));
-            Assert.Equal(-1, PhysicsLayers.NameToLayer("Magnet"));
-        }
+        using var first = new GameEngine();
+        var layers = first.Physics.Layers;
+        Assert.Equal(0, layers.NameToLayer("Default"));
+        Assert.Equal(5, layers.NameToLayer("UI"));
+        Assert.Equal(-1, layers.NameToLayer("Box"));
+        layers.Register("Box", 6);
+        layers.Register("Cat", 8);
+        Assert.Equal("Box", layers.LayerToName(6));
+        Assert.Equal("", layers.LayerToName(40));
+        Assert.Equal((1 << 6) | (1 << 8), layers.GetMask("Box", "Cat", "Nope"));
+        var extra = layers.Register("Magnet");
+        Assert.Equal(extra, layers.Register("Magnet"));
+        layers.SetLayerCollision(6, 8, false);
+
+        using var second = new GameEngine();
+
+        Assert.False(layers.GetLayerCollision(8, 6));
+        Assert.True(layers.GetLayerCollision(6, 9));
+        Assert.Equal(6, layers.NameToLayer("Box"));
+        Assert.True(second.Physics.Layers.GetLayerCollision(6, 8));
+        Assert.Equal(-1, second.Physics.Layers.NameToLayer("Magnet"));
+        Assert.Equal(-1, second.Physics.Layers.NameToLayer("Box"));
     }
 }

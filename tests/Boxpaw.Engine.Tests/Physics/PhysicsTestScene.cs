@@ -2,12 +2,19 @@ using System.Numerics;
 
 namespace Boxpaw.Engine.Tests.Physics;
 
-/// <summary>A small board-like set-up: builders for walls, cats and draggable boxes.</summary>
+/// <summary>A small board-like set-up with a board's layers: builders for walls, cats and draggable boxes.</summary>
 internal sealed class PhysicsTestScene : IDisposable
 {
     public readonly GameEngine Engine = new();
 
-    public static int Layer(string name) => PhysicsLayers.NameToLayer(name);
+    public PhysicsTestScene()
+    {
+        var layers = Engine.Physics.Layers;
+        string[] names = ["Box", "BoxPart", "Cat", "Obstacle", "CatBlock"];
+        for (var i = 0; i < names.Length; i++) layers.Register(names[i], 6 + i);
+    }
+
+    public int Layer(string name) => Engine.Physics.Layers.NameToLayer(name);
 
     public BoxCollider Wall(Vector2 at, Vector2 size, string layer = "Obstacle")
     {

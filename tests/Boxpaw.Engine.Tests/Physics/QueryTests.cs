@@ -18,7 +18,7 @@ public class QueryTests
         near.GameObject.Name = "near";
         far.GameObject.Name = "far";
 
-        var hit = s.Engine.Physics.Raycast(Vector2.Zero, new Vector2(2, 0), distance, PhysicsLayers.GetMask(layers.Split(',')));
+        var hit = s.Engine.Physics.Raycast(Vector2.Zero, new Vector2(2, 0), distance, s.Engine.Physics.Layers.GetMask(layers.Split(',')));
 
         Assert.Equal(expected, hit?.Collider.GameObject.Name);
         if (hit is { } h)
@@ -34,7 +34,7 @@ public class QueryTests
     {
         using var s = new PhysicsTestScene();
         var wall = s.Wall(Vector2.Zero, Vector2.One, "BoxPart");
-        var hit = s.Engine.Physics.Raycast(Vector2.Zero, Vector2.UnitY, 5, PhysicsLayers.GetMask("BoxPart"));
+        var hit = s.Engine.Physics.Raycast(Vector2.Zero, Vector2.UnitY, 5, s.Engine.Physics.Layers.GetMask("BoxPart"));
         Assert.Same(wall, hit?.Collider);
         Assert.Equal(0f, hit!.Value.Distance);
     }
@@ -44,7 +44,7 @@ public class QueryTests
     {
         using var s = new PhysicsTestScene();
         var physics = s.Engine.Physics;
-        var catMask = PhysicsLayers.GetMask("Cat");
+        var catMask = s.Engine.Physics.Layers.GetMask("Cat");
         var catA = s.Circle(new Vector2(0, 0), 0.4f, "Cat");
         var catB = s.Circle(new Vector2(1.2f, 0), 0.4f, "Cat");
         var catFar = s.Circle(new Vector2(3, 0), 0.4f, "Cat");
@@ -85,7 +85,7 @@ public class QueryTests
         box.GameObject.LocalScale = new Vector2(2, 2);
         box.GameObject.LocalRotation = 45;
         s.Engine.Tick(1f / 60f);
-        var mask = PhysicsLayers.GetMask("BoxPart");
+        var mask = s.Engine.Physics.Layers.GetMask("BoxPart");
         // The rotated 2x2 square reaches sqrt(2) along the axes and 1 along the diagonals.
         Assert.NotEmpty(s.Engine.Physics.OverlapCircleAll(new Vector2(1.6f, 0), 0.25f, mask));
         Assert.Empty(s.Engine.Physics.OverlapCircleAll(new Vector2(1.0f, 1.0f), 0.3f, mask));

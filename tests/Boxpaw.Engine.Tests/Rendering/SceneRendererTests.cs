@@ -10,6 +10,7 @@ public class SceneRendererTests
     public void Sprites_draw_by_layer_then_order_then_tree_and_ui_comes_last()
     {
         using var engine = new GameEngine();
+        engine.Renderer.SetSortingLayers("Background", "Board", "Default", "Pieces", "Effects", "Top");
         var scene = engine.Scenes.Active;
         void Add(string name, string layer, int order)
         {

@@ -6,34 +6,32 @@ namespace Boxpaw.Game;
 /// <summary>The six board templates, built in code with the nodes the board's pieces look for.</summary>
 public static class BoardTemplates
 {
-    private const string Pieces = "Pieces";
-
     public static SceneObject Cell(BoardArt art)
     {
         var root = new SceneObject("CellObject");
-        Renderer(root, art.Cell, "Background", 0);
+        Renderer(root, art.Cell, BoardLayers.Background, 0);
         return root;
     }
 
     public static SceneObject Obstacle(BoardArt art)
     {
-        var root = new SceneObject("CellObstacle") { Layer = PhysicsLayers.NameToLayer("Obstacle") };
+        var root = new SceneObject("CellObstacle") { Layer = BoardLayers.ObstacleIndex };
         root.AddComponent(new BoxCollider { Size = new Vector2(BoardSceneValues.CellSize) });
-        Renderer(root, art.Obstacle, "Board", 0);
+        Renderer(root, art.Obstacle, BoardLayers.Board, 0);
         return root;
     }
 
     public static SceneObject Cat(BoardArt art)
     {
-        var root = new SceneObject("CatObject") { Layer = PhysicsLayers.NameToLayer("Cat") };
+        var root = new SceneObject("CatObject") { Layer = BoardLayers.CatIndex };
         var view = root.AddComponent<CatView>();
         view.catCollider = (Collider)root.AddComponent(new CircleCollider { Radius = BoardSceneValues.CatColliderRadius });
         var shadow = root.AddChild("Shadow");
         shadow.LocalPosition = new Vector2(0, -0.42f);
-        view.catSpriteShadow = Renderer(shadow, art.CatShadow, Pieces, -1);
-        view.catSprite = Renderer(root.AddChild("Sprite"), art.Cats[0], Pieces, 0);
+        view.catSpriteShadow = Renderer(shadow, art.CatShadow, BoardLayers.Pieces, -1);
+        view.catSprite = Renderer(root.AddChild("Sprite"), art.Cats[0], BoardLayers.Pieces, 0);
         var bubble = root.AddChild("StarBubble");
-        Renderer(bubble, art.StarBubble, "Effects", 10);
+        Renderer(bubble, art.StarBubble, BoardLayers.Effects, 10);
         bubble.SetActive(false);
         view.starBubble = bubble;
         return root;
@@ -41,15 +39,15 @@ public static class BoardTemplates
 
     public static SceneObject BoxPart(BoardArt art)
     {
-        var root = new SceneObject("BoxPartObject") { Layer = PhysicsLayers.NameToLayer("BoxPart") };
+        var root = new SceneObject("BoxPartObject") { Layer = BoardLayers.BoxPartIndex };
         var part = root.AddComponent<BoxPartObject>();
         // A trigger: it rides on the crate's body but never pushes the cats it passes over.
         root.AddComponent(new BoxCollider { Size = new Vector2(BoardSceneValues.PartTriggerSize), IsTrigger = true });
-        part.partRenderer = Renderer(root.AddChild("Tile"), art.CratePart, Pieces, 4);
-        part.symbolRenderer = Renderer(root.AddChild("Symbol"), null, Pieces, 6);
+        part.partRenderer = Renderer(root.AddChild("Tile"), art.CratePart, BoardLayers.Pieces, 4);
+        part.symbolRenderer = Renderer(root.AddChild("Symbol"), null, BoardLayers.Pieces, 6);
         var magnet = root.AddChild("Magnet");
         magnet.LocalPosition = new Vector2(0, 0.55f);
-        Renderer(magnet, art.Magnet, "Effects", 20);
+        Renderer(magnet, art.Magnet, BoardLayers.Effects, 20);
         magnet.SetActive(false);
         part.magnetObject = magnet;
         var burst = root.AddChild("Burst").AddComponent(new ParticleBurst
@@ -57,7 +55,7 @@ public static class BoardTemplates
             Count = 10, Lifetime = 0.45f, SpeedMin = 1.2f, SpeedMax = 2.8f, StartSize = 0.16f, EndSize = 0.04f,
             Color = Color.FromHex("FFE27A"), EndColor = Color.White, Gravity = new Vector2(0, -3f),
         });
-        ((ParticleBurst)burst).SortingLayer = "Effects";
+        ((ParticleBurst)burst).SortingLayer = BoardLayers.Effects;
         part.starExplosion = (ParticleBurst)burst;
         part.detectionRadius = BoardSceneValues.DetectionRadius;
         part.movementDuration = BoardSceneValues.CatMovementDuration;
@@ -67,7 +65,7 @@ public static class BoardTemplates
 
     public static SceneObject Box(BoardArt art)
     {
-        var root = new SceneObject("BoxObject") { Layer = PhysicsLayers.NameToLayer("Box") };
+        var root = new SceneObject("BoxObject") { Layer = BoardLayers.BoxIndex };
         var box = root.AddComponent<BoxObject>();
         // Static until the player picks it up, so crates that are not being dragged cannot be pushed.
         root.AddComponent(new PhysicsBody { Kind = BodyKind.Static, FixedRotation = true });
@@ -79,27 +77,27 @@ public static class BoardTemplates
             AddShapeColliders(colliders.AddChild(name), type);
             var set = bones.AddChild(name);
             var h = set.AddChild("HorizontalBone");
-            Renderer(h, art.Arrow, Pieces, 10);
+            Renderer(h, art.Arrow, BoardLayers.Pieces, 10);
             h.SetActive(false);
             var v = set.AddChild("VerticalBone");
             v.LocalRotation = 90;
-            Renderer(v, art.Arrow, Pieces, 10);
+            Renderer(v, art.Arrow, BoardLayers.Pieces, 10);
             v.SetActive(false);
         }
         box.collidersParent = colliders;
         box.directionBone = bones;
         box.bodyPartRoot = root.AddChild("BodyPartRoot");
-        box.mainShapeRenderer = Renderer(root.AddChild("MainShape"), art.Frames[BoxType.Block_01], Pieces, 8);
+        box.mainShapeRenderer = Renderer(root.AddChild("MainShape"), art.Frames[BoxType.Block_01], BoardLayers.Pieces, 8);
         var count = root.AddChild("CountCanvas");
         box.countCanvas = count;
-        box.countTextBackground = Renderer(count.AddChild("Background"), art.Badge, Pieces, 20);
-        box.countText = Label(count.AddChild("Text"), Pieces, 21);
+        box.countTextBackground = Renderer(count.AddChild("Background"), art.Badge, BoardLayers.Pieces, 20);
+        box.countText = Label(count.AddChild("Text"), BoardLayers.Pieces, 21);
         return root;
     }
 
     public static SceneObject CatBlock(BoardArt art)
     {
-        var root = new SceneObject("CatBlock") { Layer = PhysicsLayers.NameToLayer("CatBlock") };
+        var root = new SceneObject("CatBlock") { Layer = BoardLayers.CatBlockIndex };
         var block = root.AddComponent<CatBlock>();
         block.raycastDistance = BoardSceneValues.CatBlockRayLength;
         root.AddComponent(new BoxCollider { Size = new Vector2(BoardSceneValues.CellSize) });
@@ -110,8 +108,8 @@ public static class BoardTemplates
         block.catsParent = root.AddChild("Cats");
         var frame = root.AddChild("CountFrame");
         frame.LocalPosition = new Vector2(0.4f, -0.4f);
-        block.countTextBackground = Renderer(frame.AddChild("Background"), art.Badge, "Effects", 30);
-        block.countText = Label(frame.AddChild("Text"), "Effects", 31);
+        block.countTextBackground = Renderer(frame.AddChild("Background"), art.Badge, BoardLayers.Effects, 30);
+        block.countText = Label(frame.AddChild("Text"), BoardLayers.Effects, 31);
         return root;
     }
 
@@ -119,7 +117,7 @@ public static class BoardTemplates
     {
         var view = root.AddChild(name);
         view.LocalRotation = rotation;
-        Renderer(view, art.CatBlock, "Board", 1);
+        Renderer(view, art.CatBlock, BoardLayers.Board, 1);
         return view;
     }
 
