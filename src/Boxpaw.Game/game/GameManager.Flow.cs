@@ -30,6 +30,7 @@ public partial class GameManager
         currentState = GameState.PLAYING;
         _timeBought = false;
         Home?.Hide();
+        if (LevelMap is { IsShown: true } map) map.Hide();
         CloseStatusBarPopups();
         StatusBarOff();
         var hud = Hud;

@@ -24,6 +24,7 @@ public partial class GameManager
     private IScreen? RefillEnergyPopup => Live(Screens?.UiRefillEnergy);
     private IToast? Toast => Live(Screens?.ToastUI);
     private ICoinShop? CoinShop => Live(Screens?.UICoinSHop);
+    private ILevelMap? LevelMap => Live(Screens?.UiLevelMap);
     private IInterstitialAds? Ads => FindInScenes<IInterstitialAds>();
     private IResultSounds? Sounds => FindInScenes<IResultSounds>();
 

@@ -68,6 +68,22 @@ public partial class GameManager
         PlayGame();
     }
 
+    /// <summary>Opens the level map over home; the state stays HOME.</summary>
+    public void ShowLevelMap()
+    {
+        var map = LevelMap;
+        if (map == null) return;
+        Home?.Hide();
+        map.GameObject.SetActive(true);
+        map.Show();
+    }
+
+    public void CloseLevelMap()
+    {
+        if (LevelMap is { IsShown: true } map) map.Hide();
+        if (currentState == GameState.HOME) ShowHome();
+    }
+
     /// <summary>Stars for the level just won, read from the clock before the HUD closes.</summary>
     private int EarnedStars()
     {

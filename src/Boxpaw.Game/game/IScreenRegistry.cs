@@ -22,4 +22,7 @@ public interface IScreenRegistry
 
     /// <summary>The popup that shows an address the desktop could not open; registries without it show nothing.</summary>
     LinkFallbackUI? LinkFallback => null;
+
+    /// <summary>The level map, opened from home.</summary>
+    ILevelMap? UiLevelMap => null;
 }

@@ -6,7 +6,7 @@ namespace Boxpaw.Game;
 /// <summary>
 /// Developer aid, only with --dev: reports when the home screen first takes taps (time since the
 /// process started and resident memory), and with BOXPAW_DEV_SCREEN set to hud, pause, settings,
-/// support (the settings, then its Support button), card, shop, deposit, browser or browser-player jumps straight to that screen (win, win1 (one star), outoftime and
+/// support (the settings, then its Support button), card, shop, map, deposit, browser or browser-player jumps straight to that screen (win, win1 (one star), outoftime and
 /// boosters open those popups over a level; fail, lostenergy, refill, toast, nocoins and timer show
 /// the fail popup, the pause menu's energy warning, the refill offer, a toast, the toast over the
 /// refill offer tapped without coins, and a ten-minute clock).
@@ -58,6 +58,7 @@ public sealed class DevScreenJump : Component
             case "win" or "win1" or "outoftime" or "boosters" or "fail" or "lostenergy" or "timer":
                 gm.TryPlayGame(); StartRoutine(OpenResultLater(gm, ui, target)); break;
             case "refill": gm.TryOpenRefillEnergyUI(); break;
+            case "map": gm.ShowLevelMap(); break;
             case "toast": gm.ShowNotEnoughCoinsToast(); break;
             case "nocoins": gm.TryOpenRefillEnergyUI(); StartRoutine(TooFewCoinsLater(gm, ui)); break;
         }

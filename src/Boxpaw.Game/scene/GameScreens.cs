@@ -15,6 +15,7 @@ public static class GameScreens
         var canvasObj = new SceneObject("Canvas");
         canvasObj.AddComponent<UICanvas>();
         var home = HomeLayout.Build(canvasObj);
+        var map = LevelMapLayout.Build(canvasObj);
         var hud = HudLayout.Build(canvasObj);
         var gate = GateLayout.Build(canvasObj);
         var popups = UiKit.Full(canvasObj, "Popups").GameObject;
@@ -33,6 +34,7 @@ public static class GameScreens
         manager.uiLoadingScene = gate;
         manager.uiSetting = setting;
         manager.uiCoinShop = shop;
+        manager.uiLevelMap = map;
         manager.statusUI = status;
         manager.toastUI = toast;
         canvasObj.AddComponent<EscapeKey>().uiManager = manager;

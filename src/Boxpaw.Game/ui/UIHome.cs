@@ -9,6 +9,9 @@ public class UIHome : BasePanel, IHomeScreen
     public UIButton? playBtn;
     public UILabel? playText;
     public UILabel? levelValueText;
+    /// <summary>Opens the level map; the level plate is one too.</summary>
+    public UIButton? levelsBtn;
+    public UIButton? levelPlateBtn;
 
     public event Action? OnPlayClicked;
     public event Action? OnSettingClicked;
@@ -25,6 +28,8 @@ public class UIHome : BasePanel, IHomeScreen
     {
         if (settingBtn != null) settingBtn.OnClick += HandleSettingClicked;
         if (playBtn != null) playBtn.OnClick += HandlePlayClicked;
+        if (levelsBtn != null) levelsBtn.OnClick += HandleLevelsClicked;
+        if (levelPlateBtn != null) levelPlateBtn.OnClick += HandleLevelsClicked;
     }
 
     public virtual void HandlePlayClicked()
@@ -32,6 +37,12 @@ public class UIHome : BasePanel, IHomeScreen
         PlayClick();
         OnPlayClicked?.Invoke();
         GameManager.Instance?.TryPlayGame();
+    }
+
+    public virtual void HandleLevelsClicked()
+    {
+        PlayClick();
+        GameManager.Instance?.ShowLevelMap();
     }
 
     public virtual void HandleSettingClicked()

@@ -22,6 +22,7 @@ public class UIManager : Component, IScreenRegistry
     public ToastUI? toastUI;
     public CoinShopUI? uiCoinShop;
     public LinkFallbackUI? linkFallbackUI;
+    public UILevelMap? uiLevelMap;
 
     public UIGame? UiGame => uiGame;
     public UIHome? UiHome => uiHome;
@@ -45,4 +46,5 @@ public class UIManager : Component, IScreenRegistry
     ISettingPopup? IScreenRegistry.UiSetting => uiSetting;
     IToast? IScreenRegistry.ToastUI => toastUI;
     ICoinShop? IScreenRegistry.UICoinSHop => uiCoinShop;
+    ILevelMap? IScreenRegistry.UiLevelMap => uiLevelMap;
 }

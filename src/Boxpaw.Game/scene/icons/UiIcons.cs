@@ -55,6 +55,9 @@ public sealed class UiIcons
     private readonly Task<ImageTexture> _play;
     public ImageTexture Clock => _clock.Result;
     private readonly Task<ImageTexture> _clock;
+    /// <summary>A map pin: the level map's button.</summary>
+    public ImageTexture Map => _map.Result;
+    private readonly Task<ImageTexture> _map;
     public ImageTexture CoinPile => _coinPile.Result;
     private readonly Task<ImageTexture> _coinPile;
 
@@ -137,6 +140,12 @@ public sealed class UiIcons
         {
             Icon(c, ArtCanvas.CircleSdf(64, 66, 48), Color.White);
             c.Fill(ArtCanvas.Union(ArtCanvas.CapsuleSdf(new(64, 66), new(64, 36), 5), ArtCanvas.CapsuleSdf(new(64, 66), new(84, 76), 5)), Outline);
+        });
+        _map = Draw("icon_map", c =>
+        {
+            var pin = ArtCanvas.Union(ArtCanvas.CircleSdf(64, 50, 36),
+                ArtCanvas.PolygonSdf(new[] { new Vector2(34, 66), new Vector2(94, 66), new Vector2(64, 116) }));
+            Icon(c, ArtCanvas.Subtract(pin, ArtCanvas.CircleSdf(64, 50, 14)), Color.FromHex("F2615B"));
         });
         _coinPile = Draw("icon_coin_pile", c =>
         {

@@ -3,7 +3,7 @@ using Boxpaw.Engine;
 
 namespace Boxpaw.Game;
 
-/// <summary>The home screen: the game's name, a crate of cats, the level to play and a big play button.</summary>
+/// <summary>The home screen: the game's name, a crate of cats, the level to play (its plate opens the level map, as does the Levels button) and a big play button.</summary>
 public static class HomeLayout
 {
     public static UIHome Build(SceneObject canvas)
@@ -13,6 +13,8 @@ public static class HomeLayout
         Backdrop.Build(obj);
 
         var setting = UiKit.IconButton(obj, "settingBtn", icons.Settings, 124, new Vector2(-40, 200), UiTheme.Blue, UiTheme.BlueEdge, new Vector2(1, 0));
+        var levels = UiKit.IconButton(obj, "levelsBtn", icons.Map, 124, new Vector2(40, 200), UiTheme.Orange, UiTheme.OrangeEdge, new Vector2(0, 0));
+        UiKit.LabelAt(levels.GameObject, "Caption", "Levels", 40, UiTheme.TextLight, new Vector2(0.5f, 1), new Vector2(0, 44), new Vector2(200, 56), true);
 
         UiKit.LabelAt(obj, "Logo", "Boxpaw", 190, UiTheme.Gold, new Vector2(0.5f, 0), new Vector2(0, 380), new Vector2(980, 220), true);
         UiKit.LabelAt(obj, "Tagline", "Cats, crates and colours", 54, UiTheme.TextLight, new Vector2(0.5f, 0), new Vector2(0, 600), new Vector2(900, 70), true);
@@ -21,6 +23,8 @@ public static class HomeLayout
 
         var levelPlate = UiKit.Rect(obj, "LevelPlate", new Vector2(0.5f, 1), new Vector2(0, -470), new Vector2(460, 130)).GameObject;
         HudLayout.Plate(levelPlate, 65);
+        levelPlate.GetComponent<UIImage>()!.RaycastTarget = true;
+        var plateBtn = levelPlate.AddComponent<UIButton>();
         UiKit.LabelAt(levelPlate, "LevelCaption", "LEVEL", 48, UiTheme.Gold, new Vector2(0, 0.5f), new Vector2(40, -2), new Vector2(180, 70), true);
         var level = UiKit.LabelAt(levelPlate, "levelValueText", "1", 78, UiTheme.TextLight, new Vector2(1, 0.5f), new Vector2(-40, -4), new Vector2(200, 100), true);
 
@@ -37,6 +41,8 @@ public static class HomeLayout
         home.playBtn = play;
         home.playText = playText;
         home.levelValueText = level;
+        home.levelsBtn = levels;
+        home.levelPlateBtn = plateBtn;
         return home;
     }
 

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+/// <summary>
+/// The level map screen: the sky and hills stay put while a dotted path of round level buttons
+/// scrolls over them. Won levels are green with their stars, the level reached is big and orange
+/// with a cat hopping on it, locked ones are grey with a padlock. A home button sits at the bottom.
+/// </summary>
+public static class LevelMapLayout
+{
+    public const int NodePool = 16;
+    public const int DotPool = 66;
+    private const float NodeSize = 168f;
+
+    public static UILevelMap Build(SceneObject canvas)
+    {
+        var icons = UiIcons.Instance;
+        var (obj, group, rect) = UiKit.Screen(canvas, "UILevelMap");
+        Backdrop.Build(obj);
+
+        var viewport = UiKit.Full(obj, "Viewport").GameObject;
+        UiKit.Image(viewport, Color.White.WithAlpha(0f), UIShape.Rect, 0, raycast: true);
+        var scroll = viewport.AddComponent<UIScrollView>();
+        var content = UIRect.Create(viewport, "Content");
+        content.AnchorMin = Vector2.Zero;
+        content.AnchorMax = new Vector2(1, 0);
+        content.Pivot = new Vector2(0.5f, 0);
+        content.AnchoredPosition = Vector2.Zero;
+        content.SizeDelta = new Vector2(0, 1920);
+        scroll.Content = content;
+
+        var dots = new UIImage[DotPool];
+        for (var i = 0; i < dots.Length; i++)
+        {
+            var d = Place(content.GameObject, "Dot", new Vector2(34));
+            dots[i] = UiKit.Image(d.GameObject, Color.White, UIShape.Circle);
+            d.GameObject.SetActive(false);
+        }
+        var nodes = new LevelMapNode[NodePool];
+        for (var i = 0; i < nodes.Length; i++) nodes[i] = Node(content.GameObject, icons);
+
+        // A soft band under the status bar, so nodes scrolling up fade under it instead of crowding it.
+        for (var i = 0; i < 4; i++)
+        {
+            var band = UiKit.Rect(obj, "TopShade", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1080, 180 + i * 22));
+            UiKit.Image(band.GameObject, UiTheme.SkyDeep.WithAlpha(i == 0 ? 1f : 0.3f), UIShape.Rect, 0);
+        }
+        var ribbonAt = UiKit.Rect(obj, "Title", new Vector2(0.5f, 0), new Vector2(0, 196), new Vector2(520, 110)).GameObject;
+        UiKit.Image(ribbonAt, UiTheme.TitleBandEdge, UIShape.RoundedRect, 40);
+        var ribbonFace = UIRect.Create(ribbonAt, "Face");
+        ribbonFace.SetStretch(Vector2.Zero, Vector2.One, 0, 0, 0, 10);
+        UiKit.Image(ribbonFace.GameObject, UiTheme.TitleBand, UIShape.RoundedRect, 40);
+        UiKit.Label(ribbonFace.GameObject, "textTitle", "Levels", 62, UiTheme.TextLight, outline: true);
+
+        var close = UiKit.IconButton(obj, "closeBtn", icons.Home, 150, new Vector2(50, -60), UiTheme.Blue, UiTheme.BlueEdge, new Vector2(0, 1));
+
+        var map = obj.AddComponent<UILevelMap>();
+        map.alphaGroup = group;
+        map.panelRect = rect;
+        map.scrollView = scroll;
+        map.content = content;
+        map.closeBtn = close;
+        map.nodes = nodes;
+        map.dots = dots;
+        return map;
+    }
+
+    /// <summary>A rectangle centred on a point measured from the top middle of the content.</summary>
+    private static UIRect Place(SceneObject parent, string name, Vector2 size)
+    {
+        var r = UiKit.Rect(parent, name, new Vector2(0.5f, 0), Vector2.Zero, size);
+        r.Pivot = new Vector2(0.5f, 0.5f);
+        return r;
+    }
+
+    private static LevelMapNode Node(SceneObject content, UiIcons icons)
+    {
+        var rect = Place(content, "Node", new Vector2(NodeSize));
+        var obj = rect.GameObject;
+        UiKit.Shadow(obj, new Vector2(NodeSize * 0.9f, 46), new Vector2(0, NodeSize * 0.46f), 23, 0);
+        var (button, faceObj) = UiKit.Button(obj, "Button", new Vector2(NodeSize), Vector2.Zero, UiTheme.Green, UiTheme.GreenEdge,
+            radius: NodeSize / 2, shape: UIShape.Circle);
+        var gloss = UiKit.Centered(faceObj, "Gloss", new Vector2(NodeSize * 0.56f, NodeSize * 0.26f), new Vector2(-8, -NodeSize * 0.24f));
+        UiKit.Image(gloss.GameObject, Color.White.WithAlpha(0.28f), UIShape.Circle);
+        var number = UiKit.Label(faceObj, "numberText", "1", 70, UiTheme.TextLight, outline: true);
+
+        var stars = UiKit.Centered(obj, "Stars", new Vector2(NodeSize, 70), new Vector2(0, NodeSize * 0.5f + 4)).GameObject;
+        var earned = new SceneObject[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var at = new Vector2((i - 1) * 54, i == 1 ? 10 : -4);
+            var slot = UiKit.Icon(stars, "StarSlot", icons.StarEmpty, new Vector2(i == 1 ? 64 : 56), at);
+            earned[i] = UiKit.Icon(slot.GameObject, "Star", icons.Star, new Vector2(i == 1 ? 64 : 56)).GameObject;
+        }
+        var lockIcon = UiKit.Icon(obj, "Lock", icons.Lock, new Vector2(72), new Vector2(NodeSize * 0.34f, NodeSize * 0.3f)).GameObject;
+
+        var marker = UiKit.Centered(obj, "Marker", new Vector2(128), new Vector2(0, -NodeSize * 0.74f)).GameObject;
+        var cat = marker.AddComponent<UIImage>();
+        cat.Sprite = BoardArt.Instance.Cats[0];
+        cat.PreserveAspect = true;
+        cat.RaycastTarget = false;
+        marker.AddComponent<Bob>();
+
+        var node = obj.AddComponent<LevelMapNode>();
+        node.rect = rect;
+        node.button = button;
+        node.edge = button.GetComponent<UIImage>();
+        node.face = faceObj.GetComponent<UIImage>();
+        node.numberText = number;
+        node.starsGroup = stars;
+        node.starsEarned = earned;
+        node.lockIcon = lockIcon;
+        node.marker = marker;
+        obj.SetActive(false);
+        return node;
+    }
+}

@@ -1,0 +1,74 @@
+using Boxpaw.Engine;
+using Boxpaw.Game;
+
+namespace Boxpaw.Game.Tests.Popups;
+
+public class LevelMapTests
+{
+    private static UILevelMap Map(GameFixture f) => ((UIManager)f.Gm.Screens!).uiLevelMap!;
+    private static UIHome Home(GameFixture f) => ((UIManager)f.Gm.Screens!).uiHome!;
+
+    [Fact]
+    public void The_map_shows_won_levels_with_their_stored_stars_marks_the_current_one_locks_the_rest_and_replays_a_won_level()
+    {
+        using var f = new GameFixture();
+        f.PlayLevel();
+        f.WinLevel();
+        f.Tap(f.Win.continueBtn!);
+        f.Seconds(2);
+        f.Seconds(40);
+        f.WinLevel();
+        f.Tap(f.Win.continueBtn!);
+        f.Seconds(2);
+        f.Gm.ReturnToHomeSettingUI();
+        f.Seconds(1);
+
+        f.Tap(Home(f).levelsBtn!);
+        f.Seconds(0.5f);
+        var map = Map(f);
+        Assert.True(GameFixture.IsOpen(map));
+        Assert.Equal(GameState.HOME, f.Gm.CurrentState);
+        foreach (var (level, kind, stars) in new[] { (1, LevelNodeKind.Won, 3), (2, LevelNodeKind.Won, 2), (3, LevelNodeKind.Current, 0), (4, LevelNodeKind.Locked, 0) })
+        {
+            var node = map.NodeFor(level);
+            Assert.NotNull(node);
+            Assert.Equal((kind, stars), (node!.Kind, node.Stars));
+            Assert.Equal(stars, node.starsEarned.Count(s => s.ActiveInHierarchy));
+            Assert.Equal(kind != LevelNodeKind.Locked, node.button!.Interactable);
+        }
+
+        // A locked node takes no tap; a won one starts that level at once.
+        f.Tap(map.NodeFor(4)!.button!);
+        Assert.True(map.IsShown);
+        f.Tap(map.NodeFor(2)!.button!);
+        f.Seconds(1.5f);
+        Assert.Equal((GameState.PLAYING, "2", 2), (f.Gm.CurrentState, f.Board.LevelsBuilt[^1], f.Gm.ReplayLevel));
+        Assert.False(map.IsShown);
+        Assert.Equal("3", f.Gm.CurrentLevel);
+    }
+
+    [Fact]
+    public void Scrolling_the_map_moves_a_small_pool_of_nodes_and_home_closes_it()
+    {
+        using var f = new GameFixture();
+        f.Tap(Home(f).levelPlateBtn!);
+        f.Seconds(0.5f);
+        var map = Map(f);
+        Assert.True(map.Path.Count >= f.Gm.LastShippedLevel);
+        Assert.NotNull(map.NodeFor(1));
+        map.ScrollToLevel(map.Path.Count);
+        f.Engine.Run(2);
+        Assert.Null(map.NodeFor(1));
+        var top = map.NodeFor(map.Path.Count);
+        Assert.NotNull(top);
+        Assert.Equal(LevelNodeKind.Locked, top!.Kind);
+        Assert.True(map.nodes.Count(n => n.GameObject.ActiveSelf) <= LevelMapLayout.NodePool);
+        // Every node in view stands where the path puts its level.
+        foreach (var n in map.nodes.Where(n => n.GameObject.ActiveSelf))
+            Assert.Equal(map.Path.NodeAt(n.Level), n.rect!.AnchoredPosition);
+
+        f.Tap(map.closeBtn!);
+        Assert.False(map.IsShown);
+        Assert.True(Home(f).IsShown);
+    }
+}
