@@ -5,13 +5,12 @@ namespace Boxpaw.Game.Tests.Popups;
 
 public class LevelMapTests
 {
-    private static UILevelMap Map(GameFixture f) => ((UIManager)f.Gm.Screens!).uiLevelMap!;
-    private static UIHome Home(GameFixture f) => ((UIManager)f.Gm.Screens!).uiHome!;
+    private static UILevelMap Map(TestGame f) => f.Screens.uiLevelMap!;
 
     [Fact]
     public void The_map_shows_won_levels_with_their_stored_stars_marks_the_current_one_locks_the_rest_and_replays_a_won_level()
     {
-        using var f = new GameFixture();
+        using var f = PopupGame.Start();
         f.PlayLevel();
         f.WinLevel();
         f.Tap(f.Win.continueBtn!);
@@ -23,10 +22,10 @@ public class LevelMapTests
         f.Gm.ReturnToHomeSettingUI();
         f.Seconds(1);
 
-        f.Tap(Home(f).levelsBtn!);
+        f.Tap(f.Home.levelsBtn!);
         f.Seconds(0.5f);
         var map = Map(f);
-        Assert.True(GameFixture.IsOpen(map));
+        Assert.True(TestGame.IsOpen(map));
         Assert.Equal(GameState.HOME, f.Gm.CurrentState);
         foreach (var (level, kind, stars) in new[] { (1, LevelNodeKind.Won, 3), (2, LevelNodeKind.Won, 2), (3, LevelNodeKind.Current, 0), (4, LevelNodeKind.Locked, 0) })
         {
@@ -42,7 +41,7 @@ public class LevelMapTests
         Assert.True(map.IsShown);
         f.Tap(map.NodeFor(2)!.button!);
         f.Seconds(1.5f);
-        Assert.Equal((GameState.PLAYING, "2", 2), (f.Gm.CurrentState, f.Board.LevelsBuilt[^1], f.Gm.ReplayLevel));
+        Assert.Equal((GameState.PLAYING, "2", 2), (f.Gm.CurrentState, f.Scripted.LevelsBuilt[^1], f.Gm.ReplayLevel));
         Assert.False(map.IsShown);
         Assert.Equal("3", f.Gm.CurrentLevel);
     }
@@ -50,8 +49,8 @@ public class LevelMapTests
     [Fact]
     public void Scrolling_the_map_moves_a_small_pool_of_nodes_and_home_closes_it()
     {
-        using var f = new GameFixture();
-        f.Tap(Home(f).levelPlateBtn!);
+        using var f = PopupGame.Start();
+        f.Tap(f.Home.levelPlateBtn!);
         f.Seconds(0.5f);
         var map = Map(f);
         Assert.True(map.Path.Count >= f.Gm.LastShippedLevel);
@@ -69,6 +68,6 @@ public class LevelMapTests
 
         f.Tap(map.closeBtn!);
         Assert.False(map.IsShown);
-        Assert.True(Home(f).IsShown);
+        Assert.True(f.Home.IsShown);
     }
 }
