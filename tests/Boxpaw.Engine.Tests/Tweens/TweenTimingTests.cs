@@ -125,11 +125,25 @@ public class TweenTimingTests
         var y = 0f;
         var seq = tm.Sequence().Append(tm.To(() => y, v => y = v, 1f, 0.3f)).AppendInterval(0.2f)
             .AppendCallback(() => { }).SetLoops(-1);
-        for (var i = 0; i < 30; i++) tm.Update(1 / 60f, 1 / 60f);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++) tm.Update(1 / 60f, 1 / 60f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Measured on a thread that runs nothing but the updates. The warm-up passes every turning
+        // point of the loops (the yoyo turns at 0.7 s) and lets the runtime finish compiling the
+        // update path; the runtime may still allocate on this thread while it swaps in optimised
+        // code, so of a few 5 s windows one must be clean. An allocation of the tween code itself
+        // recurs every frame or every loop and spoils each window.
+        var allocated = long.MaxValue;
+        var updater = new Thread(() =>
+        {
+            for (var i = 0; i < 600; i++) tm.Update(1 / 60f, 1 / 60f);
+            for (var window = 0; window < 4 && allocated != 0; window++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                for (var i = 0; i < 300; i++) tm.Update(1 / 60f, 1 / 60f);
+                allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+        });
+        updater.Start();
+        updater.Join();
+        Assert.Equal(0, allocated);
         Assert.Equal(201, tm.Count);
         Assert.True(seq.IsPlaying);
     }
