@@ -81,5 +81,10 @@ public static class LevelLoader
             error = ex.Message;
             return false;
         }
+        catch (ArgumentException ex) // text that is not whole UTF-16 (a lone surrogate) cannot be read at all
+        {
+            error = ex.Message;
+            return false;
+        }
     }
 }
