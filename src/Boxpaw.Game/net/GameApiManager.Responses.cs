@@ -10,6 +10,20 @@ public partial class GameApiManager
     private static readonly string Dashes = new('-', 64);
 
     /// <summary>
+    /// The record of a successful answer's text (already unzipped when the request was zipped):
+    /// never null and never thrown, always with a result code.
+    /// </summary>
+    public static Response ReadReply(string api, string text)
+    {
+        if (text.Length == 0) return new Response { code = HttpRespCode.UnZipFail, error = "[" + api + "]: error=解压 http text 失败" };
+        return ResponseParser.ToObjectEx(api, text) ?? new Response { code = HttpRespCode.SerializeFailEx, error = "[" + api + "]" };
+    }
+
+    /// <summary>The record of an answer as it came off the wire: unzipped first when it is a zipped text.</summary>
+    public static Response ReadReply(string api, string wire, bool zip) =>
+        ReadReply(api, zip && !wire.Contains('{') ? HelperFuncs.ZipDecompress(wire) : wire);
+
+    /// <summary>
     /// Turns the outcome of one send into a Response and calls back. Returns true when the request
     /// is finished, false when it may be retried.
     /// </summary>
@@ -40,11 +54,7 @@ public partial class GameApiManager
             if (request.needLog >= 1)
                 DebugLog.Log(DebugLog.HttpResponse + "【Response " + api + "】" + DebugLog.End + " \n"
                              + "json text start " + Dashes + "\n" + text + "\n" + "json text end " + Dashes);
-            if (text.Length == 0)
-                response = new Response { code = HttpRespCode.UnZipFail, error = "[" + api + "]: error=解压 http text 失败" };
-            else
-                response = ResponseParser.ToObjectEx(api, text)
-                           ?? new Response { code = HttpRespCode.SerializeFailEx, error = "[" + api + "]" };
+            response = ReadReply(api, text);
         }
         else
         {
