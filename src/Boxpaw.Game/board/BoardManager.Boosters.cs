@@ -83,14 +83,17 @@ public partial class BoardManager
         if (boxesParent == null) return null;
         foreach (var box in boxesParent.GetComponentsInChildren<BoxObject>(true))
         {
-            if (box.IsDestroyed || box.CurrentCount <= 0 || box.CurrentColorID != colorIndex) continue;
+            if (box.IsDestroyed || box.NeededCount <= 0 || box.CurrentColorID != colorIndex) continue;
             var part = FirstPart(box);
             if (part != null) return part;
         }
         return null;
     }
 
-    /// <summary>Pulls every board cat of one box's colour into it; false when no box has any to pull.</summary>
+    /// <summary>
+    /// Pulls board cats of one box's colour into it, as many as it still needs (the rest stay for
+    /// the colour's other boxes); false when no box has any to pull.
+    /// </summary>
     public bool UseMagnet()
     {
         var (part, pulled) = MagnetTarget();
@@ -102,20 +105,20 @@ public partial class BoardManager
 
     public bool CanUseMagnet() => MagnetTarget().part != null;
 
-    // The first box that needs cats and has board cats of its colour, with those cats in board order.
+    // The first box that needs cats and has board cats of its colour, with up to that many of them in board order.
     private (BoxPartObject? part, List<CatView> pulled) MagnetTarget()
     {
         var pulled = new List<CatView>();
         if (boxesParent == null) return (null, pulled);
         foreach (var box in boxesParent.GetComponentsInChildren<BoxObject>(true))
         {
-            if (box.IsDestroyed || box.CurrentCount <= 0) continue;
+            if (box.IsDestroyed || box.NeededCount <= 0) continue;
             var part = FirstPart(box);
             if (part == null) continue;
             foreach (var cat in cats.Values)
             {
                 var view = BoardCat(cat);
-                if (view != null && view.CurrentColorID == box.CurrentColorID) pulled.Add(view);
+                if (view != null && view.CurrentColorID == box.CurrentColorID && pulled.Count < box.NeededCount) pulled.Add(view);
             }
             if (pulled.Count > 0) return (part, pulled);
         }

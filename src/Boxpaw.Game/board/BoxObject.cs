@@ -23,6 +23,9 @@ public partial class BoxObject : Component
     public SceneObject? countCanvas;
     public int countMax;
     public int currentCount;
+
+    /// <summary>Cats sent by star or magnet that are still flying in: promised to this box, counted on arrival.</summary>
+    public int reservedCount;
     public WorldLabel? countText;
     public SpriteRenderer? countTextBackground;
     public float destroyScaleDuration = 0.2f;
@@ -31,6 +34,12 @@ public partial class BoxObject : Component
     public SceneObject? CountCanvas => countCanvas;
     public int CountMax => countMax;
     public int CurrentCount => currentCount;
+
+    /// <summary>
+    /// Cats the box can still take from the board, blocks and boosters: its count less the cats
+    /// already flying in, so a box never takes more than it can count and no flying cat is lost.
+    /// </summary>
+    public int NeededCount => Math.Max(0, currentCount - reservedCount);
     public int CurrentColorID => currentColorID;
     public SceneObject? BodyPartRoot => bodyPartRoot;
     public SpriteRenderer? MainShapeRenderer => mainShapeRenderer;
@@ -74,6 +83,12 @@ public partial class BoxObject : Component
         currentCount = n;
         UpdateCountText();
     }
+
+    /// <summary>Promises one more flying cat to this box (at launch).</summary>
+    public void Reserve() => reservedCount++;
+
+    /// <summary>A promised cat has landed (and is counted) or was lost on the way.</summary>
+    public void Unreserve() => reservedCount = Math.Max(0, reservedCount - 1);
 
     public void DecrementCurrentCount(int amount)
     {

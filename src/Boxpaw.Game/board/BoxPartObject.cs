@@ -84,7 +84,7 @@ public class BoxPartObject : Component
         if (currentColorID < 0) return;
         var box = cachedBoxObject;
         // A full or missing box counts nothing, so there is nothing to look for.
-        if (box == null || box.CurrentCount <= 0) return;
+        if (box == null || box.NeededCount <= 0) return;
         var way = here - from;
         var length2 = way.LengthSquared();
         // Every collider within reach of the way overlaps this circle around its middle.
@@ -104,7 +104,7 @@ public class BoxPartObject : Component
         PassedBuffer.Sort((a, b) => a.along.CompareTo(b.along));
         foreach (var (_, cat) in PassedBuffer)
         {
-            if (box.CurrentCount <= 0) break;
+            if (box.NeededCount <= 0) break;
             box.DecrementCurrentCount(1);
             if (processedCats.Add(cat)) OnCatDetected(cat);
         }
@@ -145,10 +145,16 @@ public class BoxPartObject : Component
         DebugLog.Log(string.Format("BoxPartObject {0} (ColorID: {1}) getting Cat {2} - Moving to box part", Name, currentColorID, catObject.Name));
     }
 
+    /// <summary>
+    /// Flies a cat in by star or magnet. It is promised to the box at launch, so nothing else fills
+    /// the box meanwhile, and counted when it has shrunk away.
+    /// </summary>
     public void GetCatFromStarBubble(CatView? catView)
     {
         if (catView == null || catView.IsDestroyed || catView.GameObject.IsDestroyed) return;
         var cat = catView.GameObject;
+        var box = cachedBoxObject;
+        box?.Reserve();
         catView.SetSpriteLayer(1000);
         catView.EnableStarBubble(true);
         cat.SetParent(GameObject, worldPositionStays: true);
@@ -157,12 +163,13 @@ public class BoxPartObject : Component
         {
             EnableMagnet(false);
             catView.EnableStarBubble(false);
-            if (cat.IsDestroyed) return;
+            if (cat.IsDestroyed) { box?.Unreserve(); return; }
             cat.TweenLocalScale(Vector2.Zero, scaleDuration).SetEase(Ease.InBack).OnComplete(() =>
             {
+                box?.Unreserve();
                 if (cat.IsDestroyed) return;
                 Land(cat);
-                cachedBoxObject?.DecrementCurrentCount(1);
+                box?.DecrementCurrentCount(1);
                 processedCats.Remove(catView);
             });
         });

@@ -89,7 +89,7 @@ public partial class CatBlock : Component
         var part = hit.Value.GameObject.GetComponentInParent<BoxPartObject>();
         if (part == null) return true;
         var box = part.GameObject.GetComponentInParent<BoxObject>();
-        if (box == null || box.CurrentCount <= 0) return true;
+        if (box == null || box.NeededCount <= 0) return true;
         if (spawnedCats.Count == 0) return true;
         var front = spawnedCats[0];
         if (front == null || front.IsDestroyed)

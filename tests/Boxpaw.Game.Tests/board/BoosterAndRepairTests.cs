@@ -6,10 +6,11 @@ namespace Boxpaw.Game.Tests.Board;
 public class BoosterAndRepairTests
 {
     [Fact]
-    public void Magnet_pulls_every_cat_of_the_box_colour_and_counts_them_on_arrival()
+    public void Magnet_pulls_as_many_cats_as_the_box_needs_and_counts_them_on_arrival()
     {
         using var f = new BoardFixture();
-        // Red box of 2 and a far red box of 2; four red cats; the magnet serves the first box only.
+        // Red box of 2 and a far red box of 2; four red cats; the magnet serves the first box only,
+        // and leaves the two cats it does not need for the other red box.
         f.Load(new LevelBuilder().Grid(0, 0, 5, 2).Cat(2, 0, 0).Cat(3, 0, 0).Cat(4, 2, 0).Cat(5, 2, 0).Block(5, 0, 0, 1)
             .Box(1, 0, 2, (0, 0)).Box(2, 0, 2, (0, 2)).Box(3, 1, 1, (2, 1)));
         var first = f.BoxNamed(1);
@@ -24,7 +25,8 @@ public class BoosterAndRepairTests
         Assert.True(first.BodyPartRoot!.Children[0].Find("Magnet")!.ActiveSelf);
         f.Engine.Run(90);
         Assert.Equal(0, first.CurrentCount);
-        Assert.All(new[] { (2, 0), (3, 0), (4, 2), (5, 2) }, c => Assert.Null(f.Board.GetCat(c.Item1, c.Item2)));
+        Assert.All(new[] { (2, 0), (3, 0) }, c => Assert.Null(f.Board.GetCat(c.Item1, c.Item2)));
+        Assert.All(new[] { (4, 2), (5, 2) }, c => Assert.NotNull(f.Board.GetCat(c.Item1, c.Item2)));
         Assert.Equal(2, f.BoxNamed(2).CurrentCount);
         // The block's blue cat was never moved by the magnet.
         Assert.Single(f.Board.catBlocks.Values.Single().GetComponent<CatBlock>()!.SpawnedCats);
