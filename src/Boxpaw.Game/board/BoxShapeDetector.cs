@@ -27,7 +27,7 @@ public static class BoxShapeDetector
     public static string GetColliderNameByType(BoxType type, Action<string>? onWarning)
     {
         if (BoxShapes.TryGetObjectName(type, out var name)) return name;
-        (onWarning ?? BoardLog.Warning)($"Unknown BoxType: {(int)type}, using default Block_O1");
+        (onWarning ?? DebugLog.LogWarning)($"Unknown BoxType: {(int)type}, using default Block_O1");
         return "Block_O1";
     }
 

@@ -27,14 +27,14 @@ public static class LevelLoader
     }
 
     /// <summary>
-    /// Parses the text without throwing: bad JSON is logged (to onError, else BoardLog.Error)
+    /// Parses the text without throwing: bad JSON is logged (to onError, else the game log)
     /// with the reader's message and gives null, as does the literal null.
     /// </summary>
     public static LevelData? Parse(string json, Action<string>? onError = null)
     {
         if (TryParse(json, out var level, out var error))
             return level;
-        (onError ?? BoardLog.Error)(error!);
+        (onError ?? DebugLog.LogError)(error!);
         return null;
     }
 

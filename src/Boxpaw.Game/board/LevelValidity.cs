@@ -61,7 +61,7 @@ public static class LevelValidity
     {
         var report = BuildInvalidReport(CollectLevelColorCounts(level));
         if (report.Count == 0) return true;
-        var log = onError ?? BoardLog.Error;
+        var log = onError ?? DebugLog.LogError;
         foreach (var line in report) log(line);
         return false;
     }
@@ -114,7 +114,7 @@ public static class LevelValidity
         if (level == null) return Array.Empty<int>();
         var invalid = GetInvalidColorIds(CollectLevelColorCounts(level));
         if (invalid.Count == 0) return invalid;
-        (onInfo ?? BoardLog.Info)("[FixInvalidLevel] Removing invalid colors: " + string.Join(", ", invalid));
+        (onInfo ?? DebugLog.Log)("[FixInvalidLevel] Removing invalid colors: " + string.Join(", ", invalid));
 
         level.Boxes?.RemoveAll(box => box != null && invalid.Contains(box.Color));
         foreach (var cell in level.Cells ?? new List<CellData>())

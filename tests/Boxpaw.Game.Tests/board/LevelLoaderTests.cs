@@ -64,6 +64,21 @@ public class LevelLoaderTests
         Assert.Equal(1, level.Boxes![0].Count);
     }
 
+    [Fact]
+    public void Without_a_hook_the_level_reader_shape_table_and_colour_check_write_to_the_game_log()
+    {
+        using var game = new TestGame(new TestGameOptions { Start = TestStart.Bare, Board = TestBoard.None });
+        Assert.Null(LevelLoader.Parse("not json"));
+        Assert.Contains(game.Log.Entries, e => e.Level == Boxpaw.Engine.LogLevel.Error);
+
+        Assert.Equal("Block_O1", BoxShapeDetector.GetColliderNameByType((BoxType)999));
+        Assert.True(game.Log.Contains("Unknown BoxType: 999, using default Block_O1", Boxpaw.Engine.LogLevel.Warning));
+
+        var unfillable = LevelLoader.Parse("""{ "Cells": [ { "Index": { "x": 0, "y": 0 }, "Cat": { "Color": 2 } } ] }""")!;
+        Assert.False(LevelValidity.CheckLevelValid(unfillable));
+        Assert.True(game.Log.Contains("[CheckLevelValid] INVALID LEVEL", Boxpaw.Engine.LogLevel.Error));
+    }
+
     [Theory]
     [InlineData("{ \"TimeLimit\": 60, ")]
     [InlineData("not json")]
