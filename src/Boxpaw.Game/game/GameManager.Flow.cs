@@ -49,6 +49,7 @@ public partial class GameManager
             var limit = board.LevelTimeLimit;
             hud.StartCountdown(limit is > 0 ? limit.Value : DefaultLevelSeconds);
         }
+        hud?.OnLevelBuilt();
     }
 
     public void IncrementAndSaveLevel()

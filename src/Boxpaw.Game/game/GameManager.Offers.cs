@@ -50,6 +50,7 @@ public partial class GameManager
 
     public void RefreshBoosterButtonsIfInGame() => Hud?.RefreshBoosterButtons();
 
+
     public void TryPlayGame()
     {
         if (currentEnergy > 0) PlayGame();

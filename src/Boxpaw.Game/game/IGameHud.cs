@@ -14,6 +14,8 @@ public interface IGameHud : IScreen
     void PauseTimer();
     void ResumeTimer();
     void RefreshBoosterButtons();
+    /// <summary>The level's board is built (the controller calls it after the board's Init).</summary>
+    void OnLevelBuilt() { }
     /// <summary>Seconds still on the countdown.</summary>
     int RemainingSeconds => 0;
 }

@@ -37,6 +37,7 @@ public sealed class EscapeKey : Component
             case RefillEnergyUI refill: refill.HandleCloseClicked(); break;
             case UIMoreBooster more: more.HandleCloseClicked(); break;
             case UILostEnergy lost: lost.HandleResumeClicked(); break;
+            case LinkFallbackUI link: link.HandleCloseClicked(); break;
         }
     }
 

@@ -81,5 +81,6 @@ public class BoosterButton : Component
         if (!gm.UseBooster(boosterType)) return;
         SetCount(count - 1);
         OnUseBooster?.Invoke(boosterType);
+        if (count - 1 <= 0) GetComponentInParent<UIGame>()?.teacher?.BoosterRanOut(boosterType);
     }
 }

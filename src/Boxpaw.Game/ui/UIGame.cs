@@ -16,6 +16,12 @@ public class UIGame : BasePanel, IGameHud
     public BoosterButton? freezeBooster;
     public BoosterButton? magnetBooster;
     public SceneObject? tutorialPanel;
+    public UILabel? tutorialText;
+    public TutorialHand? tutorialHand;
+    public Teacher? teacher;
+
+    /// <summary>The line of the first level's lesson.</summary>
+    public const string DragHint = "Drag a crate to the cats of its colour!";
 
     public event Action? OnStarBoosterClicked;
     public event Action? OnFreezeBoosterClicked;
@@ -80,14 +86,59 @@ public class UIGame : BasePanel, IGameHud
             n = GameManager.ParseLevel(gm.testLevel ? gm.testLevelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) : gm.CurrentLevel);
             SetLevel(n);
         }
+        teacher?.Stop();
+        teacher?.card?.Hide();
+        if (tutorialText != null) tutorialText.Text = DragHint;
+        tutorialHand?.AimAtFirstCrate();
+        tutorialPanel?.Find("Track")?.SetActive(true);
         if (tutorialPanel != null)
         {
             _tutorialActive = n == 1;
             tutorialPanel.SetActive(_tutorialActive);
         }
         else _tutorialActive = false;
+        _level = n;
         RefreshBoosterButtons();
     }
+
+    private int _level;
+
+    /// <summary>The controller built the level's board: new ideas on it can be taught now.</summary>
+    public virtual void OnLevelBuilt() => teacher?.LevelStarted(_level);
+
+    public BoosterButton? BoosterButtonFor(BoosterType type) => type switch
+    {
+        BoosterType.Freeze => freezeBooster,
+        BoosterType.Star => starBooster,
+        BoosterType.Magnet => magnetBooster,
+        _ => null,
+    };
+
+    /// <summary>
+    /// The tutorial overlay with a line of its own: the hand shows <paramref name="aim"/> on the
+    /// board, or taps <paramref name="tapOn"/>; the first touch sends it away, as on level 1.
+    /// </summary>
+    public void ShowTeachingHint(string text, TeachingAim? aim, UIRect? tapOn)
+    {
+        if (tutorialPanel == null) return;
+        if (tutorialText != null) tutorialText.Text = text;
+        if (tapOn != null) tutorialHand?.TapOn(tapOn);
+        else if (aim is { } a) tutorialHand?.AimAt(a);
+        else tutorialHand?.AimAtFirstCrate();
+        tutorialPanel.Find("Track")?.SetActive(aim != null || tapOn != null);
+        _tutorialActive = true;
+        tutorialPanel.SetActive(true);
+    }
+
+    /// <summary>Hides the overlay when it still shows <paramref name="text"/>.</summary>
+    public void HideTeachingHint(string text)
+    {
+        if (!_tutorialActive || tutorialText?.Text != text) return;
+        _tutorialActive = false;
+        tutorialPanel?.SetActive(false);
+    }
+
+    public string? TutorialLine => _tutorialActive ? tutorialText?.Text : null;
 
     public virtual void RefreshBoosterButtons()
     {
@@ -178,6 +229,8 @@ public class UIGame : BasePanel, IGameHud
     protected override void Update()
     {
         if (!_tutorialActive) return;
+        // A touch on a card or menu over the level is not a touch on the level.
+        if (GameManager.Instance is { CurrentState: not GameState.PLAYING }) return;
         var input = Engine!.Input;
         if (!input.PointerWentDown) return;
         _tutorialActive = false;

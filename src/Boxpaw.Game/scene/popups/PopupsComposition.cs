@@ -14,5 +14,6 @@ public static class PopupsComposition
         registry.uiRefillEnergy = OfferPopupLayouts.AddRefillEnergy(canvas);
         registry.uiMoreBooster = OfferPopupLayouts.AddMoreBooster(canvas);
         registry.linkFallbackUI = LinkFallbackLayout.Add(canvas);
+
     }
 }

@@ -32,7 +32,7 @@ public static class HudLayout
         var star = BoosterLayout.Build(bottom, "starBooster", BoosterType.Star, icons.Star, UiTheme.Orange, UiTheme.OrangeEdge, new Vector2(0, 0));
         var magnet = BoosterLayout.Build(bottom, "magnetBooster", BoosterType.Magnet, icons.Magnet, UiTheme.Purple, UiTheme.PurpleEdge, new Vector2(300, 0));
 
-        var tutorial = TutorialLayout.Build(obj);
+        var (tutorial, tutorialText, tutorialHand) = TutorialLayout.Build(obj);
 
         var hud = obj.AddComponent<UIGame>();
         hud.alphaGroup = group;
@@ -44,6 +44,12 @@ public static class HudLayout
         hud.starBooster = star;
         hud.magnetBooster = magnet;
         hud.tutorialPanel = tutorial;
+        hud.tutorialText = tutorialText;
+        hud.tutorialHand = tutorialHand;
+        var teacher = obj.AddComponent<Teacher>();
+        teacher.hud = hud;
+        teacher.card = TeachingCardLayout.Add(obj);
+        hud.teacher = teacher;
         return hud;
     }
 

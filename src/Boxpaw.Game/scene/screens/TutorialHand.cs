@@ -4,8 +4,9 @@ using Boxpaw.Engine;
 namespace Boxpaw.Game;
 
 /// <summary>
-/// Moves the tutorial's hand and ghost crate: press on a crate, slide it towards the cats, lift,
-/// come back. It aims at the board's first crate and the cat nearest to it once they exist.
+/// Moves the tutorial's hand and ghost crate: press on a crate, slide it to where it should go,
+/// lift, come back. By default it aims at the board's first crate and the cat nearest to it once
+/// they exist; a teaching hint aims it at its own move, or at a button for the hand to tap.
 /// </summary>
 public sealed class TutorialHand : Component
 {
@@ -16,6 +17,32 @@ public sealed class TutorialHand : Component
     public Vector2 to = new(150, 0);
     private float _t;
     private bool _aimed;
+    private TeachingAim? _worldAim;
+    private UIRect? _tapTarget;
+
+    /// <summary>Back to the first lesson: a crate of the board to the cat nearest to it.</summary>
+    public void AimAtFirstCrate()
+    {
+        _worldAim = null;
+        _tapTarget = null;
+        _aimed = false;
+    }
+
+    /// <summary>Shows a slide between two board points.</summary>
+    public void AimAt(TeachingAim aim)
+    {
+        _worldAim = aim;
+        _tapTarget = null;
+        _aimed = false;
+    }
+
+    /// <summary>Taps a button of the screen over and over; no ghost crate.</summary>
+    public void TapOn(UIRect target)
+    {
+        _worldAim = null;
+        _tapTarget = target;
+        _aimed = false;
+    }
 
     protected override void OnEnable()
     {
@@ -28,6 +55,11 @@ public sealed class TutorialHand : Component
         if (!_aimed) _aimed = TryAim();
         _t += Engine!.Time.UnscaledDeltaTime;
         var phase = _t % period / period;
+        if (_tapTarget != null)
+        {
+            Tap(phase);
+            return;
+        }
         // Press, slide, hold, then return while lifted.
         float x;
         if (phase < 0.15f) x = 0;
@@ -48,18 +80,42 @@ public sealed class TutorialHand : Component
         }
     }
 
+    // Two quick taps, then a rest.
+    private void Tap(float phase)
+    {
+        ghost?.GameObject.SetActive(false);
+        if (hand == null) return;
+        var pressed = phase is >= 0.15f and < 0.3f or >= 0.45f and < 0.6f;
+        hand.AnchoredPosition = from + new Vector2(40, pressed ? 50 : 80);
+        hand.GameObject.LocalScale = new Vector2(pressed ? 0.9f : 1f);
+    }
+
     private bool TryAim()
     {
+        var canvas = GameObject.GetComponentInParent<UICanvas>();
+        var track = ghost?.GameObject.Parent ?? hand?.GameObject.Parent;
+        if (canvas == null || track == null) return false;
+        var centre = CoinFlight.CanvasPoint(track) ?? Vector2.Zero;
+        if (_tapTarget != null)
+        {
+            var point = CoinFlight.CanvasPoint(_tapTarget.GameObject);
+            if (point == null) return false;
+            from = to = point.Value - centre;
+            return true;
+        }
+        Vector2 ToCanvas(Vector2 world) => canvas.ScreenToCanvas(Engine!.Camera.WorldToScreen(world)) - centre;
+        if (_worldAim is { } aim)
+        {
+            from = ToCanvas(aim.From);
+            to = ToCanvas(aim.To);
+            return true;
+        }
         var scene = Engine!.Scenes.Active;
         var boxes = scene.FindAll<BoxObject>();
         var cats = scene.FindAll<CatView>();
-        var canvas = GameObject.GetComponentInParent<UICanvas>();
-        var track = ghost?.GameObject.Parent;
-        if (boxes.Count == 0 || cats.Count == 0 || canvas == null || track == null) return false;
+        if (boxes.Count == 0 || cats.Count == 0) return false;
         var box = boxes[0].GameObject.Position;
         var cat = cats.OrderBy(c => Vector2.DistanceSquared(c.GameObject.Position, box)).First().GameObject.Position;
-        var centre = CoinFlight.CanvasPoint(track) ?? Vector2.Zero;
-        Vector2 ToCanvas(Vector2 world) => canvas.ScreenToCanvas(Engine.Camera.WorldToScreen(world)) - centre;
         from = ToCanvas(box);
         // Stop a little short of the cat, where the crate would pull it in.
         to = Vector2.Lerp(from, ToCanvas(cat), 0.7f);

@@ -9,12 +9,12 @@ namespace Boxpaw.Game;
 /// </summary>
 public static class TutorialLayout
 {
-    public static SceneObject Build(SceneObject hud)
+    public static (SceneObject Panel, UILabel Text, TutorialHand Hand) Build(SceneObject hud)
     {
         var root = UiKit.Full(hud, "tutorialPanel").GameObject;
         var hint = UiKit.Rect(root, "Hint", new Vector2(0.5f, 0), new Vector2(0, 218), new Vector2(900, 100)).GameObject;
         UiKit.Image(hint, UiTheme.IconOutline.WithAlpha(0.85f), UIShape.RoundedRect, 50);
-        UiKit.Label(hint, "Text", "Drag a crate to the cats of its colour!", 44, UiTheme.TextLight, outline: false);
+        var text = UiKit.Label(hint, "Text", UIGame.DragHint, 44, UiTheme.TextLight, outline: false);
 
         var track = UiKit.Centered(root, "Track", new Vector2(10, 10), new Vector2(0, 40)).GameObject;
         var ghost = UiKit.Centered(track, "Ghost", new Vector2(150, 150)).GameObject;
@@ -28,6 +28,6 @@ public static class TutorialLayout
         motion.to = new Vector2(150, 0);
         motion.hand = hand.GetComponent<UIRect>();
         root.SetActive(false);
-        return root;
+        return (root, text, motion);
     }
 }

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+/// <summary>
+/// The card that introduces a booster, over the HUD just above the booster row: a cream card with
+/// the booster's picture in a golden ring, the title and one line, and a pointer down to the button.
+/// </summary>
+public static class TeachingCardLayout
+{
+    public static readonly Vector2 Size = new(640, 250);
+
+    public static TeachingCardUI Add(SceneObject hud)
+    {
+        var icons = UiIcons.Instance;
+        // Bottom edge 300 up from the bottom: the booster row (40 to 270) stays in full view.
+        var root = UiKit.Rect(hud, "TeachingCard", new Vector2(0.5f, 1), new Vector2(0, -300), Size).GameObject;
+        var group = root.AddComponent<AlphaGroup>();
+        group.BlocksRaycasts = false;
+        group.Interactable = false;
+        var pointer = UiKit.Rect(root, "Pointer", new Vector2(0.5f, 1), new Vector2(0, 26), new Vector2(56, 56));
+        pointer.GameObject.LocalRotation = 45;
+        UiKit.Image(pointer.GameObject, UiTheme.PanelEdge, UIShape.RoundedRect, 8);
+        var face = UiKit.Panel(root, "Card", Size).GameObject;
+        var ring = UiKit.Rect(face, "Ring", new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(190, 190)).GameObject;
+        UiKit.Image(ring, UiTheme.Gold.WithAlpha(0.6f), UIShape.Circle);
+        var inset = UiKit.Centered(ring, "Inset", new Vector2(160, 160)).GameObject;
+        UiKit.Image(inset, UiTheme.Inset, UIShape.Circle);
+        var picture = UiKit.Centered(inset, "pictureImage", new Vector2(120, 120)).GameObject.AddComponent<UIImage>();
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        var title = UiKit.LabelAt(face, "textTitle", "", 54, UiTheme.Orange, new Vector2(0, 0), new Vector2(232, 34), new Vector2(380, 70), true,
+            TextAlign.Left);
+        var info = UiKit.LabelAt(face, "textInfo", "", 36, UiTheme.Ink, new Vector2(0, 0), new Vector2(232, 118), new Vector2(380, 90),
+            align: TextAlign.Left);
+        var card = root.AddComponent<TeachingCardUI>();
+        card.group = group;
+        card.textTitle = title;
+        card.textInfo = info;
+        card.pictureImage = picture;
+        card.pointer = pointer;
+        card.pictureFor = type => type switch
+        {
+            BoosterType.Freeze => icons.Freeze,
+            BoosterType.Star => icons.Star,
+            BoosterType.Magnet => icons.Magnet,
+            _ => null,
+        };
+        root.SetActive(false);
+        return card;
+    }
+}

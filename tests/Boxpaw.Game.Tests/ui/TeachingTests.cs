@@ -1,0 +1,125 @@
+using System.Numerics;
+using Boxpaw.Engine;
+using Boxpaw.Game;
+using Boxpaw.Game.Tests.Board;
+
+namespace Boxpaw.Game.Tests.Ui;
+
+/// <summary>Each new idea is taught once, when it first appears, and never again after a restart.</summary>
+public class TeachingTests
+{
+    private static readonly string ArrowLevel = new LevelBuilder().Grid(0, 0, 4, 4).Cat(4, 2, 0).Box(1, 0, 1, 1, (0, 2)).ToJson();
+    private static readonly string BlockLevel = new LevelBuilder().Grid(0, 0, 4, 4).Block(2, 0, 0, 0).Box(1, 0, 1, (0, 3)).ToJson();
+    private static readonly string PlainLevel = new LevelBuilder().Grid(0, 0, 4, 4).Cat(4, 4, 0).Box(1, 0, 1, (0, 0)).ToJson();
+
+    /// <summary>A player at <paramref name="level"/> whose progress lives in a SQLite folder; levels 1 to 9 are <paramref name="json"/>.</summary>
+    private static TestGame Player(int level, string json, params string[] taught)
+    {
+        var game = new TestGame(new TestGameOptions
+        {
+            Storage = TestStorage.Sqlite,
+            WrittenLevels = true,
+            BeforeLoad = engine =>
+            {
+                if (engine.Settings.HasKey(GameManager.KeyGameInitialized)) return;
+                engine.Settings.SetInt(GameManager.KeyGameInitialized, 1);
+                engine.Settings.SetString(GameManager.KeyCurrentLevel, level.ToString());
+                engine.Settings.SetInt(GameManager.KeyCurrentEnergy, 10);
+                engine.Settings.SetInt(GameManager.KeyCurrentCoin, 200);
+                foreach (var id in taught) engine.Settings.SetInt(Teacher.KeyPrefix + id, 1);
+            },
+        });
+        for (var n = 1; n <= 9; n++) game.WriteLevel(n.ToString(), json);
+        return game;
+    }
+
+    /// <summary>From the home screen into the level, past the gate.</summary>
+    private static void Play(TestGame game)
+    {
+        game.Tap(game.Home.playBtn);
+        game.Seconds(1.5f);
+        Assert.Equal(GameState.PLAYING, game.Gm.CurrentState);
+    }
+
+    [Theory]
+    [InlineData("arrow", "Arrow crates slide only along their arrow!")]
+    [InlineData("block", "Park a crate in front of a cat block!")]
+    public void A_new_piece_gets_its_line_and_the_hand_once_and_never_after_a_restart(string piece, string line)
+    {
+        using var game = Player(4, piece == "arrow" ? ArrowLevel : BlockLevel);
+        Play(game);
+        Assert.Equal(line, game.Hud.TutorialLine);
+        Assert.True(game.Hud.tutorialPanel!.Find("Track")!.ActiveInHierarchy);
+        // The hand starts on a crate of the board.
+        var crate = game.Engine.Camera.WorldToScreen(game.Board.boxesParent!.GetComponentsInChildren<BoxObject>()[0].GameObject.Position);
+        var handFrom = game.Hud.tutorialHand!;
+        Assert.True(Vector2.Distance(crate, CanvasToScreen(game, handFrom.from, handFrom)) < 20);
+
+        game.Tap(game.CellOnScreen(4, 0));
+        Assert.Null(game.Hud.TutorialLine);
+
+        game.Restart();
+        Play(game);
+        game.Seconds(2);
+        Assert.Null(game.Hud.TutorialLine);
+    }
+
+    private static Vector2 CanvasToScreen(TestGame game, Vector2 trackPoint, TutorialHand hand)
+    {
+        var track = hand.ghost!.GameObject.Parent!.GetComponent<UIRect>()!;
+        var trackScreen = track.ScreenRect.Center;
+        var scale = track.ScreenRect.Width / track.CanvasRect.Width;
+        return trackScreen + trackPoint * scale;
+    }
+
+    [Theory]
+    [InlineData(2, new string[0], "Freeze Unlocked!")]
+    [InlineData(3, new[] { "FreezeUnlocked" }, "Star Unlocked!")]
+    [InlineData(4, new[] { "FreezeUnlocked", "StarUnlocked" }, null)]
+    [InlineData(5, new[] { "FreezeUnlocked", "StarUnlocked" }, "Magnet Unlocked!")]
+    [InlineData(1, new string[0], null)]
+    public void A_booster_is_introduced_by_its_card_when_it_first_is_there_to_use(int level, string[] taught, string? title)
+    {
+        using var game = Player(level, PlainLevel, taught);
+        Play(game);
+        var card = game.Hud.teacher!.card!;
+        Assert.Equal(title != null, card.IsShown);
+        if (title == null) return;
+        Assert.Equal(title, card.Title);
+        // The card takes no touch: the level plays on under it, and the first touch sends it away.
+        Assert.Equal(GameState.PLAYING, game.Gm.CurrentState);
+        Assert.False(game.Hud.IsTimerPaused);
+        game.Seconds(card.readSeconds);
+        game.Drag((0, 0), (0, 1));
+        Assert.False(card.IsShown);
+        Assert.Equal((0, 1), game.Board.WorldToGridPosition(game.Board.boxesParent!.GetComponentsInChildren<BoxObject>()[0].GameObject.Position));
+
+        // Never the same card again; a booster not yet introduced may take its turn.
+        game.Restart();
+        Play(game);
+        var again = game.Hud.teacher!.card!;
+        Assert.NotEqual(title, again.IsShown ? again.Title : null);
+    }
+
+    [Fact]
+    public void Spending_the_last_booster_shows_where_to_get_more_once()
+    {
+        using var game = Player(4, PlainLevel, "FreezeUnlocked", "StarUnlocked");
+        game.Settings.SetInt(GameManager.KeyBoosterFreeze, 1);
+        game.Restart();
+        Play(game);
+        game.Tap(game.Hud.freezeBooster!.button);
+        Assert.Equal(0, game.Gm.GetBoosterCount(BoosterType.Freeze));
+        Assert.Equal(TeachingIdeas.RanOutText(BoosterType.Freeze), game.Hud.TutorialLine);
+        Assert.True(game.Hud.freezeBooster.plus!.ActiveInHierarchy);
+        game.Seconds(4.5f);
+        Assert.Null(game.Hud.TutorialLine);
+
+        game.Gm.AddBooster(BoosterType.Freeze, 1);
+        game.Restart();
+        Play(game);
+        game.Tap(game.Hud.freezeBooster!.button);
+        Assert.Equal(0, game.Gm.GetBoosterCount(BoosterType.Freeze));
+        Assert.Null(game.Hud.TutorialLine);
+    }
+}
