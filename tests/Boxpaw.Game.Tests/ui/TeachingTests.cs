@@ -46,7 +46,7 @@ public class TeachingTests
     [InlineData("block", "Park a crate in front of a cat block!")]
     public void A_new_piece_gets_its_line_and_the_hand_once_and_never_after_a_restart(string piece, string line)
     {
-        using var game = Player(4, piece == "arrow" ? ArrowLevel : BlockLevel);
+        using var game = Player(4, piece == "arrow" ? ArrowLevel : BlockLevel, "FreezeUnlocked", "StarUnlocked");
         Play(game);
         Assert.Equal(line, game.Hud.TutorialLine);
         Assert.True(game.Hud.tutorialPanel!.Find("Track")!.ActiveInHierarchy);

@@ -9,7 +9,7 @@ namespace Boxpaw.Game;
 /// </summary>
 public static class TeachingCardLayout
 {
-    public static readonly Vector2 Size = new(640, 250);
+    public static readonly Vector2 Size = new(720, 230);
 
     public static TeachingCardUI Add(SceneObject hud)
     {
@@ -23,16 +23,16 @@ public static class TeachingCardLayout
         pointer.GameObject.LocalRotation = 45;
         UiKit.Image(pointer.GameObject, UiTheme.PanelEdge, UIShape.RoundedRect, 8);
         var face = UiKit.Panel(root, "Card", Size).GameObject;
-        var ring = UiKit.Rect(face, "Ring", new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(190, 190)).GameObject;
+        var ring = UiKit.Rect(face, "Ring", new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(180, 180)).GameObject;
         UiKit.Image(ring, UiTheme.Gold.WithAlpha(0.6f), UIShape.Circle);
-        var inset = UiKit.Centered(ring, "Inset", new Vector2(160, 160)).GameObject;
+        var inset = UiKit.Centered(ring, "Inset", new Vector2(152, 152)).GameObject;
         UiKit.Image(inset, UiTheme.Inset, UIShape.Circle);
         var picture = UiKit.Centered(inset, "pictureImage", new Vector2(120, 120)).GameObject.AddComponent<UIImage>();
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
-        var title = UiKit.LabelAt(face, "textTitle", "", 54, UiTheme.Orange, new Vector2(0, 0), new Vector2(232, 34), new Vector2(380, 70), true,
+        var title = UiKit.LabelAt(face, "textTitle", "", 50, UiTheme.Orange, new Vector2(0, 0), new Vector2(222, 30), new Vector2(470, 72), true,
             TextAlign.Left);
-        var info = UiKit.LabelAt(face, "textInfo", "", 36, UiTheme.Ink, new Vector2(0, 0), new Vector2(232, 118), new Vector2(380, 90),
+        var info = UiKit.LabelAt(face, "textInfo", "", 40, UiTheme.Ink, new Vector2(0, 0), new Vector2(222, 112), new Vector2(470, 80),
             align: TextAlign.Left);
         var card = root.AddComponent<TeachingCardUI>();
         card.group = group;

@@ -5,7 +5,7 @@ namespace Boxpaw.Game;
 
 /// <summary>
 /// Teaches each idea of <see cref="TeachingIdeas"/> once: after the gate of a level has opened it
-/// shows the first due card and the first due hint with the tutorial hand (neither stops the
+/// shows the first due card, then the first due hint with the tutorial hand (neither stops the
 /// level); when a booster runs out it shows that booster's hint. An idea is stored as taught the moment it is shown
 /// ("Taught_" + its id), so neither a restart nor a kill brings it back.
 /// </summary>
@@ -66,6 +66,9 @@ public sealed class Teacher : Component
         {
             MarkTaught(due);
             card.Show(due, due.Picture is { } type ? hud?.BoosterButtonFor(type)?.GetComponent<UIRect>() : null);
+            // One thing at a time: the card lies over the board's lower rows, where the hint's hand may point.
+            while (card.IsShown) yield return null;
+            if (context.Game.CurrentState != GameState.PLAYING) yield break;
         }
         var hint = FirstDue(TeachingMoment.LevelStart, TeachingKind.Hint, context);
         if (hint == null || hud == null) yield break;
