@@ -11,6 +11,9 @@ public sealed partial class GameEngine
     public UIService UI { get; private set; } = null!;
     public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
 
+    /// <summary>The wall clock the game reads for dates, order ids and order ages; tests set a fake one.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
     /// <summary>The stored key-value settings (SQLite in the player's data folder; in memory for tests).</summary>
     public ISettingsStore Settings { get; set; } = new MemorySettingsStore();
     public Logger Log { get; private set; } = null!;

@@ -18,18 +18,39 @@ public sealed partial class GameEngine : IDisposable
     private readonly List<SceneObject> _destroyQueue = new();
     private bool _compactPendingStarts;
 
+    private static readonly AsyncLocal<GameEngine?> RunningHere = new();
+    private bool _disposed;
+
     public GameEngine()
     {
-        StaticState.ResetAll();
         Time = new GameTime();
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
         InitServices();
-        Current = this;
+        Enter();
     }
 
-    /// <summary>The engine of the running game, for the few static helpers that need one.</summary>
-    public static GameEngine? Current { get; private set; }
+    private static volatile GameEngine? _lastEntered;
+
+    /// <summary>
+    /// The engine running on this flow of control: the one last made, ticked or entered here, while
+    /// it is not disposed. A flow that never met an engine (code started from another task, a
+    /// test's set-up that ran apart) gets the engine last entered anywhere. Game code that has an
+    /// object or a component reaches its engine through that; only static helpers (the game's
+    /// singletons, its shared tables) look here.
+    /// </summary>
+    public static GameEngine? Running =>
+        RunningHere.Value is { _disposed: false } e ? e : _lastEntered is { _disposed: false } last ? last : null;
+
+    /// <summary>The game's singletons and shared tables of this engine.</summary>
+    public EngineState State { get; } = new();
+
+    /// <summary>Makes this the engine <see cref="Running"/> names on this flow of control; every frame does it.</summary>
+    public void Enter()
+    {
+        if (RunningHere.Value != this) RunningHere.Value = this;
+        _lastEntered = this;
+    }
 
     public GameTime Time { get; }
     public RoutineScheduler Routines { get; }
@@ -42,6 +63,7 @@ public sealed partial class GameEngine : IDisposable
 
     public void Tick(float dt)
     {
+        Enter();
         Time.Advance(dt);
         BeginFrameServices();
         RunPendingStarts();
@@ -97,6 +119,7 @@ public sealed partial class GameEngine : IDisposable
     /// <summary>Copies a template under a parent (or as a root of the active scene) and brings the copy to life.</summary>
     public SceneObject Instantiate(SceneObject template, SceneObject? parent = null)
     {
+        Enter();
         var copy = template.Clone();
         if (parent != null) copy.SetParent(parent);
         else Scenes.Active.Add(copy);
@@ -105,6 +128,7 @@ public sealed partial class GameEngine : IDisposable
 
     public void SetApplicationPaused(bool paused)
     {
+        Enter();
         if (IsApplicationPaused == paused) return;
         IsApplicationPaused = paused;
         foreach (var c in _components.ToArray())
@@ -196,9 +220,14 @@ public sealed partial class GameEngine : IDisposable
 
     public void Dispose()
     {
+        if (_disposed) return;
+        var before = RunningHere.Value;
+        Enter();
         Scenes.Active.DestroyAll();
         Scenes.Persistent.DestroyAll();
         DisposeServices();
-        if (Current == this) Current = null;
+        _disposed = true;
+        // Another engine this flow was running goes on running here.
+        if (before != this && before != null) RunningHere.Value = before;
     }
 }

@@ -13,5 +13,5 @@ internal sealed class DemoSoundBank
     public AudioClip Lose { get; } = DemoSounds.Lose();
     public AudioClip Music { get; } = DemoSounds.Music();
 
-    public void Play(AudioClip clip, float volume = 0.8f) => GameEngine.Current?.Audio.Play(clip, volume, false);
+    public void Play(AudioClip clip, float volume = 0.8f) => GameEngine.Running?.Audio.Play(clip, volume, false);
 }

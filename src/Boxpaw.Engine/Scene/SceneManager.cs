@@ -41,6 +41,7 @@ public sealed class SceneManager
     {
         if (!_builders.TryGetValue(name, out var entry))
             throw new InvalidOperationException($"No scene named '{name}' is registered.");
+        _engine.Enter();
         var old = Active;
         old.DestroyAll();
         old.IsLoaded = false;

@@ -19,17 +19,18 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     private readonly object _lock = new();
     private readonly Logger _logger;
     private readonly MemorySettingsStore _cache = new();
-    private readonly Func<DateTime> _clock;
+    private readonly TimeProvider _clock;
     private SqliteConnection? _connection;
     private SqliteCommand? _upsert;
     private SqliteCommand? _delete;
 
     public SqliteSettingsStore(string filePath, Logger logger)
-        : this(filePath, logger, () => DateTime.Now)
+        : this(filePath, logger, TimeProvider.System)
     {
     }
 
-    internal SqliteSettingsStore(string filePath, Logger logger, Func<DateTime> clock)
+    /// <summary>Opens the file; <paramref name="clock"/> names the copy of a damaged file put aside.</summary>
+    public SqliteSettingsStore(string filePath, Logger logger, TimeProvider clock)
     {
         FilePath = Path.GetFullPath(filePath);
         _logger = logger;
@@ -368,7 +369,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     private bool MoveAside(string reason)
     {
-        var stamp = _clock().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var stamp = _clock.GetLocalNow().DateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = $"{FilePath}.corrupt-{stamp}";
         for (int n = 2; File.Exists(aside); n++) aside = $"{FilePath}.corrupt-{stamp}-{n}";
         try

@@ -16,9 +16,12 @@ public sealed partial class AdsControl : Component, IInterstitialAds
     public const string DesktopBannerUnit = "boxpaw-desktop-banner";
     public const string DesktopInterstitialUnit = "boxpaw-desktop-interstitial";
 
-    private static AdsControl? instance;
-
-    static AdsControl() => StaticState.Register(() => instance = null);
+    // This engine's registered one: the engine the component lives in, which need not be the one running.
+    private AdsControl? instance
+    {
+        get => (Engine?.State ?? EngineState.Current).Singleton<AdsControl>();
+        set => (Engine?.State ?? EngineState.Current).SetSingleton(value);
+    }
 
     // Editor-set ad-unit ids. Only the Android banner and interstitial ids are read, on every platform.
     public string Android_AppID = "";
@@ -37,7 +40,7 @@ public sealed partial class AdsControl : Component, IInterstitialAds
     internal object? rewardedInterstitialAd = null;
     internal bool isShowingAppOpenAd = false;
 
-    public static AdsControl? Instance => instance;
+    public static AdsControl? Instance => EngineState.Current.Singleton<AdsControl>();
 
     /// <summary>The SDK to drive; the desktop stand-in when the scene sets none before the start.</summary>
     public IAdSdk? Sdk { get; set; }
@@ -124,7 +127,7 @@ public sealed partial class AdsControl : Component, IInterstitialAds
 
     public bool IsRewardedVideoAvailable() => rewardedAd != null && rewardedAd.CanShowAd();
 
-    private ISettingsStore Settings => (Engine ?? GameEngine.Current)!.Settings;
+    private ISettingsStore Settings => (Engine ?? GameEngine.Running)!.Settings;
 
-    private Logger Log => (Engine ?? GameEngine.Current)!.Log;
+    private Logger Log => (Engine ?? GameEngine.Running)!.Log;
 }

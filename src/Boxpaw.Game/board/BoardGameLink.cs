@@ -4,19 +4,20 @@ namespace Boxpaw.Game;
 
 /// <summary>
 /// The board's way to the game controller: the link set by a test or the stand-alone level
-/// player, else the live <see cref="GameManager"/>. Cleared with the rest of the static state.
+/// player, else the live <see cref="GameManager"/>. Each engine has its own.
 /// </summary>
 public static class BoardGameLink
 {
     private static readonly GameManagerBoardLink Controller = new();
 
-    static BoardGameLink() => StaticState.Register(() => _current = null);
-
-    private static IBoardGameLink? _current;
+    private sealed class Set
+    {
+        public IBoardGameLink? Link;
+    }
 
     public static IBoardGameLink? Current
     {
-        get => _current ?? (GameManager.Instance is { IsDestroyed: false } ? Controller : null);
-        set => _current = value;
+        get => EngineState.Current.Get<Set>().Link ?? (GameManager.Instance is { IsDestroyed: false } ? Controller : null);
+        set => EngineState.Current.Get<Set>().Link = value;
     }
 }

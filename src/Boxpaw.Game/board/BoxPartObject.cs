@@ -9,9 +9,11 @@ namespace Boxpaw.Game;
 /// </summary>
 public class BoxPartObject : Component
 {
-    // Queries run on the main thread only, so one buffer serves every part.
-    private static readonly List<Collider> OverlapBuffer = new();
-    private static readonly List<(float along, CatView cat)> PassedBuffer = new();
+    // An engine runs its queries on one thread, so one buffer a thread serves every part.
+    [ThreadStatic] private static List<Collider>? _overlapBuffer;
+    [ThreadStatic] private static List<(float along, CatView cat)>? _passedBuffer;
+    private static List<Collider> OverlapBuffer => _overlapBuffer ??= new();
+    private static List<(float along, CatView cat)> PassedBuffer => _passedBuffer ??= new();
 
     // Where the part stood when it last looked, so a fast drag is searched along its whole way.
     private Vector2? _lookedFrom;

@@ -2,12 +2,8 @@ using Boxpaw.Engine;
 
 namespace Boxpaw.Game;
 
-/// <summary>A plain singleton made on first read.</summary>
+/// <summary>A plain singleton made on first read, one for each engine.</summary>
 public abstract class CSingleton<T> where T : class, new()
 {
-    private static T? _instance;
-
-    static CSingleton() => StaticState.Register(() => _instance = null);
-
-    public static T Instance => _instance ??= new T();
+    public static T Instance => EngineState.Current.Get<T>();
 }

@@ -14,7 +14,7 @@ public static class DebugLog
     public const string DepositWarning = "<color=yellow>";
     public const string DepositError = "<color=orange>";
 
-    private static Logger? Sink => GameEngine.Current?.Log;
+    private static Logger? Sink => GameEngine.Running?.Log;
 
     public static void Log(string text) => Write(LogLevel.Info, text);
     public static void LogWarning(string text) => Write(LogLevel.Warning, text);

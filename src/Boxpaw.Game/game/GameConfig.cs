@@ -33,7 +33,7 @@ public class GameConfig
     public bool HasSupport => LinkOpener.Check(SupportUrl) != null;
 
     public string GooglePlayPackageName => string.IsNullOrEmpty(googlePlayPackageName)
-        ? GameEngine.Current?.Device.ApplicationIdentifier ?? DeviceInfo.DefaultApplicationIdentifier
+        ? GameEngine.Running?.Device.ApplicationIdentifier ?? DeviceInfo.DefaultApplicationIdentifier
         : googlePlayPackageName;
 
     public int EnergyMax => energyMax;

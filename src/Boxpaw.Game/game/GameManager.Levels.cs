@@ -38,7 +38,7 @@ public partial class GameManager
 
     private int ProbeLastShippedLevel()
     {
-        var resources = (Engine ?? GameEngine.Current)?.Resources;
+        var resources = (Engine ?? GameEngine.Running)?.Resources;
         if (resources == null) return 0;
         var n = 0;
         while (true)

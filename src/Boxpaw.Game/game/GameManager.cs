@@ -25,10 +25,15 @@ public partial class GameManager : Component
     private ISettingsStore _store = null!;
     private FunctionDefine? _paymentEvents;
 
-    static GameManager() => StaticState.Register(() => Instance = null);
-
     /// <summary>The live controller, or null.</summary>
-    public static GameManager? Instance { get; private set; }
+    public static GameManager? Instance => EngineState.Current.Singleton<GameManager>();
+
+    // This engine's registered one: the engine the component lives in, which need not be the one running.
+    private GameManager? Registered
+    {
+        get => (Engine?.State ?? EngineState.Current).Singleton<GameManager>();
+        set => (Engine?.State ?? EngineState.Current).SetSingleton(value);
+    }
 
     public string CurrentLevel => currentLevel;
     public int CurrentCoin => currentCoin;
@@ -44,12 +49,12 @@ public partial class GameManager : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        if (Registered != null && Registered != this && !Registered.IsDestroyed)
         {
             Engine?.Destroy(GameObject);
             return;
         }
-        Instance = this;
+        Registered = this;
         _store = Engine!.Settings;
         LoadGameData();
         Engine.Time.TargetFrameRate = 60;
@@ -58,7 +63,7 @@ public partial class GameManager : Component
     protected override void Start()
     {
         // A second controller is only destroyed at the end of the frame; it must not start the game.
-        if (Instance != this) return;
+        if (Registered != this) return;
         InitGame();
         _paymentEvents = FunctionDefine.Instance;
         if (_paymentEvents != null)
@@ -72,7 +77,7 @@ public partial class GameManager : Component
 
     protected override void Update()
     {
-        if (Instance != this) return;
+        if (Registered != this) return;
         // Developer shortcut; only with --dev, since players buy coins in the shop.
         if (Engine!.DevMode && Engine.Input.KeyWentDown(Key.G))
         {
@@ -83,8 +88,8 @@ public partial class GameManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instance != this) return;
-        Instance = null;
+        if (Registered != this) return;
+        Registered = null;
         if (_paymentEvents != null)
         {
             _paymentEvents.chargeSuccessCallBackParams1 -= OnChargeSuccess;

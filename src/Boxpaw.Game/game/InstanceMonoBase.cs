@@ -3,23 +3,25 @@ using Boxpaw.Engine;
 namespace Boxpaw.Game;
 
 /// <summary>
-/// Base of the scene singletons. The first instance to wake keeps the static Instance and
-/// survives scene changes; a later one destroys its own object.
+/// Base of the scene singletons. The first instance to wake in an engine becomes that engine's
+/// Instance and survives scene changes; a later one destroys its own object. Each engine keeps
+/// its own, so a second engine neither sees nor clears the first one's.
 /// </summary>
 public abstract class InstanceMonoBase<T> : Component where T : InstanceMonoBase<T>
 {
-    static InstanceMonoBase() => StaticState.Register(() => Instance = null);
-
-    public static T? Instance { get; private set; }
+    /// <summary>The singleton of the engine running this code, or null.</summary>
+    public static T? Instance => EngineState.Current.Singleton<T>();
 
     protected sealed override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        var state = Engine?.State ?? EngineState.Current;
+        var current = state.Singleton<T>();
+        if (current != null && current != this && !current.IsDestroyed)
         {
             Engine?.Destroy(GameObject);
             return;
         }
-        Instance = (T)this;
+        state.SetSingleton((T)this);
         Engine?.Scenes.KeepAcrossScenes(GameObject);
         _Awake();
     }
@@ -28,7 +30,8 @@ public abstract class InstanceMonoBase<T> : Component where T : InstanceMonoBase
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        var state = Engine?.State ?? EngineState.Current;
+        if (state.Singleton<T>() == this) state.SetSingleton<T>(null);
         _OnDestroy();
     }
 

@@ -13,19 +13,22 @@ public partial class GameApiManager : InstanceMonoBase<GameApiManager>
 {
     public const string EngineHeaderName = "BoxpawEngine";
 
-    public static readonly HashSet<string> uniqueAPIs = new();
-    public static string? GSAPIURL;
-    public static KeyValuePair<string, string>[] headers = [];
+    // The dispatcher's data is static by design; it lives per engine, so each engine has its own.
+    private sealed class Shared
+    {
+        public readonly HashSet<string> UniqueAPIs = new();
+        public string? GSAPIURL;
+        public KeyValuePair<string, string>[] Headers = [];
+    }
+
+    private static Shared S => EngineState.Current.Get<Shared>();
+
+    public static HashSet<string> uniqueAPIs => S.UniqueAPIs;
+    public static string? GSAPIURL { get => S.GSAPIURL; set => S.GSAPIURL = value; }
+    public static KeyValuePair<string, string>[] headers { get => S.Headers; set => S.Headers = value; }
     public static readonly HashSet<string> ignorePopupNoticeAPIs = ["rank/info", "history/match"];
     public static readonly HashSet<string> callbackPopupNoticeAPIs = ["game/start"];
     public static readonly HashSet<string> noHandleResponseAPIs = ["client/report"];
-
-    static GameApiManager() => StaticState.Register(() =>
-    {
-        uniqueAPIs.Clear();
-        GSAPIURL = null;
-        headers = [];
-    });
 
     protected override void _Awake()
     {

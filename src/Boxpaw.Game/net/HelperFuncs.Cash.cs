@@ -4,8 +4,9 @@ namespace Boxpaw.Game;
 
 public static partial class HelperFuncs
 {
-    private static string _strCash_ = "";
-    private static string[] _strCashSplit_ = [];
+    // Scratch of one call; one a thread, so engines on two threads never share it.
+    [ThreadStatic] private static string? _strCash_;
+    [ThreadStatic] private static string[]? _strCashSplit_;
 
     /// <summary>A money amount as short text: 5, 5.5, 5.05. Cents are rounded up after truncating to four decimals.</summary>
     public static string AutoDoubleCash(double cash)

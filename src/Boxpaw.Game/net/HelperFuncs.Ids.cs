@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Boxpaw.Engine;
 
 namespace Boxpaw.Game;
 
@@ -9,8 +10,8 @@ public static partial class HelperFuncs
 
     private static readonly DateTime LocalEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
-    /// <summary>The local wall clock; tests replace it to fix the date.</summary>
-    internal static Func<DateTime> LocalNow = () => DateTime.Now;
+    /// <summary>The local wall-clock time of the running engine's clock.</summary>
+    internal static DateTime LocalNow() => (GameEngine.Running?.Clock ?? TimeProvider.System).GetLocalNow().DateTime;
 
     /// <summary>The installation's user id, 0 while no payment configuration object exists.</summary>
     public static int GetUserId() => FunctionDefine.Instance?.userId ?? 0;

@@ -28,7 +28,7 @@ public partial class HttpRequest
         {
             if (string.IsNullOrEmpty(timezone))
             {
-                var name = GameEngine.Current?.Device.TimeZone ?? TimeZoneInfo.Local.DisplayName;
+                var name = GameEngine.Running?.Device.TimeZone ?? TimeZoneInfo.Local.DisplayName;
                 var open = name.IndexOf('(');
                 if (open >= 0) name = name[(open + 1)..];
                 var close = name.IndexOf(')');
@@ -42,5 +42,5 @@ public partial class HttpRequest
     public string crackTimezone => Timezone;
 
     private static TimeSpan DeviceUtcOffset() =>
-        GameEngine.Current?.Device.UtcOffset ?? TimeZoneInfo.Local.GetUtcOffset(DateTime.Now);
+        GameEngine.Running?.Device.UtcOffset ?? TimeZoneInfo.Local.GetUtcOffset(DateTime.Now);
 }

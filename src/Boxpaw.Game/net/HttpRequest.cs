@@ -18,14 +18,17 @@ public partial class HttpRequest
     public const int defTimeOut = 15;
     public const int userLoginTimeOut = 30;
 
-    public static string? timezone;
-    public static string crackCommon = "";
-
-    static HttpRequest() => StaticState.Register(() =>
+    // Read by every request of one engine; each engine has its own.
+    private sealed class Shared
     {
-        timezone = null;
-        crackCommon = "";
-    });
+        public string? Timezone;
+        public string CrackCommon = "";
+    }
+
+    private static Shared S => EngineState.Current.Get<Shared>();
+
+    public static string? timezone { get => S.Timezone; set => S.Timezone = value; }
+    public static string crackCommon { get => S.CrackCommon; set => S.CrackCommon = value; }
 
     public delegate_OnResult? OnResult;
     public string? api;
@@ -110,7 +113,7 @@ public partial class HttpRequest
     public void AddLoginParams(string distinct_id)
     {
         AddParam("timezone", crackTimezone);
-        AddParam("language", crackCommon + (GameEngine.Current?.Device.Language ?? DeviceInfo.Detect().Language));
+        AddParam("language", crackCommon + (GameEngine.Running?.Device.Language ?? DeviceInfo.Detect().Language));
         AddParam("distinct_id", distinct_id);
     }
 

@@ -61,5 +61,5 @@ public sealed class HighIntervalTime
 
 internal static class GameClock
 {
-    public static double Now => GameEngine.Current?.Time.Time ?? 0d;
+    public static double Now => GameEngine.Running?.Time.Time ?? 0d;
 }

@@ -8,8 +8,9 @@ namespace NetWork;
 /// </summary>
 public static class ResponseParser
 {
-    // Registrations are the game's fixed vocabulary, so they outlive a restarted engine.
-    public static readonly Dictionary<string, CallbackDef.OnCallBackResp2> responseParsers = new();
+    // Registrations are the game's fixed vocabulary, the same for every engine, so one table
+    // serves them all; engines on several threads may register at once.
+    public static readonly System.Collections.Concurrent.ConcurrentDictionary<string, CallbackDef.OnCallBackResp2> responseParsers = new();
 
     /// <summary>Reads the replies of <paramref name="api"/> as <typeparamref name="T"/>.</summary>
     public static void Register<T>(string api) where T : Response, new() =>

@@ -8,24 +8,25 @@ namespace Boxpaw.Game;
 /// </summary>
 public static class ServerTimeTool
 {
-    public static double serverTimeSpanSeconds;
-    public static double realtimeSinceStartup;
-    public static double serverLoginTimeSpanSeconds;
-    public static double realtimeLoginSinceStartup;
+    // One server clock per engine.
+    private sealed class Shared
+    {
+        public double ServerTimeSpanSeconds;
+        public double RealtimeSinceStartup;
+        public double ServerLoginTimeSpanSeconds;
+        public double RealtimeLoginSinceStartup;
+    }
+
+    private static Shared S => EngineState.Current.Get<Shared>();
+
+    public static double serverTimeSpanSeconds { get => S.ServerTimeSpanSeconds; set => S.ServerTimeSpanSeconds = value; }
+    public static double realtimeSinceStartup { get => S.RealtimeSinceStartup; set => S.RealtimeSinceStartup = value; }
+    public static double serverLoginTimeSpanSeconds { get => S.ServerLoginTimeSpanSeconds; set => S.ServerLoginTimeSpanSeconds = value; }
+    public static double realtimeLoginSinceStartup { get => S.RealtimeLoginSinceStartup; set => S.RealtimeLoginSinceStartup = value; }
 
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    static ServerTimeTool() => StaticState.Register(Reset);
-
-    private static void Reset()
-    {
-        serverTimeSpanSeconds = 0;
-        realtimeSinceStartup = 0;
-        serverLoginTimeSpanSeconds = 0;
-        realtimeLoginSinceStartup = 0;
-    }
-
-    private static double Now => GameEngine.Current?.Time.RealTimeSinceStartup ?? 0f;
+    private static double Now => GameEngine.Running?.Time.RealTimeSinceStartup ?? 0f;
 
     public static void Set(double seconds)
     {

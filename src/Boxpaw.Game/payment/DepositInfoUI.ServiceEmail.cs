@@ -13,7 +13,7 @@ public partial class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
     /// </summary>
     public static void SendServiceEmail(Action? onFailed = null)
     {
-        var engine = GameEngine.Current;
+        var engine = GameEngine.Running;
         if (engine == null) return;
         var address = BuildServiceEmailAddress(engine.Device);
         if (address == null)

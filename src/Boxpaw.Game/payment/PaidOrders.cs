@@ -16,16 +16,18 @@ public static class PaidOrders
     /// <summary>The newest keys kept in the settings; an order is re-queried for a day at most.</summary>
     public const int MaxStored = 200;
 
-    private static readonly HashSet<string> _paid = new(StringComparer.Ordinal);
-    private static readonly List<string> _stored = new();
-    private static ISettingsStore? _store;
-
-    static PaidOrders() => StaticState.Register(() =>
+    // Each engine keeps its own record of paid orders.
+    private sealed class Shared
     {
-        _paid.Clear();
-        _stored.Clear();
-        _store = null;
-    });
+        public readonly HashSet<string> Paid = new(StringComparer.Ordinal);
+        public readonly List<string> Stored = new();
+        public ISettingsStore? Store;
+    }
+
+    private static Shared S => EngineState.Current.Get<Shared>();
+    private static HashSet<string> _paid => S.Paid;
+    private static List<string> _stored => S.Stored;
+    private static ISettingsStore? _store { get => S.Store; set => S.Store = value; }
 
     /// <summary>Reads the keys paid out in earlier runs and stores every later one.</summary>
     public static void Attach(ISettingsStore store)
@@ -102,7 +104,11 @@ public static class ChargePayout
     }
 
     private static readonly object Marker = new();
-    private static readonly ConditionalWeakTable<Commodity, object> _paidOut = new();
 
-    static ChargePayout() => StaticState.Register(_paidOut.Clear);
+    private sealed class Shared
+    {
+        public readonly ConditionalWeakTable<Commodity, object> PaidOut = new();
+    }
+
+    private static ConditionalWeakTable<Commodity, object> _paidOut => EngineState.Current.Get<Shared>().PaidOut;
 }

@@ -23,26 +23,31 @@ public class SoundManager : Component, IResultSounds
     public AudioSource? sfxSource;
     public AudioSource? musicSource;
 
-    static SoundManager() => StaticState.Register(() => Instance = null);
+    public static SoundManager? Instance => EngineState.Current.Singleton<SoundManager>();
 
-    public static SoundManager? Instance { get; private set; }
+    // This engine's registered one: the engine the component lives in, which need not be the one running.
+    private SoundManager? Registered
+    {
+        get => (Engine?.State ?? EngineState.Current).Singleton<SoundManager>();
+        set => (Engine?.State ?? EngineState.Current).SetSingleton(value);
+    }
 
     private ISettingsStore Store => Engine!.Settings;
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        if (Registered != null && Registered != this && !Registered.IsDestroyed)
         {
             Engine?.Destroy(GameObject);
             return;
         }
-        Instance = this;
+        Registered = this;
         Engine?.Scenes.KeepAcrossScenes(GameObject);
     }
 
     protected override void Start()
     {
-        if (Instance != this) return;
+        if (Registered != this) return;
         sfxSource = GameObject.AddComponent<AudioSource>();
         sfxSource.Loop = false;
         musicSource = GameObject.AddComponent<AudioSource>();
@@ -55,7 +60,7 @@ public class SoundManager : Component, IResultSounds
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (Registered == this) Registered = null;
     }
 
     public void PlaySFX(AudioClip? clip, float volume)

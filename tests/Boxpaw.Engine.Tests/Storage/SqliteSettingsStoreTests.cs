@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Microsoft.Data.Sqlite;
 
 namespace Boxpaw.Engine.Tests.Storage;
@@ -122,7 +123,7 @@ public class SqliteSettingsStoreTests : IDisposable
         File.WriteAllBytes(DbPath, content);
         var when = new DateTime(2026, 12, 23, 10, 15, 0);
 
-        using (var store = new SqliteSettingsStore(DbPath, _logger, () => when))
+        using (var store = new SqliteSettingsStore(DbPath, _logger, LocalClock(when)))
         {
             Assert.True(store.IsPersistent);
             Assert.False(store.HasKey("CurrentCoin"));
@@ -168,7 +169,7 @@ public class SqliteSettingsStoreTests : IDisposable
                 cmd.CommandText = "CREATE TABLE settings (name TEXT, amount INTEGER); INSERT INTO settings VALUES ('x', 1);";
                 cmd.ExecuteNonQuery();
             }
-            using var store = new SqliteSettingsStore(DbPath, _logger, () => when);
+            using var store = new SqliteSettingsStore(DbPath, _logger, LocalClock(when));
             Assert.False(store.HasKey("x"));
             store.Dispose();
             File.Delete(DbPath);
@@ -220,5 +221,14 @@ public class SqliteSettingsStoreTests : IDisposable
         using var reopened = new SqliteSettingsStore(path, _logger);
         Assert.True(reopened.IsPersistent);
         Assert.Equal(4321, reopened.GetInt("CurrentCoin"));
+    }
+
+    /// <summary>A clock that reads <paramref name="when"/> as local time in a zone of its own.</summary>
+    private static FakeTimeProvider LocalClock(DateTime when)
+    {
+        var clock = new FakeTimeProvider();
+        clock.SetLocalTimeZone(TimeZoneInfo.Utc);
+        clock.SetUtcNow(new DateTimeOffset(when, TimeSpan.Zero));
+        return clock;
     }
 }

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Boxpaw.Engine;
@@ -36,12 +37,15 @@ public class SharedUtilityTests
     [InlineData("ar-SA")]
     public void Order_ids_carry_the_date_the_local_milliseconds_six_digits_and_the_user(string culture)
     {
-        var saved = (CultureInfo.CurrentCulture, HelperFuncs.LocalNow);
+        var saved = CultureInfo.CurrentCulture;
+        var now = new DateTime(2024, 3, 5, 9, 30, 15, 250);
+        var clock = new FakeTimeProvider();
+        clock.SetLocalTimeZone(TimeZoneInfo.Utc);
+        clock.SetUtcNow(new DateTimeOffset(now, TimeSpan.Zero));
+        using var engine = new GameEngine { Clock = clock };
         try
         {
             CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
-            var now = new DateTime(2024, 3, 5, 9, 30, 15, 250);
-            HelperFuncs.LocalNow = () => now;
             var id = HelperFuncs.GenerateOrderId(7);
             var m = Regex.Match(id, @"^2024-3-5-(\d+)-(\d{6})-7$");
             Assert.True(m.Success, id);
@@ -49,7 +53,7 @@ public class SharedUtilityTests
             Assert.InRange(int.Parse(m.Groups[2].Value), 100000, 999998);
             Assert.Equal(m.Groups[1].Value, HelperFuncs.GetTimeStamp());
         }
-        finally { (CultureInfo.CurrentCulture, HelperFuncs.LocalNow) = saved; }
+        finally { CultureInfo.CurrentCulture = saved; }
     }
 
     [Fact]

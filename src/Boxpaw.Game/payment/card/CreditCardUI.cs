@@ -32,14 +32,17 @@ public partial class CreditCardUI : InstanceMonoBase<CreditCardUI>
     /// <summary>The page the pay center sends the player back to; a setting of the scene, not of the flow.</summary>
     public string call_back_url = "http://";
 
-    public static bool IsBrowserMode;
-    public static Commodity? commodity;
-
-    static CreditCardUI() => StaticState.Register(() =>
+    // Static by design; kept per engine, so each engine has its own.
+    private sealed class Shared
     {
-        IsBrowserMode = false;
-        commodity = null;
-    });
+        public bool IsBrowserMode;
+        public Commodity? Commodity;
+    }
+
+    private static Shared S => EngineState.Current.Get<Shared>();
+
+    public static bool IsBrowserMode { get => S.IsBrowserMode; set => S.IsBrowserMode = value; }
+    public static Commodity? commodity { get => S.Commodity; set => S.Commodity = value; }
 
     protected override void _Awake()
     {

@@ -29,14 +29,17 @@ public partial class DepositInfoUI : IDepositScreen
     /// <summary>The pack's coins beside the price; optional in a layout.</summary>
     public UILabel? text_coins;
 
-    public static ChargeCreateResponse? chargeCreateResponse;
-    public static bool Guide_DepositDone;
-
-    static DepositInfoUI() => StaticState.Register(() =>
+    // Static by design; kept per engine, so each engine has its own.
+    private sealed class Shared
     {
-        chargeCreateResponse = null;
-        Guide_DepositDone = false;
-    });
+        public ChargeCreateResponse? ChargeCreateResponse;
+        public bool GuideDepositDone;
+    }
+
+    private static Shared S => EngineState.Current.Get<Shared>();
+
+    public static ChargeCreateResponse? chargeCreateResponse { get => S.ChargeCreateResponse; set => S.ChargeCreateResponse = value; }
+    public static bool Guide_DepositDone { get => S.GuideDepositDone; set => S.GuideDepositDone = value; }
 
     public bool IsShown => GameObject.ActiveSelf;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Boxpaw.Engine;
 
 namespace Boxpaw.Game;
 
@@ -25,7 +26,7 @@ public partial class NoticeInputField
     public const string MsgDefault = "Please enter correct format!";
 
     /// <summary>The local year the expiry check measures against; tests may pin it.</summary>
-    public static Func<int> CurrentYear { get; set; } = () => DateTime.Now.Year;
+    public static int CurrentYear() => (GameEngine.Running?.Clock ?? TimeProvider.System).GetLocalNow().Year;
 
     public bool CheckCardNumber(bool showR)
     {

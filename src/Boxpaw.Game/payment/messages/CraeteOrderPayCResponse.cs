@@ -43,7 +43,7 @@ public class CraeteOrderPayCResponse : Response
             try
             {
                 extra_params ??= new Dictionary<string, object?>();
-                var device = GameEngine.Current?.Device ?? DeviceInfo.Detect();
+                var device = GameEngine.Running?.Device ?? DeviceInfo.Detect();
                 extra_params.Add("user_agent", device.OperatingSystem);
                 extra_params.Add("platform", "Android");
                 extra_params.Add("app_vesion", device.ApplicationVersion);

@@ -7,12 +7,22 @@ namespace NetWork;
 /// </summary>
 public static class PaymentParsers
 {
+    private static readonly object Gate = new();
     private static bool _registered;
 
     public static void EnsureRegistered()
     {
-        if (_registered) return;
-        _registered = true;
+        if (Volatile.Read(ref _registered)) return;
+        lock (Gate)
+        {
+            if (_registered) return;
+            RegisterFixedPaths();
+            Volatile.Write(ref _registered, true);
+        }
+    }
+
+    private static void RegisterFixedPaths()
+    {
         ResponseParser.Register<ChargeChannelResponse>("charge/channel");
         ResponseParser.Register<ChargeMallResponse>("charge/mall");
         ResponseParser.Register<ChargeWebviewCommitResponse>("charge/webview/commit");

@@ -10,9 +10,13 @@ namespace Boxpaw.Game;
 /// </summary>
 public static class ChargeOutcome
 {
-    private static readonly HashSet<string> _failed = new(StringComparer.Ordinal);
+    // Each engine remembers its own failed orders.
+    private sealed class Shared
+    {
+        public readonly HashSet<string> Failed = new(StringComparer.Ordinal);
+    }
 
-    static ChargeOutcome() => StaticState.Register(_failed.Clear);
+    private static HashSet<string> _failed => EngineState.Current.Get<Shared>().Failed;
 
     /// <summary>The service says the order ended without being paid.</summary>
     public static void EndedUnpaid(string? orderKey, Commodity? commodity)

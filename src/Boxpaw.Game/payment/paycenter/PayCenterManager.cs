@@ -14,14 +14,17 @@ public partial class PayCenterManager : InstanceMonoBase<PayCenterManager>
 {
     public const string APIVersion = "v1";
 
-    public static readonly HashSet<string> uniqueAPIs = new();
-    public static string? APIURL;
-
-    static PayCenterManager() => StaticState.Register(() =>
+    // Static by design; kept per engine, so each engine has its own.
+    private sealed class Shared
     {
-        uniqueAPIs.Clear();
-        APIURL = null;
-    });
+        public readonly HashSet<string> UniqueAPIs = new();
+        public string? APIURL;
+    }
+
+    private static Shared S => EngineState.Current.Get<Shared>();
+
+    public static HashSet<string> uniqueAPIs => S.UniqueAPIs;
+    public static string? APIURL { get => S.APIURL; set => S.APIURL = value; }
 
     protected override void Start()
     {

@@ -11,9 +11,13 @@ public static class PendingBSOrders
 {
     public const string SettingsKey = "PendingBSOrders";
 
-    private static PendingOrderList _list = new(SettingsKey);
+    // Each engine keeps its own list.
+    private sealed class Shared
+    {
+        public readonly PendingOrderList List = new(SettingsKey);
+    }
 
-    static PendingBSOrders() => StaticState.Register(() => _list = new PendingOrderList(SettingsKey));
+    private static PendingOrderList _list => EngineState.Current.Get<Shared>().List;
 
     public static void Attach(ISettingsStore store) => _list.Attach(store);
 

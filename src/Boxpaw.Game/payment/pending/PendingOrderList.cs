@@ -22,10 +22,8 @@ public sealed class PendingOrderList
 
     public PendingOrderList(string settingsKey) => _settingsKey = settingsKey;
 
-    /// <summary>The wall clock in Unix seconds; tests may turn it.</summary>
-    public static Func<long> Clock = () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-
-    static PendingOrderList() => StaticState.Register(() => Clock = () => DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+    /// <summary>The running engine's wall clock in Unix seconds.</summary>
+    private static long Clock() => (GameEngine.Running?.Clock ?? TimeProvider.System).GetUtcNow().ToUnixTimeSeconds();
 
     /// <summary>Reads the list from the settings; until then orders are remembered in memory only.</summary>
     public void Attach(ISettingsStore? store)

@@ -9,9 +9,13 @@ public static class PendingPayCOrders
     public const long MaxAgeSeconds = PendingOrderList.MaxAgeSeconds;
     public const int MaxOrders = PendingOrderList.MaxOrders;
 
-    private static PendingOrderList _list = new(SettingsKey);
+    // Each engine keeps its own list.
+    private sealed class Shared
+    {
+        public readonly PendingOrderList List = new(SettingsKey);
+    }
 
-    static PendingPayCOrders() => StaticState.Register(() => _list = new PendingOrderList(SettingsKey));
+    private static PendingOrderList _list => EngineState.Current.Get<Shared>().List;
 
     public static void Attach(ISettingsStore store) => _list.Attach(store);
 

@@ -136,7 +136,7 @@ public partial class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
             DebugLog.LogWarning(DebugLog.DepositWarning + "WebViewCanvas: the payment address is not a web address and is not opened" + DebugLog.End);
             return false;
         }
-        return GameEngine.Current?.Links.Open(uri.AbsoluteUri) ?? false;
+        return GameEngine.Running?.Links.Open(uri.AbsoluteUri) ?? false;
     }
 
     public void AutoCreateWebView()
