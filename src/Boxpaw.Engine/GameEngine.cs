@@ -20,9 +20,12 @@ public sealed partial class GameEngine : IDisposable
 
     private static readonly AsyncLocal<GameEngine?> RunningHere = new();
     private bool _disposed;
+    // The engine this one's creation took the flow from; it runs there again when this one goes.
+    private readonly GameEngine? _runningBefore;
 
     public GameEngine()
     {
+        _runningBefore = RunningHere.Value;
         Time = new GameTime();
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
@@ -227,7 +230,8 @@ public sealed partial class GameEngine : IDisposable
         Scenes.Persistent.DestroyAll();
         DisposeServices();
         _disposed = true;
-        // Another engine this flow was running goes on running here.
-        if (before != this && before != null) RunningHere.Value = before;
+        // The engine this flow ran before goes on running here.
+        var next = before != this ? before : _runningBefore;
+        if (next is { _disposed: false }) next.Enter();
     }
 }
