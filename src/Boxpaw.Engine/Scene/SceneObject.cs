@@ -240,6 +240,13 @@ public sealed partial class SceneObject
     internal void RemoveComponentImmediate(Component c)
     {
         if (c._destroyed) return;
+        TearDown(c);
+        _components.Remove(c);
+    }
+
+    /// <summary>Stops a component's routines, tells it it is disabled and destroyed, and marks it gone.</summary>
+    private void TearDown(Component c)
+    {
         c.StopAllRoutines();
         if (c._enabledCalled)
         {
@@ -251,7 +258,6 @@ public sealed partial class SceneObject
         // A routine its own OnDisable or OnDestroy started (a fade-out, say) ends with it too.
         c.StopAllRoutines();
         if (c._awoken) Engine?.NoteComponentDestroyed();
-        _components.Remove(c);
     }
 
     internal void DestroyImmediateInternal() => DestroyImmediateInternal(leaveInParentList: false);
@@ -284,18 +290,7 @@ public sealed partial class SceneObject
     private void DestroyTree()
     {
         foreach (var child in _children.ToArray()) child.DestroyTree();
-        foreach (var c in _components.ToArray())
-        {
-            c.StopAllRoutines();
-            if (c._enabledCalled)
-            {
-                c._enabledCalled = false;
-                Engine?.SafeCall(c, static x => x.OnDisable(), "OnDisable");
-            }
-            if (c._awoken) Engine?.SafeCall(c, static x => x.OnDestroy(), "OnDestroy");
-            c._destroyed = true;
-            if (c._awoken) Engine?.NoteComponentDestroyed();
-        }
+        foreach (var c in _components.ToArray()) TearDown(c);
         // Nothing may animate an object that is gone.
         Engine?.Tweens.KillAll(this);
         _destroyed = true;

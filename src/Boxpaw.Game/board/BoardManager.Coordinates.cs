@@ -19,16 +19,21 @@ public partial class BoardManager
     private void ComputeBoardOffset()
     {
         boardOffset = Vector3.Zero;
-        if (levelData?.Cells == null) return;
-        int minX = int.MaxValue, maxX = int.MinValue, minY = int.MaxValue, maxY = int.MinValue;
-        foreach (var cell in levelData.Cells)
+        if (!TryGetCellBounds(out var minX, out var maxX, out var minY, out var maxY)) return;
+        boardOffset = new Vector3(-(float)(minX + maxX) / 2f * cellSize, -(float)(minY + maxY) / 2f * cellSize, 0);
+    }
+
+    /// <summary>The rectangle the level's cells span, in cells; false for a level without cells.</summary>
+    private bool TryGetCellBounds(out int minX, out int maxX, out int minY, out int maxY)
+    {
+        minX = int.MaxValue; maxX = int.MinValue; minY = int.MaxValue; maxY = int.MinValue;
+        foreach (var cell in levelData?.Cells ?? [])
         {
             if (cell?.Index == null) continue;
             minX = Math.Min(minX, cell.Index.x); maxX = Math.Max(maxX, cell.Index.x);
             minY = Math.Min(minY, cell.Index.y); maxY = Math.Max(maxY, cell.Index.y);
         }
-        if (minX > maxX) return;
-        boardOffset = new Vector3(-(float)(minX + maxX) / 2f * cellSize, -(float)(minY + maxY) / 2f * cellSize, 0);
+        return minX <= maxX;
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

@@ -163,14 +163,7 @@ public partial class BoardManager
             DebugLog.LogWarning("ObstacleObject prefab is null, cannot generate obstacles");
             return;
         }
-        int minX = int.MaxValue, maxX = int.MinValue, minY = int.MaxValue, maxY = int.MinValue;
-        foreach (var cell in levelData.Cells)
-        {
-            if (cell?.Index == null) continue;
-            minX = Math.Min(minX, cell.Index.x); maxX = Math.Max(maxX, cell.Index.x);
-            minY = Math.Min(minY, cell.Index.y); maxY = Math.Max(maxY, cell.Index.y);
-        }
-        if (minX > maxX) return;
+        if (!TryGetCellBounds(out var minX, out var maxX, out var minY, out var maxY)) return;
         for (var x = minX; x <= maxX; x++)
             for (var y = minY; y <= maxY; y++)
                 if (!cells.ContainsKey((x, y))) PlaceObstacle(x, y, "Obstacle_{0}_{1}");

@@ -71,21 +71,14 @@ public partial class HttpRequest
     public static string Hash(string text) => Convert.ToHexString(SHA1.HashData(Encoding.UTF8.GetBytes(text)));
 
     /// <summary>
-    /// The query of a GET: "signature=…" then "&amp;key=value" in sorted order. Every key and value
-    /// is percent-encoded, so "#", "+", "%", "&amp;" and spaces arrive as sent; the signature is over
-    /// the plain text, which is what the server has after decoding the query.
+    /// The query of a GET (see <see cref="SignedQuery"/>); the signature is over the plain text,
+    /// which is what the server has after decoding the query.
     /// </summary>
     public string GenGetParams()
     {
         AutoTimestampParam();
         GenSignature();
-        var query = new StringBuilder(SignatureName).Append('=').Append(signatured);
-        foreach (var (key, value) in Params)
-        {
-            if (value == null) continue;
-            query.Append('&').Append(Uri.EscapeDataString(key)).Append('=').Append(Uri.EscapeDataString(ValueText(value)));
-        }
-        return query.ToString();
+        return SignedQuery.Build(signatured, Params);
     }
 
     /// <summary>The compact JSON body of a raw POST; every value travels as a JSON string, "signature" last.</summary>

@@ -27,18 +27,28 @@ public sealed class GameSettingsFile
     public string? serverEmail;
     public string? supportUrl;
 
-    private static readonly (string Json, string Env)[] Names =
+    private enum Kind { Address, Text, Secret, Switch }
+
+    /// <summary>
+    /// Every setting once: its name in config.json, its environment variable, what kind of value it
+    /// takes, and where it is kept here and on <see cref="FunctionDefine"/> (null: it is not carried there).
+    /// </summary>
+    private sealed record Entry(string Json, string Env, Kind Kind,
+        Func<GameSettingsFile, object?> Get, Action<GameSettingsFile, string?, bool> Set, Action<FunctionDefine, GameSettingsFile>? Apply);
+
+    private static readonly Entry[] Entries =
     [
-        ("payCenterUrl", "BOXPAW_PAY_CENTER_URL"),
-        ("payCenterAppKey", "BOXPAW_PAY_CENTER_APP_KEY"),
-        ("payCenterAppSecret", "BOXPAW_PAY_CENTER_APP_SECRET"),
-        ("isOpenMessageEncrypt", "BOXPAW_IS_OPEN_MESSAGE_ENCRYPT"),
-        ("messageEncryptKey", "BOXPAW_MESSAGE_ENCRYPT_KEY"),
-        ("authKey", "BOXPAW_AUTH_KEY"),
-        ("buildCode", "BOXPAW_BUILD_CODE"),
-        ("isPayCenter", "BOXPAW_IS_PAY_CENTER"),
-        ("serverEmail", "BOXPAW_SERVER_EMAIL"),
-        ("supportUrl", "BOXPAW_SUPPORT_URL"),
+        new("payCenterUrl", "BOXPAW_PAY_CENTER_URL", Kind.Address, s => s.payCenterUrl, (s, v, _) => s.payCenterUrl = v?.TrimEnd('/'), (d, s) => d.payCenterUrl = s.payCenterUrl),
+        new("payCenterAppKey", "BOXPAW_PAY_CENTER_APP_KEY", Kind.Secret, s => s.payCenterAppKey, (s, v, _) => s.payCenterAppKey = v, (d, s) => d.payCenterAppKey = s.payCenterAppKey),
+        new("payCenterAppSecret", "BOXPAW_PAY_CENTER_APP_SECRET", Kind.Secret, s => s.payCenterAppSecret, (s, v, _) => s.payCenterAppSecret = v, (d, s) => d.payCenterAppSecret = s.payCenterAppSecret),
+        new("isOpenMessageEncrypt", "BOXPAW_IS_OPEN_MESSAGE_ENCRYPT", Kind.Switch, s => s.isOpenMessageEncrypt, (s, _, on) => s.isOpenMessageEncrypt = on, (d, s) => d.isOpenMessageEncrypt = s.isOpenMessageEncrypt),
+        new("messageEncryptKey", "BOXPAW_MESSAGE_ENCRYPT_KEY", Kind.Secret, s => s.messageEncryptKey, (s, v, _) => s.messageEncryptKey = v, (d, s) => d.messageEncryptKey = s.messageEncryptKey),
+        new("authKey", "BOXPAW_AUTH_KEY", Kind.Secret, s => s.authKey, (s, v, _) => s.authKey = v, (d, s) => d.authKey = s.authKey),
+        new("buildCode", "BOXPAW_BUILD_CODE", Kind.Text, s => s.buildCode, (s, v, _) => s.buildCode = v, (d, s) => d.buildCode = s.buildCode),
+        new("isPayCenter", "BOXPAW_IS_PAY_CENTER", Kind.Switch, s => s.isPayCenter, (s, _, on) => s.isPayCenter = on, (d, s) => d.isPayCenter = s.isPayCenter),
+        new("serverEmail", "BOXPAW_SERVER_EMAIL", Kind.Address, s => s.serverEmail, (s, v, _) => s.serverEmail = v, (d, s) => d.serverEmail = s.serverEmail),
+        // The support page belongs to the game's configuration, not to the server settings.
+        new("supportUrl", "BOXPAW_SUPPORT_URL", Kind.Text, s => s.supportUrl, (s, v, _) => s.supportUrl = v?.Trim(), null),
     ];
 
     private readonly Dictionary<string, string> _sources = new();
@@ -49,10 +59,10 @@ public sealed class GameSettingsFile
         environment ??= Environment.GetEnvironmentVariable;
         var settings = new GameSettingsFile();
         if (!string.IsNullOrEmpty(dataFolder)) settings.ReadFile(Path.Combine(dataFolder, FileName), log);
-        foreach (var (json, env) in Names)
+        foreach (var entry in Entries)
         {
-            var value = environment(env);
-            if (!string.IsNullOrEmpty(value)) settings.Set(json, value, env, log);
+            var value = environment(entry.Env);
+            if (!string.IsNullOrEmpty(value)) settings.Set(entry, value, entry.Env, log);
         }
         settings.WarnOfKeyLength("payCenterAppSecret", settings.payCenterAppSecret, "card-page scripts cannot be read with it", log);
         settings.WarnOfKeyLength("messageEncryptKey", settings.messageEncryptKey, "encrypted game-server messages cannot be sent with it", log);
@@ -61,15 +71,7 @@ public sealed class GameSettingsFile
 
     public void ApplyTo(FunctionDefine target)
     {
-        target.payCenterUrl = payCenterUrl;
-        target.payCenterAppKey = payCenterAppKey;
-        target.payCenterAppSecret = payCenterAppSecret;
-        target.isOpenMessageEncrypt = isOpenMessageEncrypt;
-        target.messageEncryptKey = messageEncryptKey;
-        target.authKey = authKey;
-        target.buildCode = buildCode;
-        target.isPayCenter = isPayCenter;
-        target.serverEmail = serverEmail;
+        foreach (var entry in Entries) entry.Apply?.Invoke(target, this);
     }
 
     /// <summary>The support page, when the file or the environment gives one; else the configuration keeps its own.</summary>
@@ -79,10 +81,14 @@ public sealed class GameSettingsFile
     }
 
     /// <summary>Which settings are present; secrets show only as set or empty.</summary>
-    public override string ToString() =>
-        $"payCenterUrl={payCenterUrl ?? ""}, payCenterAppKey={Presence(payCenterAppKey)}, payCenterAppSecret={Presence(payCenterAppSecret)}, " +
-        $"isOpenMessageEncrypt={isOpenMessageEncrypt}, messageEncryptKey={Presence(messageEncryptKey)}, authKey={Presence(authKey)}, " +
-        $"buildCode={buildCode ?? ""}, isPayCenter={isPayCenter}, serverEmail={serverEmail ?? ""}, supportUrl={supportUrl ?? ""}";
+    public override string ToString() => string.Join(", ", Entries.Select(e => e.Json + "=" + Shown(e)));
+
+    private string Shown(Entry entry) => entry.Get(this) switch
+    {
+        bool on => on.ToString(),
+        var text when entry.Kind == Kind.Secret => Presence((string?)text),
+        var text => (string?)text ?? "",
+    };
 
     private static string Presence(string? value) => string.IsNullOrEmpty(value) ? "(empty)" : "(set)";
 
@@ -108,8 +114,9 @@ public sealed class GameSettingsFile
             }
             foreach (var property in doc.RootElement.EnumerateObject())
             {
-                var name = Names.FirstOrDefault(n => string.Equals(n.Json, property.Name, StringComparison.OrdinalIgnoreCase)).Json;
-                if (name == null) continue;
+                var entry = Entries.FirstOrDefault(n => string.Equals(n.Json, property.Name, StringComparison.OrdinalIgnoreCase));
+                if (entry == null) continue;
+                var name = entry.Json;
                 var v = property.Value;
                 var text = v.ValueKind switch
                 {
@@ -119,7 +126,7 @@ public sealed class GameSettingsFile
                     JsonValueKind.Number => v.GetRawText(),
                     _ => null,
                 };
-                if (text != null) Set(name, text, $"\"{name}\" in {FileName}", log);
+                if (text != null) Set(entry, text, $"\"{name}\" in {FileName}", log);
                 else if (v.ValueKind is JsonValueKind.Object or JsonValueKind.Array)
                     log?.Warning($"\"{name}\" in {FileName} is {(v.ValueKind == JsonValueKind.Object ? "an object" : "a list")}, not a text, number or switch; it is ignored.");
             }
@@ -135,30 +142,17 @@ public sealed class GameSettingsFile
         }
     }
 
-    private void Set(string name, string value, string source, Logger? log)
+    private void Set(Entry entry, string value, string source, Logger? log)
     {
-        if (name is "payCenterUrl" or "serverEmail" && !IsSaneAddress(value, source, log)) return;
-        _sources[name] = source;
-        switch (name)
+        if (entry.Kind == Kind.Address && !IsSaneAddress(value, source, log)) return;
+        var on = false;
+        if (entry.Kind == Kind.Switch && !TryParseSwitch(value, out on))
         {
-            case "payCenterUrl": payCenterUrl = value.TrimEnd('/'); break;
-            case "payCenterAppKey": payCenterAppKey = value; break;
-            case "payCenterAppSecret": payCenterAppSecret = value; break;
-            case "messageEncryptKey": messageEncryptKey = value; break;
-            case "authKey": authKey = value; break;
-            case "buildCode": buildCode = value; break;
-            case "serverEmail": serverEmail = value; break;
-            case "supportUrl": supportUrl = value.Trim(); break;
-            case "isPayCenter":
-            case "isOpenMessageEncrypt":
-                if (!TryParseSwitch(value, out var on))
-                {
-                    log?.Warning($"{source} is not a switch (true/false, 1/0, yes/no); it is left as it was.");
-                    return;
-                }
-                if (name == "isPayCenter") isPayCenter = on; else isOpenMessageEncrypt = on;
-                break;
+            log?.Warning($"{source} is not a switch (true/false, 1/0, yes/no); it is left as it was.");
+            return;
         }
+        _sources[entry.Json] = source;
+        entry.Set(this, value, on);
     }
 
     // An address is shown on screen and sent in requests; a huge one or one with control characters

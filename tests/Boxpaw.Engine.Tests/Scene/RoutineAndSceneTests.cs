@@ -76,17 +76,23 @@ public class RoutineAndSceneTests
     }
 
     [Theory]
-    [InlineData("OnDisable", false)]
-    [InlineData("OnDisable", true)]
-    [InlineData("OnDestroy", false)]
-    [InlineData("OnDestroy", true)]
-    public void A_routine_started_while_a_component_is_destroyed_ends_with_it(string hook, bool atOnce)
+    [InlineData("OnDisable", false, false)]
+    [InlineData("OnDisable", true, false)]
+    [InlineData("OnDestroy", false, false)]
+    [InlineData("OnDestroy", true, false)]
+    [InlineData("OnDisable", false, true)]
+    [InlineData("OnDisable", true, true)]
+    [InlineData("OnDestroy", false, true)]
+    [InlineData("OnDestroy", true, true)]
+    public void A_routine_started_while_a_component_is_destroyed_ends_with_it(string hook, bool atOnce, bool wholeObject)
     {
         using var engine = new GameEngine();
         var obj = engine.Scenes.Active.Add("Panel");
         var fade = obj.AddComponent<FadeOnLeave>();
         fade.Hook = hook;
-        if (atOnce) engine.DestroyImmediate(fade);
+        if (wholeObject && atOnce) engine.DestroyImmediate(obj);
+        else if (wholeObject) engine.Destroy(obj);
+        else if (atOnce) engine.DestroyImmediate(fade);
         else engine.Destroy(fade);
         engine.Run(2);
         var steps = fade.Steps;

@@ -31,6 +31,26 @@ public class PaymentConfigTests
     }
 
     [Fact]
+    public void Every_setting_of_config_json_reaches_the_game_s_server_settings()
+    {
+        using var game = new TestGame(new TestGameOptions
+        {
+            Storage = TestStorage.Sqlite,
+            BeforeLoad = e => File.WriteAllText(Path.Combine(e.DataPath!, "config.json"), $$"""
+                { "payCenterUrl": "https://pay.test/", "payCenterAppKey": "app-1", "payCenterAppSecret": "{{AppSecret}}",
+                  "isOpenMessageEncrypt": true, "messageEncryptKey": "{{AppSecret}}", "authKey": "file-auth", "buildCode": "100",
+                  "isPayCenter": true, "serverEmail": "help@boxpaw.test", "supportUrl": "https://help.boxpaw.test" }
+                """),
+        });
+        var fd = game.Define;
+        Assert.Equal(("https://pay.test", "app-1", AppSecret, AppSecret, "file-auth", "100", "help@boxpaw.test"),
+            (fd.payCenterUrl, fd.payCenterAppKey, fd.payCenterAppSecret, fd.messageEncryptKey, fd.authKey, fd.buildCode, fd.serverEmail));
+        Assert.True(fd.isOpenMessageEncrypt);
+        Assert.True(fd.isPayCenter);
+        Assert.Equal("https://help.boxpaw.test", game.Engine.Resources.Load<GameConfig>(GameConfig.ResourcePath)!.supportUrl);
+    }
+
+    [Fact]
     public void Without_configuration_every_value_is_empty_and_the_game_runs()
     {
         using var f = ControllerGame.Start();

@@ -137,6 +137,20 @@ public sealed class SigningTests : IDisposable
     }
 
     [Fact]
+    public void Both_clients_build_a_get_query_alike_and_a_missing_key_travels_as_an_empty_one()
+    {
+        var game = Make(("b", "x y"));
+        game.Params.Add(new(null!, "z"));
+        var payCenter = new NetWorkPayC.PayCenterRequest(null) { api = "test/sign" };
+        payCenter.Params.Clear();
+        payCenter.Params.AddRange(game.Params);
+
+        var query = game.GenGetParams();
+        Assert.StartsWith("signature=" + game.signatured + "&=z&b=x%20y&timestamp=", query);
+        Assert.Equal(query[query.IndexOf('&')..], payCenter.GenGetParams()[payCenter.GenGetParams().IndexOf('&')..]);
+    }
+
+    [Fact]
     public void Second_timestamp_from_SetNotUpdateTimestamp_is_kept()
     {
         var request = Make();

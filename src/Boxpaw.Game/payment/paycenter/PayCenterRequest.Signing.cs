@@ -49,21 +49,14 @@ public partial class PayCenterRequest
     public static string GetMD5x2(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
 
     /// <summary>
-    /// The query of a GET: "signature=…" then "&amp;key=value" in sorted order. Values are
-    /// percent-encoded, so an order number with "#", "+", "%", "&amp;" or a space arrives as it was
-    /// signed: the server decodes the query before it checks the signature.
+    /// The query of a GET (see <see cref="SignedQuery"/>): an order number with "#", "+", "%",
+    /// "&amp;" or a space arrives as it was signed, since the server decodes the query before it checks the signature.
     /// </summary>
     public string GenGetParams()
     {
         AutoTimestampParam();
         GenSignature();
-        var query = new StringBuilder(SignatureName).Append('=').Append(signature);
-        foreach (var (key, value) in Params)
-        {
-            if (value == null) continue;
-            query.Append('&').Append(Uri.EscapeDataString(key ?? "")).Append('=').Append(Uri.EscapeDataString(ValueText(value)));
-        }
-        return query.ToString();
+        return SignedQuery.Build(signature, Params);
     }
 
     /// <summary>Fills the form of a POST: the pairs in their current order, the timestamp among them, "signature" last.</summary>
