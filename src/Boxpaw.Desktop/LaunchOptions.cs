@@ -26,6 +26,9 @@ public sealed record LaunchOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Play this recorded session back headless and report how it ended.</summary>
+    public string? Replay { get; init; }
+
     public const string Usage = """
         Usage: Boxpaw.Desktop [options]
           --data-dir DIR       keep saves and logs in DIR (default $XDG_DATA_HOME/boxpaw or ~/.local/share/boxpaw)
@@ -35,6 +38,7 @@ public sealed record LaunchOptions
           --dev                developer mode
           --test-level N       open level N straight away
           --demo               show the engine demo scene
+          --replay FILE        play a recorded session (the data folder's replays/) and report its end
           --help               show this text
         """;
 
@@ -87,6 +91,11 @@ public sealed record LaunchOptions
                 case "--test-level":
                     if (!TryInt(Value(), 0, out var level)) { error = "--test-level needs a level number."; return null; }
                     o = o with { TestLevel = level };
+                    break;
+                case "--replay":
+                    var replay = Value();
+                    if (string.IsNullOrWhiteSpace(replay)) { error = "--replay needs a recorded session file."; return null; }
+                    o = o with { Replay = replay };
                     break;
                 case "--dev" when inline == null:
                     o = o with { Dev = true };

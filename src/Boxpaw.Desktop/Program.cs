@@ -17,6 +17,8 @@ if (options.Help)
     return 0;
 }
 
+if (options.Replay != null) return ReplayCommand.Run(options.Replay);
+
 // Finding and rasterising the font is the slowest part of opening the window: start it first.
 var fontJob = FontAtlasJob.Start();
 
@@ -64,26 +66,18 @@ catch (Exception e)
 using var settings = settingsOpening.GetAwaiter().GetResult();
 engine.Settings = settings;
 StartupTrace.Mark("settings");
+// Every game run keeps its input and frame times, so a session can be played again (--replay).
+using var recorder = options.Demo ? null : SessionRecorder.StartInFolder(dataFolder, SessionReplay.HeaderFor(settings, options.Dev, options.TestLevel), logger);
+engine.Recorder = recorder;
 
 if (options.Demo)
 {
     DemoScene.Register(engine);
     engine.Scenes.Load(DemoScene.Name);
 }
-else if (options.TestLevel is int level)
-{
-    // Test mode: the controller plays this level and never advances past it.
-    GameScene.Register(engine);
-    engine.Scenes.Load(GameScene.Name);
-    var game = GameManager.Instance!;
-    game.testLevel = true;
-    game.testLevelIndex = level;
-    engine.Tick(1f / 60f);
-    game.PlayGame();
-}
 else
 {
-    GameStartup.Start(engine);
+    SessionReplay.StartGame(engine, options.TestLevel);
     StartupTrace.Mark("scenes");
 }
 return host.Run();

@@ -87,6 +87,7 @@ public sealed partial class GameEngine
     {
         Script.Feed(Input, Time.FrameCount);
         Input.BeginFrame();
+        Recorder?.Record(this, _tickDt);
         MainThread.Drain();
         UI.BeginFrame();
     }

@@ -64,9 +64,15 @@ public sealed partial class GameEngine : IDisposable
 
     public bool IsApplicationPaused { get; private set; }
 
+    /// <summary>Records every frame's time step, window and input, from the next frame on.</summary>
+    public SessionRecorder? Recorder { get; set; }
+
+    private float _tickDt;
+
     public void Tick(float dt)
     {
         Enter();
+        _tickDt = dt;
         Time.Advance(dt);
         BeginFrameServices();
         RunPendingStarts();

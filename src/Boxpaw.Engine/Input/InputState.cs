@@ -17,6 +17,7 @@ public sealed class InputState
     private float _rawScroll;
     private bool _rawPressPending;
     private bool _rawReleasePending;
+    private FrameRecord? _playback;
 
     private readonly HashSet<Key> _keysDown = new();
     private readonly List<char> _typed = new();
@@ -27,6 +28,12 @@ public sealed class InputState
     public bool PointerWentDown { get; private set; }
     public bool PointerWentUp { get; private set; }
     public float ScrollDelta { get; private set; }
+
+    /// <summary>Keys that went down this frame.</summary>
+    public IEnumerable<Key> KeysWentDown => _keysDown;
+
+    /// <summary>Keys held down this frame.</summary>
+    public IEnumerable<Key> KeysHeld => _rawKeysHeld;
 
     /// <summary>Characters typed this frame, in order.</summary>
     public IReadOnlyList<char> TypedChars => _typed;
@@ -61,8 +68,17 @@ public sealed class InputState
     public void FeedText(string text) => _rawChars.AddRange(text);
     public void FeedScroll(float delta) => _rawScroll += delta;
 
+    /// <summary>The next frame reads this recorded input instead of what was fed (a replay).</summary>
+    public void PlayBack(FrameRecord frame) => _playback = frame;
+
     internal void BeginFrame()
     {
+        if (_playback != null)
+        {
+            BeginRecordedFrame(_playback);
+            _playback = null;
+            return;
+        }
         PointerPosition = _rawPointer;
         // A press and release between two frames counts as a press this frame and a release the next.
         if (_rawPressPending)
@@ -91,6 +107,26 @@ public sealed class InputState
         _typed.AddRange(_rawChars);
         _rawChars.Clear();
         ScrollDelta = _rawScroll;
+        _rawScroll = 0;
+        PointerOverUi = false;
+    }
+
+    private void BeginRecordedFrame(FrameRecord f)
+    {
+        PointerPosition = _rawPointer = f.Pointer;
+        PointerHeld = _rawPointerHeld = f.Held;
+        PointerWentDown = f.WentDown;
+        PointerWentUp = f.WentUp;
+        _rawPressPending = _rawReleasePending = false;
+        _keysDown.Clear();
+        _keysDown.UnionWith(f.KeysDown);
+        _rawKeyPresses.Clear();
+        _rawKeysHeld.Clear();
+        _rawKeysHeld.UnionWith(f.KeysHeld);
+        _typed.Clear();
+        _typed.AddRange(f.Typed);
+        _rawChars.Clear();
+        ScrollDelta = f.Scroll;
         _rawScroll = 0;
         PointerOverUi = false;
     }

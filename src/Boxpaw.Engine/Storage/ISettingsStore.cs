@@ -24,6 +24,9 @@ public interface ISettingsStore
     /// energy) is stored whole or not at all. Batches nest; only the outermost commits.
     /// </summary>
     IDisposable BeginBatch() => NoBatch.Instance;
+
+    /// <summary>Every stored setting with its type, in key order (what a session recording starts from).</summary>
+    IReadOnlyList<StoredSetting> Snapshot() => [];
 }
 
 internal sealed class NoBatch : IDisposable

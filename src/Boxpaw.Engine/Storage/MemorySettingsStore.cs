@@ -40,6 +40,11 @@ public sealed class MemorySettingsStore : ISettingsStore
     {
     }
 
+    public IReadOnlyList<StoredSetting> Snapshot()
+    {
+        lock (_lock) return _values.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => StoredSetting.From(p.Key, p.Value)).ToList();
+    }
+
     internal bool TryGet(string key, out SettingValue value)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -58,6 +58,8 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     public bool HasKey(string key) => _cache.HasKey(key);
 
+    public IReadOnlyList<StoredSetting> Snapshot() => _cache.Snapshot();
+
     public void SetInt(string key, int value) => Set(key, SettingValue.FromInt(value));
 
     public void SetFloat(string key, float value) => Set(key, SettingValue.FromFloat(value));
