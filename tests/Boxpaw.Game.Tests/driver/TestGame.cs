@@ -253,10 +253,29 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
 
     private void Stop()
     {
+        // A game that talked to a server ends with a scan of everything it logged for secrets.
+        if (Networked) _leaks.AddRange(SecretLogScan.Find(LogLines, Secrets()));
         Engine.Dispose();
         if (BoardLink != null && BoardGameLink.Current == BoardLink) BoardGameLink.Current = null;
         _sqlite?.Dispose();
         _sqlite = null;
+    }
+
+    private readonly List<string> _leaks = new();
+
+    private IEnumerable<string?> Secrets()
+    {
+        var define = FunctionDefine.Instance;
+        return [Sandbox?.Options.AuthKey, Sandbox?.Options.AppSecret, _options.AuthKey, _options.AppSecret,
+            define?.authKey, define?.payCenterAppSecret, define?.messageEncryptKey];
+    }
+
+    private void ReportLeaks()
+    {
+        if (_leaks.Count == 0) return;
+        var leaks = string.Join("\n", _leaks);
+        _leaks.Clear();
+        throw new Xunit.Sdk.XunitException("The game logged what must never reach a log:\n" + leaks);
     }
 
     /// <summary>Writes a level file the game loads by name (with <see cref="TestGameOptions.WrittenLevels"/>).</summary>
@@ -272,6 +291,7 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
         if (_ownsFolder) TryDelete(_folder);
         TryDelete(_levels);
         if (_ownsSandbox) Sandbox!.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        ReportLeaks();
     }
 
     public async ValueTask DisposeAsync()
@@ -280,6 +300,7 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
         if (_ownsFolder) TryDelete(_folder);
         TryDelete(_levels);
         if (_ownsSandbox) await Sandbox!.DisposeAsync();
+        ReportLeaks();
     }
 
     private static void TryDelete(string? folder)
