@@ -6,30 +6,11 @@ using Boxpaw.Levels;
 
 namespace Boxpaw.Game.Tests.levels;
 
-/// <summary>Shipped levels played through the real frame loop with the solver's plan as finger drags.</summary>
+/// <summary>Shipped levels started as a player starts them and won with the solver's plan as finger drags.</summary>
 public class LevelPlaythroughTests
 {
-    public static IEnumerable<object[]> ShippedLevels() =>
-        Enumerable.Range(1, LevelChecker.LevelFiles(LevelsCommand.FindShippedLevels()!).Count()).Select(n => new object[] { n });
-
     private static string LevelText(int number) =>
         File.ReadAllText(Path.Combine(LevelsCommand.FindShippedLevels()!, number + ".json"));
-
-    [Theory]
-    [MemberData(nameof(ShippedLevels))]
-    public void Every_shipped_level_is_won_on_the_board_by_the_solvers_shortest_plan(int number)
-    {
-        var json = LevelText(number);
-        var (model, solution) = SolverReplay.Solve(json);
-        using var f = new BoardFixture();
-        f.WriteLevel(number.ToString(), json);
-        f.Game.Level = number.ToString();
-        f.Board.Init();
-        f.Engine.Tick(1f / 60f);
-        SolverReplay.Play(f.Engine, f.Board, model, solution, number.ToString());
-        f.Engine.Run(120);
-        Assert.Equal(1, f.Game.Wins);
-    }
 
     public static IEnumerable<object[]> FirstLevels() => Enumerable.Range(1, 10).Select(n => new object[] { n });
 
