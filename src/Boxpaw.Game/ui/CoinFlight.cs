@@ -67,4 +67,47 @@ public static class CoinFlight
         seq.Append(move).OnComplete(landed);
         return true;
     }
+
+    /// <summary>
+    /// Flies the coin pictures present among <paramref name="slots"/> into the counter at
+    /// <paramref name="target"/>, one after another. When the last one lands the coins are credited,
+    /// <paramref name="refresh"/> redraws the counter and <paramref name="onComplete"/> runs; with no
+    /// target or no picture the credit comes at once.
+    /// </summary>
+    public static void FlyAndCredit(SceneObject?[] slots, Vector2? target, CoinFlightShape shape, int coinAmount, Action refresh, Action? onComplete)
+    {
+        var present = slots.Count(s => s != null);
+        if (target == null || present == 0)
+        {
+            Credit(coinAmount, refresh, onComplete);
+            return;
+        }
+        var tracker = new CoinAnimationTracker { activeCoinCount = present, coinAmount = coinAmount, onComplete = onComplete };
+        for (var j = 0; j < slots.Length; j++)
+        {
+            var coin = slots[j];
+            if (coin == null) continue;
+            void Land()
+            {
+                coin.SetActive(false);
+                tracker.completedCount += 1;
+                if (tracker.completedCount == tracker.activeCoinCount) Credit(tracker.coinAmount, refresh, tracker.onComplete);
+            }
+            if (!Fly(coin, target.Value, j * shape.DelayBetweenCoins, shape.Duration, shape.ControlPointCount, shape.ArcHeightMultiplier, Land))
+                Land();
+        }
+    }
+
+    private static void Credit(int coinAmount, Action refresh, Action? onComplete)
+    {
+        if (GameManager.Instance is { } gm)
+        {
+            gm.AddCoin(coinAmount);
+            refresh();
+        }
+        onComplete?.Invoke();
+    }
 }
+
+/// <summary>How the coins of one flight travel: the pause between two coins, each coin's time in the air, and its arc.</summary>
+public readonly record struct CoinFlightShape(float DelayBetweenCoins, float Duration, int ControlPointCount, float ArcHeightMultiplier);

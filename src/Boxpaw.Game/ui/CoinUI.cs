@@ -54,46 +54,11 @@ public class CoinUI : BasePanel
     public void AddCoinWithEffect(int coinAmount, Action? onComplete)
     {
         var target = CoinFlight.CanvasPoint(coinTargetPos);
-        if (target == null)
-        {
-            DebugLog.LogWarning("coinTargetPos is null. Cannot play coin effect.");
-            CreditAtOnce(coinAmount, onComplete);
-            return;
-        }
         var slots = new[] { coinVfx1, coinVfx2, coinVfx3, coinVfx4, coinVfx5 };
-        var present = slots.Count(s => s != null);
-        if (present == 0)
-        {
-            DebugLog.LogWarning("No coin VFX objects assigned. Cannot play coin effect.");
-            CreditAtOnce(coinAmount, onComplete);
-            return;
-        }
-        var tracker = new CoinAnimationTracker { activeCoinCount = present, coinAmount = coinAmount, onComplete = onComplete };
-        for (var j = 0; j < slots.Length; j++)
-        {
-            var coin = slots[j];
-            if (coin == null) continue;
-            if (!CoinFlight.Fly(coin, target.Value, j * DelayBetweenCoins, CoinFlyDuration, controlPointCount, arcHeightMultiplier,
-                    () => Land(coin, tracker)))
-                Land(coin, tracker);
-        }
-    }
-
-    private void CreditAtOnce(int coinAmount, Action? onComplete)
-    {
-        GameManager.Instance?.AddCoin(coinAmount);
-        UpdateCoinValueText();
-        onComplete?.Invoke();
-    }
-
-    private void Land(SceneObject coin, CoinAnimationTracker tracker)
-    {
-        coin.SetActive(false);
-        tracker.completedCount += 1;
-        if (tracker.completedCount != tracker.activeCoinCount) return;
-        GameManager.Instance?.AddCoin(tracker.coinAmount);
-        UpdateCoinValueText();
-        tracker.onComplete?.Invoke();
+        if (target == null) DebugLog.LogWarning("coinTargetPos is null. Cannot play coin effect.");
+        else if (slots.All(s => s == null)) DebugLog.LogWarning("No coin VFX objects assigned. Cannot play coin effect.");
+        var shape = new CoinFlightShape(DelayBetweenCoins, CoinFlyDuration, controlPointCount, arcHeightMultiplier);
+        CoinFlight.FlyAndCredit(slots, target, shape, coinAmount, refresh: UpdateCoinValueText, onComplete);
     }
 
     protected override void Update()

@@ -105,51 +105,11 @@ public class StatusUI : BasePanel, IStatusBar
         var target = CoinFlight.CanvasPoint(coinTargetPos)
             ?? CoinFlight.CanvasPoint(statusCoinRoot?.GameObject)
             ?? CoinFlight.CanvasPoint(coinIcon?.GameObject);
-        var slots = CoinSlots();
-        var present = 0;
-        foreach (var s in slots) if (s != null) present++;
-        if (target == null || present == 0)
-        {
-            CreditAtOnce(coinAmount, onComplete);
-            return;
-        }
-        var tracker = new CoinAnimationTracker { completedCount = 0, activeCoinCount = present, coinAmount = coinAmount, onComplete = onComplete };
-        for (var j = 0; j < slots.Length; j++)
-        {
-            var coin = slots[j];
-            if (coin == null) continue;
-            var flew = CoinFlight.Fly(coin, target.Value, j * delayBetweenCoins, coinFlyDuration, controlPointCount, arcHeightMultiplier,
-                () => Land(coin, tracker));
-            if (!flew) Land(coin, tracker);
-        }
+        var shape = new CoinFlightShape(delayBetweenCoins, coinFlyDuration, controlPointCount, arcHeightMultiplier);
+        CoinFlight.FlyAndCredit(CoinSlots(), target, shape, coinAmount, refresh: UpdateCoinValueText, onComplete);
     }
 
     private SceneObject?[] CoinSlots() => new[] { coinVfx1, coinVfx2, coinVfx3, coinVfx4, coinVfx5 };
-
-    private void CreditAtOnce(int coinAmount, Action? onComplete)
-    {
-        var gm = GameManager.Instance;
-        if (gm != null)
-        {
-            gm.AddCoin(coinAmount);
-            UpdateCoinValueText();
-        }
-        onComplete?.Invoke();
-    }
-
-    private void Land(SceneObject coin, CoinAnimationTracker tracker)
-    {
-        coin.SetActive(false);
-        tracker.completedCount += 1;
-        if (tracker.completedCount != tracker.activeCoinCount) return;
-        var gm = GameManager.Instance;
-        if (gm != null)
-        {
-            gm.AddCoin(tracker.coinAmount);
-            UpdateCoinValueText();
-        }
-        tracker.onComplete?.Invoke();
-    }
 
     private void StartRefill()
     {
