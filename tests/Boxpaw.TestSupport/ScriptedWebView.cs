@@ -1,6 +1,6 @@
 using Boxpaw.Engine;
 
-namespace Boxpaw.Game;
+namespace Boxpaw.TestSupport;
 
 /// <summary>
 /// An embedded web view whose pages are moved by a script (tests, tools): it records what the

@@ -1,4 +1,4 @@
-namespace Boxpaw.Game;
+namespace Boxpaw.TestSupport;
 
 /// <summary>An interstitial a test opens, closes, fails and pays by hand.</summary>
 public sealed class ScriptedInterstitialAd : FullScreenAdBase, IInterstitialAd

@@ -1,6 +1,6 @@
 using Boxpaw.Engine;
 
-namespace Boxpaw.Game;
+namespace Boxpaw.TestSupport;
 
 /// <summary>
 /// An SDK driven by hand, for tests: every initialisation and load waits until the test
