@@ -49,6 +49,41 @@ public class FaultTests : IAsyncLifetime
         Assert.Equal(0, after.RootElement.GetProperty("code").GetInt32());
     }
 
+    private Task<HttpResponseMessage> SignedCreate()
+    {
+        (string, string)[] pairs = [("name", "paypal"), ("charge_id", "1"), ("timestamp", ClientWire.Now.ToString())];
+        return _f.Http.PostAsync("/api/charge/create/", ClientWire.Form(pairs, ClientWire.GameSignature(pairs, _f.AuthKey)));
+    }
+
+    [Theory]
+    [InlineData("gs:*=close", true)]
+    [InlineData("gs:*=cut", true)]
+    [InlineData("gs:*=abort", false)]
+    public async Task BrokenConnectionsFailTheClientWithOrWithoutTheWorkDone(string text, bool orderMade)
+    {
+        _f.Server.Faults.Add(FaultText.Parse(text));
+
+        // Closed before the headers, or cut inside the body: either way no whole answer arrives.
+        await Assert.ThrowsAnyAsync<Exception>(async () => await (await SignedCreate()).Content.ReadAsStringAsync());
+
+        Assert.Equal(orderMade, _f.Server.Orders.All.Count == 1);
+    }
+
+    [Fact]
+    public async Task HeldConnectionStaysSilentUntilTheFaultsAreCleared()
+    {
+        _f.Server.Faults.Add(FaultText.Parse("gs:*=hold"));
+        var held = SignedCreate();
+        await Task.Delay(300);
+        Assert.False(held.IsCompleted);
+
+        _f.Server.Faults.Clear();
+        // A healed server drops what it held; the client's next try is answered.
+        await Assert.ThrowsAnyAsync<HttpRequestException>(() => held);
+        Assert.Equal(200, (int)(await SignedCreate()).StatusCode);
+        Assert.Single(_f.Server.Orders.All);
+    }
+
     [Fact]
     public async Task SlowReplyOutlastsAShortClientTimeout()
     {

@@ -16,7 +16,7 @@ public static class SandboxOptionsLoader
     public const string Usage =
         "usage: Boxpaw.Sandbox [--port N] [--auth-key K] [--app-key K] [--app-secret S] [--message-key K]\n" +
         "                      [--step webview|complete|browser|wait_form] [--no-zip] [--quiet]\n" +
-        "                      [--fault [gs:|pc:]api=item,...]   items: 500, delay:MS, empty, broken, code:N, abort, times:N\n" +
+        "                      [--fault [gs:|pc:]api=item,...]   items: 500, delay:MS, empty, broken, code:N, abort, hold, close, cut, times:N\n" +
         "keys may instead come from " + EnvAuthKey + ", " + EnvAppKey + ", " + EnvAppSecret + ", " + EnvMessageKey;
 
     public static SandboxOptions Load(string[] args, Func<string, string?> environment)

@@ -24,6 +24,7 @@ public sealed class WebRequest
     private readonly ConnectProbe _probe = new();
     private int _state;
     private int _abortRequested;
+    private int _timeOutRequested;
     private CancellationTokenSource? _cancel;
     private MainThreadQueue? _queue;
     private Action<WebRequest>? _onComplete;
@@ -166,6 +167,24 @@ public sealed class WebRequest
         }
     }
 
+    /// <summary>
+    /// Gives up on the request as its time limit would: the callback still comes, with state
+    /// TimedOut. Callers that measure the limit on the frame clock (so a test stepping frames
+    /// runs it without waiting) end the request this way.
+    /// </summary>
+    public void TimeOut()
+    {
+        if (IsDone || State == WebRequestState.Initial) return;
+        Interlocked.Exchange(ref _timeOutRequested, 1);
+        try
+        {
+            _cancel?.Cancel();
+        }
+        catch (ObjectDisposedException)
+        {
+        }
+    }
+
     private bool AbortRequested => Volatile.Read(ref _abortRequested) == 1;
 
     private HttpRequestMessage BuildMessage()
@@ -249,6 +268,8 @@ public sealed class WebRequest
     private Outcome Classify(Exception ex, CancellationToken token)
     {
         if (AbortRequested) return Outcome.Failed(WebRequestState.Aborted, "Aborted", null);
+        if (Volatile.Read(ref _timeOutRequested) == 1)
+            return Outcome.Failed(WebRequestState.TimedOut, $"Request timed out after {TimeoutSeconds} s", ex);
         bool connecting = _probe.IsConnecting;
         if (token.IsCancellationRequested)
         {

@@ -103,7 +103,15 @@ public partial class GameApiManager : InstanceMonoBase<GameApiManager>
         web.TimeoutSeconds = request.timeout;
         SetDefHeaders(web);
         web.Send(Engine!.MainThread, finished => OnRequestFinished(request, finished));
+        if (request.timeout > 0) StartRoutine(TimeLimit(web, request.timeout));
         ShowWaittingUI(request);
+    }
+
+    /// <summary>The request's time limit on the frame clock, so a held connection ends as a time-out however the frames are stepped.</summary>
+    public static IEnumerator TimeLimit(WebRequest web, int seconds)
+    {
+        yield return new WaitRealSeconds(seconds);
+        web.TimeOut();
     }
 
     public IEnumerator DoRequest(HttpRequest request)
@@ -134,12 +142,22 @@ public partial class GameApiManager : InstanceMonoBase<GameApiManager>
         foreach (var (name, value) in headers) httpRequest.SetHeader(name, value);
     }
 
+    /// <summary>Opens the request's cell, on the clock of its first wait; a cell the player closed stays closed.</summary>
     public void ShowWaittingUI(HttpRequest request)
     {
         var waiting = WaittingUI.Instance;
-        if (waiting == null) return;
-        if (request.waitParentEx != null) waiting.Show(request.waitParentEx, request.waitDesc);
-        else if (!string.IsNullOrEmpty(request.waitName)) waiting.Show(request.waitName, request.waitParent, request.waitDesc);
+        if (waiting == null || request.WaitDismissed) return;
+        string key;
+        SceneObject? parent;
+        if (request.waitParentEx != null) (key, parent) = (request.waitParentEx.Name, request.waitParentEx);
+        else if (!string.IsNullOrEmpty(request.waitName)) (key, parent) = (request.waitName, request.waitParent);
+        else return;
+        request.WaitOpenedAt ??= Engine?.Time.RealTimeSinceStartup ?? 0;
+        waiting.Show(key, parent, request.waitDesc, request.WaitOpenedAt, () =>
+        {
+            request.WaitDismissed = true;
+            request.OnWaitClosed?.Invoke();
+        });
     }
 
     public void HideWaittingUI(HttpRequest request)

@@ -7,6 +7,7 @@ namespace Boxpaw.Game;
 /// close it (the pause menu's close resumes the level, the lost-energy popup's resume keeps it),
 /// and during a level with no popup open it does what the pause button does. The result popups
 /// are answered with their own buttons, and the payment screens with theirs: over them Esc does nothing.
+/// Over a waiting cell Esc closes the cell once it offers Close, and reaches nothing below it.
 /// </summary>
 public sealed class EscapeKey : Component
 {
@@ -15,6 +16,12 @@ public sealed class EscapeKey : Component
     protected override void Update()
     {
         if (!Engine!.Input.KeyWentDown(Key.Escape)) return;
+        // The waiting cells lie over everything: Esc closes those that offer Close and reaches nothing below.
+        if (WaittingUI.Instance is { IsDestroyed: false } waiting && waiting.HasOpenedUI())
+        {
+            waiting.HandleEscape();
+            return;
+        }
         var gm = GameManager.Instance;
         var screens = uiManager;
         if (gm == null || screens == null || PaymentScreenOpen()) return;

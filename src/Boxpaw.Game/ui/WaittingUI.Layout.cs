@@ -10,7 +10,8 @@ public partial class WaittingUI
 
     /// <summary>
     /// Builds the waiting screen in the active scene: its own canvas and a cell template of a
-    /// full-screen dim that swallows taps, a spinning arc and a caption under it.
+    /// full-screen dim that swallows taps, a spinning arc and a caption under it, and the hidden
+    /// "slow" card (a line and a Close button) that replaces the caption after a while.
     /// </summary>
     public static WaittingUI Build(GameEngine engine)
     {
@@ -41,6 +42,14 @@ public partial class WaittingUI
         label.FontSize = 52f;
         label.Color = Color.White;
         label.OutlineColor = new Color(0, 0, 0, 0.6f);
+
+        var slow = UiKit.Centered(temp.GameObject, SlowPath, new Vector2(900, 330), new Vector2(0, 250)).GameObject;
+        UiKit.Image(slow, UiTheme.Panel, UIShape.RoundedRect, 40);
+        UiKit.LabelAt(slow, "Text", PaymentTexts.Slow, 48, UiTheme.Ink, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(840, 80));
+        var (_, closeFace) = UiKit.Button(slow, "Close", new Vector2(360, 130), new Vector2(0, -40), UiTheme.Orange, UiTheme.OrangeEdge,
+            new Vector2(0.5f, 1), 40);
+        UiKit.Label(closeFace, "Text", PaymentTexts.CloseLabel, 60, UiTheme.TextLight, outline: true);
+        slow.SetActive(false);
 
         return root.AddComponent<WaittingUI>();
     }

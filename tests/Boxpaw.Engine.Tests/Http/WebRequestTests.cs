@@ -100,6 +100,26 @@ public class WebRequestTests
     }
 
     [Fact]
+    public void TimeOutFromTheFrameClockEndsAHeldRequestAsTimedOutOnce()
+    {
+        using var server = new TestHttpServer(async c => await Task.Delay(TimeSpan.FromSeconds(20), CancellationToken.None));
+        var request = WebRequest.Get(server.BaseUrl + "held");
+        request.TimeoutSeconds = 150;
+        var completions = new List<WebRequestState>();
+        request.Send(_queue, r => completions.Add(r.State));
+
+        request.TimeOut();
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (_queue.Count == 0 && DateTime.UtcNow < deadline) Thread.Sleep(5);
+        _queue.Drain();
+        request.TimeOut();
+        _queue.Drain();
+
+        Assert.Equal([WebRequestState.TimedOut], completions);
+        Assert.Contains("timed out after 150 s", request.StatusMessage);
+    }
+
+    [Fact]
     public void RefusedConnectionIsAnError()
     {
         var port = TestHttpServer.FreePort(); // nobody listens there now

@@ -11,13 +11,15 @@ public enum FaultOutcome
     Answered,
     /// <summary>Answer with the rule's result code in the service's own envelope.</summary>
     ResultCode,
+    /// <summary>Handle the request, then break its answer (<see cref="FaultResponder.BreakAsync"/>).</summary>
+    Break,
 }
 
 public static class FaultResponder
 {
     public const string BrokenText = "<html>502 sandbox: this is not JSON";
 
-    internal static async Task<FaultOutcome> ApplyAsync(HttpContext context, FaultRule? rule)
+    internal static async Task<FaultOutcome> ApplyAsync(HttpContext context, FaultRule? rule, CancellationToken cleared)
     {
         if (rule is null) return FaultOutcome.Continue;
         if (rule.DelayMs > 0)
@@ -26,6 +28,15 @@ public static class FaultResponder
             try { await Task.Delay(rule.DelayMs, context.RequestAborted); }
             catch (OperationCanceledException) { return FaultOutcome.Answered; }
         }
+        if (rule.Hold)
+        {
+            using var either = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, cleared);
+            try { await Task.Delay(Timeout.Infinite, either.Token); }
+            catch (OperationCanceledException) { }
+            context.Abort();
+            return FaultOutcome.Answered;
+        }
+        if (rule.Close || rule.Cut) return FaultOutcome.Break;
         if (rule.Abort)
         {
             context.Abort();
@@ -52,5 +63,26 @@ public static class FaultResponder
             return FaultOutcome.Answered;
         }
         return rule.ResultCode is null ? FaultOutcome.Continue : FaultOutcome.ResultCode;
+    }
+
+    /// <summary>
+    /// Runs the real handler (so its work is done: an order made, a commit booked) and then closes
+    /// the connection without its answer, or, for a cut, after the headers and half the answer.
+    /// </summary>
+    internal static async Task BreakAsync(HttpContext context, FaultRule rule, Func<Task> handle)
+    {
+        var body = context.Response.Body;
+        using var held = new MemoryStream();
+        context.Response.Body = held;
+        try { await handle(); }
+        finally { context.Response.Body = body; }
+        if (rule.Cut)
+        {
+            var bytes = held.ToArray();
+            context.Response.ContentLength = bytes.Length;
+            await body.WriteAsync(bytes.AsMemory(0, bytes.Length / 2));
+            await body.FlushAsync();
+        }
+        context.Abort();
     }
 }

@@ -4,8 +4,9 @@ namespace Boxpaw.Sandbox.Faults;
 
 /// <summary>
 /// A failure to inject for one API path (or every path when <see cref="Api"/> is null or "*"),
-/// for one service or both. The delay runs first; then at most one of abort, status, empty,
-/// broken or result code answers instead of the real handler.
+/// for one service or both. The delay runs first; then at most one of hold, abort, status, empty,
+/// broken or result code answers instead of the real handler, or close or cut break the real
+/// handler's answer on its way.
 /// </summary>
 public sealed record FaultRule
 {
@@ -23,6 +24,12 @@ public sealed record FaultRule
     public int? ResultCode { get; init; }
     /// <summary>Drop the connection without an answer (a transport failure on the client).</summary>
     public bool Abort { get; init; }
+    /// <summary>Keep the connection open without a byte of answer until the client gives up or the faults are cleared (then drop it).</summary>
+    public bool Hold { get; init; }
+    /// <summary>Do the request's work, then close the connection at once without answering.</summary>
+    public bool Close { get; init; }
+    /// <summary>Do the request's work, send the headers and half of the answer, then close the connection.</summary>
+    public bool Cut { get; init; }
     /// <summary>How many requests the rule still applies to; null for all of them.</summary>
     public int? Times { get; init; }
 

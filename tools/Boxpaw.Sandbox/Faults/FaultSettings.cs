@@ -7,6 +7,13 @@ public sealed class FaultSettings
 {
     private readonly object _lock = new();
     private readonly List<FaultRule> _rules = new();
+    private CancellationTokenSource _cleared = new();
+
+    /// <summary>Cancelled when the faults are cleared: a held connection is then dropped, as by a server that was restarted.</summary>
+    public CancellationToken Cleared
+    {
+        get { lock (_lock) return _cleared.Token; }
+    }
 
     public IReadOnlyList<FaultRule> Rules
     {
@@ -23,7 +30,15 @@ public sealed class FaultSettings
 
     public void Clear()
     {
-        lock (_lock) _rules.Clear();
+        CancellationTokenSource old;
+        lock (_lock)
+        {
+            _rules.Clear();
+            old = _cleared;
+            _cleared = new CancellationTokenSource();
+        }
+        old.Cancel();
+        old.Dispose();
     }
 
     /// <summary>The rule that applies to this request, counting it against the rule's Times.</summary>

@@ -5,7 +5,7 @@ namespace Boxpaw.Sandbox.Faults;
 
 /// <summary>
 /// Parses a command-line fault: "[gs:|pc:]api=item,item..." where api is a path or "*" and the
-/// items are 500 or status:500, delay:3000, empty, broken, code:1099, abort, times:2.
+/// items are 500 or status:500, delay:3000, empty, broken, code:1099, abort, hold, close, cut, times:2.
 /// </summary>
 public static class FaultText
 {
@@ -30,6 +30,9 @@ public static class FaultText
                 "broken" => rule with { BrokenBody = true },
                 "code" => rule with { ResultCode = Int(arg, raw) },
                 "abort" => rule with { Abort = true },
+                "hold" => rule with { Hold = true },
+                "close" => rule with { Close = true },
+                "cut" => rule with { Cut = true },
                 "times" => rule with { Times = Int(arg, raw) },
                 _ when int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out int status) =>
                     rule with { StatusCode = status },

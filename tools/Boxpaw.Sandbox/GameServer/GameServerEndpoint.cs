@@ -27,15 +27,24 @@ internal sealed class GameServerEndpoint
     {
         string api = context.Request.Path.Value![Prefix.Length..];
         var fault = _ctx.Faults.Take(SandboxService.GameServer, api);
-        var outcome = await FaultResponder.ApplyAsync(context, fault);
+        var outcome = await FaultResponder.ApplyAsync(context, fault, _ctx.Faults.Cleared);
         if (outcome == FaultOutcome.Answered) return;
+        if (outcome == FaultOutcome.Break)
+        {
+            await FaultResponder.BreakAsync(context, fault!, () => AnswerAsync(context, api));
+            return;
+        }
         if (outcome == FaultOutcome.ResultCode)
         {
             await GameServerReplyWriter.WriteAsync(context,
                 GameReply.Fail(fault!.ResultCode!.Value, "sandbox fault"), compress: false);
             return;
         }
+        await AnswerAsync(context, api);
+    }
 
+    private async Task AnswerAsync(HttpContext context, string api)
+    {
         var (reply, received) = Answer(api, await RequestReader.ReadAsync(context));
         bool compress = _ctx.Options.CompressReplies && received.Get("gz_compress") == "1";
         _ctx.Log.LogInformation("game server {Api} -> code {Code}", api, reply?.Code);

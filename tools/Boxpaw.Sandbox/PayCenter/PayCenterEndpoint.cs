@@ -29,14 +29,23 @@ internal sealed class PayCenterEndpoint
     {
         string api = context.Request.Path.Value![Prefix.Length..];
         var fault = _ctx.Faults.Take(SandboxService.PayCenter, api);
-        var outcome = await FaultResponder.ApplyAsync(context, fault);
+        var outcome = await FaultResponder.ApplyAsync(context, fault, _ctx.Faults.Cleared);
         if (outcome == FaultOutcome.Answered) return;
+        if (outcome == FaultOutcome.Break)
+        {
+            await FaultResponder.BreakAsync(context, fault!, () => AnswerAsync(context, api));
+            return;
+        }
         if (outcome == FaultOutcome.ResultCode)
         {
             await PayCenterReplyWriter.FailAsync(context, fault!.ResultCode!.Value, "sandbox fault");
             return;
         }
+        await AnswerAsync(context, api);
+    }
 
+    private async Task AnswerAsync(HttpContext context, string api)
+    {
         var req = await RequestReader.ReadAsync(context);
         var rejection = Check(req);
         if (rejection is { } r)

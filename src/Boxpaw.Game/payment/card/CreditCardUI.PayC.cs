@@ -33,7 +33,8 @@ public partial class CreditCardUI
     /// <summary>The card payment request; it is built from the fields and never logged.</summary>
     public LaunchCreditCardRequest BuildLaunchRequest(DepositChargeData data)
     {
-        var request = new LaunchCreditCardRequest(text => OnLaunchResult(data, text));
+        var ticket = new WaitTicket();
+        var request = new LaunchCreditCardRequest(text => OnLaunchResult(data, text, ticket));
         var date = if_carddate?.Value ?? "";
         var parts = date.Split('/');
         var month = parts[0];
@@ -53,18 +54,19 @@ public partial class CreditCardUI
         request.AddParam("email", if_email?.Value ?? "");
         request.AddParam("white_list", "");
         request.waitName = WaitKey;
-        request.OnUnanswered = () => ChargeOutcome.NotStarted(unreachable: true);
+        request.OnUnanswered = () => ticket.LaunchFailed(unreachable: true);
+        request.OnWaitClosed = ticket.CloseLaunch;
         return request;
     }
 
     public void LaunchCharge_PayC(DepositChargeData data) => BuildLaunchRequest(data).Post();
 
-    private void OnLaunchResult(DepositChargeData chargeData, string text)
+    private void OnLaunchResult(DepositChargeData chargeData, string text, WaitTicket ticket)
     {
         var response = PayCenterResponse.ToObject<LaunchCreditCardResponse>(text);
         if (response == null)
         {
-            ChargeOutcome.NotStarted(unreachable: false);
+            ticket.LaunchFailed(unreachable: false);
             return;
         }
         launchCreditCardPayResponse = response;
@@ -74,6 +76,12 @@ public partial class CreditCardUI
             DebugLog.Log(DebugLog.Deposit + "OnConfirm_PayC.order_no => " + response.data.order_no + DebugLog.End);
             // The order and its pack only: the card fields are never stored.
             PendingPayCOrders.Add(response.data.order_no, chargeData.app_order_id, ChannelKey, commodity);
+            // The player gave up waiting: a page or browser is not opened for them; an order paid at once is still asked about.
+            if (ticket.Closed && response.data.step != "complete")
+            {
+                PendingPayCOrders.Remove(response.data.order_no);
+                return;
+            }
             OnSelectChargeStep_PayC(chargeData);
             return;
         }
@@ -136,6 +144,7 @@ public partial class CreditCardUI
         });
         request.waitName = WaitKey;
         request.OnUnanswered = () => NoClearAnswer(order_no);
+        request.OnWaitClosed = ChargeOutcome.Unclear;
         request.Get();
     }
 

@@ -14,13 +14,14 @@ public partial class DepositInfoUI
     {
         var paying = commodity;
         if (paying == null) return;
+        var ticket = new WaitTicket();
         var request = new ChargeCreateRequest(data.method, data.name, paying.id, response =>
         {
             if (response.code != 0 || response is not ChargeCreateResponse created)
             {
                 HelperFuncs.ShowNotification(Failed);
                 // A negative code is a failure on the way: no answer came at all.
-                ChargeOutcome.NotStarted(unreachable: response.code < 0);
+                ticket.LaunchFailed(unreachable: response.code < 0);
                 return;
             }
             chargeCreateResponse = created;
@@ -29,16 +30,18 @@ public partial class DepositInfoUI
             {
                 DebugLog.LogWarning(DebugLog.DepositWarning + "DepositInfoUI: the game server created an order without data" + DebugLog.End);
                 HelperFuncs.ShowNotification(Failed);
-                ChargeOutcome.NotStarted(unreachable: false);
+                ticket.LaunchFailed(unreachable: false);
                 return;
             }
             if (channel == channel_key_cash_app) cacheCashOrderNo = d.order_id;
             if (d.IsInRisk)
             {
                 HelperFuncs.ShowNotification(Failed);
-                ChargeOutcome.NotStarted(unreachable: false);
+                ticket.LaunchFailed(unreachable: false);
                 return;
             }
+            // The player gave up waiting for this page: it is not opened, and was never paid.
+            if (ticket.Closed) return;
             var shown = WebViewCanvas.Instance;
             if (shown == null)
             {
@@ -56,7 +59,8 @@ public partial class DepositInfoUI
             });
         });
         request.waitName = WaitName;
-        request.OnUnanswered = () => ChargeOutcome.NotStarted(unreachable: false);
+        request.OnUnanswered = () => ticket.LaunchFailed(unreachable: false);
+        request.OnWaitClosed = ticket.CloseLaunch;
         request.Post();
     }
 }

@@ -16,51 +16,54 @@ public partial class DepositInfoUI
     public void LaunchPaypalCharge_PayC(DepositChargeData data)
     {
         var paying = commodity;
+        var ticket = new WaitTicket();
         var request = new LaunchPaypalRequest(text =>
         {
             var response = PayCenterResponse.ToObject<LaunchPaypalResponse>(text);
             if (response == null)
             {
-                ChargeOutcome.NotStarted(unreachable: false);
+                ticket.LaunchFailed(unreachable: false);
                 return;
             }
             if (response.IsFailed)
             {
-                LaunchFailed("LaunchPaypalCharge_PayC", response);
+                LaunchFailed("LaunchPaypalCharge_PayC", response, ticket);
                 return;
             }
             var d = response.data;
-            OnLaunched("LaunchPaypalCharge_PayC", channel_key_paypal, data, paying, d?.step, d?.order_no, d?.url, d?.monitor?.sub_string);
+            OnLaunched("LaunchPaypalCharge_PayC", channel_key_paypal, data, paying, d?.step, d?.order_no, d?.url, d?.monitor?.sub_string, ticket);
         });
-        PostLaunch(request, data);
+        PostLaunch(request, data, ticket);
     }
 
     public void LaunchCashAppCharge_PayC(DepositChargeData data)
     {
         var paying = commodity;
+        var ticket = new WaitTicket();
         var request = new LaunchCashAppRequest(text =>
         {
             var response = PayCenterResponse.ToObject<LaunchCashAppResponse>(text);
             if (response == null)
             {
-                ChargeOutcome.NotStarted(unreachable: false);
+                ticket.LaunchFailed(unreachable: false);
                 return;
             }
             if (response.IsFailed)
             {
-                LaunchFailed("LaunchCashAppCharge_PayC", response);
+                LaunchFailed("LaunchCashAppCharge_PayC", response, ticket);
                 return;
             }
             var d = response.data;
-            OnLaunched("LaunchCashAppCharge_PayC", channel_key_cash_app, data, paying, d?.step, d?.order_no, d?.url, d?.monitor?.sub_string);
+            OnLaunched("LaunchCashAppCharge_PayC", channel_key_cash_app, data, paying, d?.step, d?.order_no, d?.url, d?.monitor?.sub_string, ticket);
         });
-        PostLaunch(request, data);
+        PostLaunch(request, data, ticket);
     }
 
-    private static void PostLaunch(PayCenterRequest request, DepositChargeData data)
+    private static void PostLaunch(PayCenterRequest request, DepositChargeData data, WaitTicket ticket)
     {
         request.waitName = WaitName;
-        request.OnUnanswered = () => ChargeOutcome.NotStarted(unreachable: true);
+        request.OnUnanswered = () => ticket.LaunchFailed(unreachable: true);
+        request.OnWaitClosed = ticket.CloseLaunch;
         request.AddParam("app_order_id", data.app_order_id);
         request.AddParam("amount", data.amount);
         request.AddParam("callback_url", data.call_back_url);
@@ -68,15 +71,15 @@ public partial class DepositInfoUI
         request.Post();
     }
 
-    private static void LaunchFailed(string operation, PayCenterResponse response)
+    private static void LaunchFailed(string operation, PayCenterResponse response, WaitTicket ticket)
     {
         HelperFuncs.ShowNotification(Failed);
-        ChargeOutcome.NotStarted(unreachable: false);
+        ticket.LaunchFailed(unreachable: false);
         DebugLog.Log(string.Format("{0}" + operation + ": status={1} {2}</color>", DebugLog.DepositError, response.Status, response.ErrorString()));
     }
 
     private void OnLaunched(string operation, string channel, DepositChargeData data, Commodity? paying, string? step, string? order_no, string? url,
-        string[]? endMarkers)
+        string[]? endMarkers, WaitTicket ticket)
     {
         DebugLog.Log(DebugLog.Deposit + operation + ".order_no => " + order_no + DebugLog.End);
         if (channel == channel_key_cash_app) cacheCashOrderNo = order_no;
@@ -85,6 +88,10 @@ public partial class DepositInfoUI
         PendingPayCOrders.Add(order_no, data.app_order_id, channel, paying);
         switch (step)
         {
+            case "webview" when ticket.Closed:
+                // The player gave up waiting for this page: it is not opened, and was never paid.
+                PendingPayCOrders.Remove(order_no);
+                break;
             case "webview":
                 var shown = WebViewCanvas.Instance;
                 if (shown == null)
@@ -104,12 +111,13 @@ public partial class DepositInfoUI
                 });
                 break;
             case "complete":
-                ConfirmCommit_PayC(channel, order_no, paying);
+                // Paid without a page: asked about even when the player gave up waiting, then without a cell.
+                ConfirmCommit_PayC(channel, order_no, paying, withCell: !ticket.Closed);
                 break;
             default:
                 DebugLog.LogError(UnexpectedStep + step);
                 PendingPayCOrders.Remove(order_no);
-                ChargeOutcome.NotStarted(unreachable: false);
+                ticket.LaunchFailed(unreachable: false);
                 break;
         }
     }
@@ -118,7 +126,7 @@ public partial class DepositInfoUI
 
     public void ConfirmCommitCashAppCharge_PayC(string? order_no) => ConfirmCommit_PayC(channel_key_cash_app, order_no, commodity);
 
-    private void ConfirmCommit_PayC(string channel, string? order_no, Commodity? paying)
+    private void ConfirmCommit_PayC(string channel, string? order_no, Commodity? paying, bool withCell = true)
     {
         var request = new QueryOrderRequest(order_no, text =>
         {
@@ -132,8 +140,9 @@ public partial class DepositInfoUI
             }
             ConfirmResult_PayC(order_no, response, paying);
         });
-        request.waitName = WaitName;
+        if (withCell) request.waitName = WaitName;
         request.OnUnanswered = () => NoClearAnswer(order_no);
+        request.OnWaitClosed = ChargeOutcome.Unclear;
         request.Get();
     }
 

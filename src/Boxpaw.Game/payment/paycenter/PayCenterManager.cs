@@ -90,6 +90,7 @@ public partial class PayCenterManager : InstanceMonoBase<PayCenterManager>
         }
         web.TimeoutSeconds = request.timeout;
         web.Send(Engine!.MainThread, finished => OnRequestFinished(request, finished));
+        if (request.timeout > 0) StartRoutine(NetWork.GameApiManager.TimeLimit(web, request.timeout));
         ShowWaittingUI(request);
     }
 
@@ -110,12 +111,22 @@ public partial class PayCenterManager : InstanceMonoBase<PayCenterManager>
     private static string HostOf(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.Scheme + "://" + uri.Authority : "\"" + url + "\"";
 
+    /// <summary>Opens the request's cell, on the clock of its first wait; a cell the player closed stays closed.</summary>
     public void ShowWaittingUI(PayCenterRequest request)
     {
         var waiting = WaittingUI.Instance;
-        if (waiting == null) return;
-        if (request.waitParentEx != null) waiting.Show(request.waitParentEx, request.waitDesc);
-        else if (!string.IsNullOrEmpty(request.waitName)) waiting.Show(request.waitName, request.waitParent, request.waitDesc);
+        if (waiting == null || request.WaitDismissed) return;
+        string key;
+        SceneObject? parent;
+        if (request.waitParentEx != null) (key, parent) = (request.waitParentEx.Name, request.waitParentEx);
+        else if (!string.IsNullOrEmpty(request.waitName)) (key, parent) = (request.waitName, request.waitParent);
+        else return;
+        request.WaitOpenedAt ??= Engine?.Time.RealTimeSinceStartup ?? 0;
+        waiting.Show(key, parent, request.waitDesc, request.WaitOpenedAt, () =>
+        {
+            request.WaitDismissed = true;
+            request.OnWaitClosed?.Invoke();
+        });
     }
 
     public void HideWaittingUI(PayCenterRequest request)

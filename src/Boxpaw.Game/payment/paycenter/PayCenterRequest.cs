@@ -64,6 +64,15 @@ public partial class PayCenterRequest
     /// </summary>
     public Action? OnUnanswered { get; set; }
 
+    /// <summary>Runs when the player closes the request's waiting cell; the request goes on without it.</summary>
+    public Action? OnWaitClosed { get; set; }
+
+    /// <summary>The player closed the waiting cell: retries open no new one.</summary>
+    public bool WaitDismissed { get; set; }
+
+    /// <summary>Real time the request's waiting cell first opened.</summary>
+    public double? WaitOpenedAt { get; set; }
+
     /// <summary>The key of the one-in-flight rule; the API path unless a request keeps its own line.</summary>
     public virtual string UniqueKey => api ?? "";
 

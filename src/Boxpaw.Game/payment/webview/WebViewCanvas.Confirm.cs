@@ -47,6 +47,7 @@ public partial class WebViewCanvas
         });
         request.waitName = WaitName;
         request.AddParam("pay_status", pay_status);
+        request.OnWaitClosed = ChargeOutcome.Unclear;
         request.OnUnanswered = () =>
         {
             var current = shown == _showCount;
@@ -131,6 +132,7 @@ public partial class WebViewCanvas
         });
         request.waitName = WaitName;
         request.OnUnanswered = () => NoClearAnswer_BS(order_id, shown == _showCount);
+        request.OnWaitClosed = ChargeOutcome.Unclear;
         // Stored before it is sent: a commit without a clear answer, or a game that stops while
         // it is on its way, leaves the order to be committed again until the server answers.
         PendingBSOrders.Add(order_id, webViewParams?.deposite_type, shownCommodity);

@@ -56,9 +56,43 @@ public static class PaySteps
         ServerFault.Unreadable => new FaultRule { BrokenBody = true },
         ServerFault.Empty => new FaultRule { EmptyBody = true },
         ServerFault.ErrorCode => new FaultRule { ResultCode = 1000 },
+        ServerFault.Held => new FaultRule { Hold = true },
+        ServerFault.Closed => new FaultRule { Close = true },
+        ServerFault.Cut => new FaultRule { Cut = true },
         _ => new FaultRule { Abort = true },
     }) with { Service = service, Api = api };
+
+    /// <summary>
+    /// As <see cref="TestGame.Until"/>, and on every frame the waiting cells keep their promise: none
+    /// holds the screen for more than 15 seconds without offering Close.
+    /// </summary>
+    public static void UntilWatched(this TestGame game, Func<bool> condition, int maxFrames = 12000)
+    {
+        game.Until(() =>
+        {
+            var now = game.Engine.Time.RealTimeSinceStartup;
+            foreach (var cell in game.Waiting.cells.Where(c => c.IsOpen && !c.IsClosable))
+                Assert.True(now - cell.openedAt <= WaittingUI.SlowSeconds + 0.05, $"a waiting cell held the screen {now - cell.openedAt:0.0} s without Close");
+            return condition();
+        }, maxFrames);
+    }
+
+    /// <summary>Waits until the payment notice says something (or a waiting cell offers Close, which Esc then takes); returns what it said.</summary>
+    public static string WaitForWords(this TestGame game, int fromLine)
+    {
+        string? Said() => game.LogLines.Skip(fromLine).LastOrDefault(l => l.Contains(NoticePrefix))?.Split(NoticePrefix)[1];
+        game.UntilWatched(() => Said() != null || game.Waiting.HasClosableUI());
+        if (Said() == null)
+        {
+            game.Key(Boxpaw.Engine.Key.Escape);
+            Assert.False(game.WaitingCellOpen());
+            game.UntilWatched(() => Said() != null, 60);
+        }
+        return Said()!;
+    }
+
+    public const string NoticePrefix = "PaymentNotice: ";
 }
 
 /// <summary>How a server answers while it is broken.</summary>
-public enum ServerFault { Http500, Unreadable, Empty, ErrorCode, Dropped }
+public enum ServerFault { Http500, Unreadable, Empty, ErrorCode, Dropped, Held, Closed, Cut }
