@@ -10,6 +10,7 @@ public partial class BoardManager
         if (!CanUseFreeze()) return false;
         BoardGameLink.Current!.PauseTimer();
         snowLayer?.SetActive(true);
+        _freezeStartedAt = Engine!.Time.Time;
         _freezeRoutine = StartRoutine(FreezeRoutine());
         return true;
     }
@@ -39,6 +40,12 @@ public partial class BoardManager
     }
 
     public bool IsFreezing => _freezeRoutine is { IsDone: false };
+
+    private double _freezeStartedAt;
+
+    /// <summary>Game seconds the running freeze still holds the clock; 0 without one.</summary>
+    public float FreezeSecondsLeft =>
+        IsFreezing && Engine != null ? (float)Math.Clamp(freezeDuration - (Engine.Time.Time - _freezeStartedAt), 0, freezeDuration) : 0f;
 
     /// <summary>Sends the first board cat to a box of its colour; false when that cat has nowhere to go.</summary>
     public bool UseStarBooster()

@@ -7,9 +7,10 @@ namespace Boxpaw.Game;
 /// Developer aid, only with --dev: reports when the home screen first takes taps (time since the
 /// process started and resident memory), and with BOXPAW_DEV_SCREEN set to hud, pause, settings,
 /// support (the settings, then its Support button), card, shop, map, deposit, browser or browser-player jumps straight to that screen (win, win1 (one star), outoftime and
-/// boosters open those popups over a level; fail, lostenergy, refill, toast, nocoins and timer show
-/// the fail popup, the pause menu's energy warning, the refill offer, a toast, the toast over the
-/// refill offer tapped without coins, and a ten-minute clock).
+/// boosters open those popups over a level; fail, lostenergy, refill, toast, nocoins, timer, freeze
+/// and lastseconds show the fail popup, the pause menu's energy warning, the refill offer, a toast,
+/// the toast over the refill offer tapped without coins, a ten-minute clock, a freeze and a clock
+/// starting at twelve seconds).
 /// </summary>
 public sealed class DevScreenJump : Component
 {
@@ -55,7 +56,7 @@ public sealed class DevScreenJump : Component
             case "browser": ShowBrowserPanel(); break;
             // The panel as a player sees it: developer mode is switched off for the rest of the run.
             case "browser-player": Engine!.DevMode = false; ShowBrowserPanel(); break;
-            case "win" or "win1" or "outoftime" or "boosters" or "fail" or "lostenergy" or "timer":
+            case "win" or "win1" or "outoftime" or "boosters" or "fail" or "lostenergy" or "timer" or "freeze" or "lastseconds":
                 gm.TryPlayGame(); StartRoutine(OpenResultLater(gm, ui, target)); break;
             case "refill": gm.TryOpenRefillEnergyUI(); break;
             case "map": gm.ShowLevelMap(); break;
@@ -72,6 +73,8 @@ public sealed class DevScreenJump : Component
         else if (target == "fail") { gm.HandleOutOfTime(); gm.ShowFailFromOutOfTime(); }
         else if (target == "lostenergy") { gm.ShowPauseSetting(); gm.ShowLostEnergyFromPause(LostEnergyType.Replay); }
         else if (target == "timer") ui.uiGame?.StartCountdown(600);
+        else if (target == "freeze") (gm.Board as BoardManager)?.UseFreeze();
+        else if (target == "lastseconds") ui.uiGame?.StartCountdown(12);
         else if (ui.uIWin is UIWin win)
         {
             // The panel as a won level leaves it, without needing the board's last box.

@@ -56,6 +56,8 @@ public static class GameScreens
         manager.coinClip = sounds.Coin;
         manager.winClip = sounds.Win;
         manager.loseClip = sounds.Lose;
+        manager.tickClip = sounds.Tick;
+        manager.bumpClip = sounds.Bump;
         scene.Add(obj);
         return manager;
     }
@@ -66,7 +68,7 @@ public static class GameScreens
     public static void WarmUp() => _warmUp ??= Task.Run(() =>
     {
         var icons = UiIcons.Instance;
-        Parallel.Invoke(() => _ = BoardArt.Instance, () => _ = GameSounds.Instance, () => _ = icons.Coin);
+        Parallel.Invoke(() => _ = BoardArt.Instance, () => _ = GameSounds.Instance, () => _ = icons.Coin, () => _ = FrostArt.Strip);
         StartupTrace.Mark("art ready");
     });
 

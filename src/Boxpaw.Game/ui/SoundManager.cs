@@ -20,6 +20,8 @@ public class SoundManager : Component, IResultSounds
     public AudioClip? coinClip;
     public AudioClip? winClip;
     public AudioClip? loseClip;
+    public AudioClip? tickClip;
+    public AudioClip? bumpClip;
     public AudioSource? sfxSource;
     public AudioSource? musicSource;
 
@@ -73,6 +75,8 @@ public class SoundManager : Component, IResultSounds
     public void PlayWin() => PlaySFX(winClip, 1f);
     public void PlayLose() => PlaySFX(loseClip, 1f);
     public void PlayCoinSound(float volume) => PlaySFX(coinClip, volume);
+    public void PlayTick() => PlaySFX(tickClip, 0.8f);
+    public void PlayBump() => PlaySFX(bumpClip, 0.6f);
 
     /// <summary>One of the landing sounds at random; the effects volume does not scale it.</summary>
     public void PlayDropCatSound(float volume)

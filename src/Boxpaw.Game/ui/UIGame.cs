@@ -20,6 +20,15 @@ public class UIGame : BasePanel, IGameHud
     public TutorialHand? tutorialHand;
     public Teacher? teacher;
 
+    /// <summary>The clock warns through its last seconds: red, a pulse and a tick on each one.</summary>
+    public const int WarningSeconds = 10;
+    public Color timerWarningColor = Color.FromHex("FF4D4D");
+    public Color timerFrozenColor = Color.FromHex("BFE9FF");
+    private Color _timerColor = Color.White;
+    private float _sinceTick = 10f;
+    private Color? _plateColor;
+    public Color timerWarningPlate = new(0.45f, 0.08f, 0.08f, 0.85f);
+
     /// <summary>The line of the first level's lesson.</summary>
     public const string DragHint = "Drag a crate to the cats of its colour!";
 
@@ -43,7 +52,15 @@ public class UIGame : BasePanel, IGameHud
     {
         base.Awake();
         BindButtons();
+        if (timerValueText != null) _timerColor = timerValueText.Color;
     }
+
+    /// <summary>
+    /// The last ten seconds are running: the clock counts (no pause, freeze or background holds
+    /// it) and shows 00:10 or less.
+    /// </summary>
+    public bool IsClockWarning =>
+        _timerRunning && !_timerPaused && _remainingSeconds is > 0 and <= WarningSeconds && !(Engine?.IsApplicationPaused ?? false);
 
     protected override void OnDestroy()
     {
@@ -175,6 +192,14 @@ public class UIGame : BasePanel, IGameHud
 
     public virtual void PauseTimer() => _timerPaused = true;
 
+    // Each second of the last ten is heard and seen: a tick and a pulse of the clock.
+    private void TickIfWarning()
+    {
+        if (!IsClockWarning) return;
+        _sinceTick = 0f;
+        SoundManager.Instance?.PlayTick();
+    }
+
     /// <summary>
     /// While the pause menu or the more-boosters offer holds the game, only the controller resumes
     /// the clock, after it has set the game playing again: a freeze that ends behind the menu must
@@ -201,7 +226,11 @@ public class UIGame : BasePanel, IGameHud
     /// <summary>mm:ss; minutes of 100 or more print with all their digits.</summary>
     public static string FormatClock(int seconds) => string.Format("{0:D2}:{1:D2}", seconds / 60, seconds % 60);
 
-    private void Display() => SetTimer(FormatClock(_remainingSeconds));
+    private void Display()
+    {
+        SetTimer(FormatClock(_remainingSeconds));
+        ShowClockColor();
+    }
 
     // Without a live object the countdown cannot tick; the state still says it is running.
     private Routine? StartCountdownRoutine() => IsActiveAndEnabled ? StartRoutine(Countdown()) : null;
@@ -216,6 +245,7 @@ public class UIGame : BasePanel, IGameHud
             if (_timerPaused || Engine!.IsApplicationPaused) continue;
             _remainingSeconds -= 1;
             Display();
+            TickIfWarning();
             if (_remainingSeconds <= 0)
             {
                 _timerRunning = false;
@@ -223,6 +253,36 @@ public class UIGame : BasePanel, IGameHud
                 OnOutOfTime?.Invoke();
                 yield break;
             }
+        }
+    }
+
+    protected override void LateUpdate() => ShowClockState();
+
+    // Also right when a second is shown, so the tenth-last one is red in the frame it appears.
+    private void ShowClockColor()
+    {
+        if (timerValueText == null) return;
+        var frozen = GameManager.Instance?.Board is BoardManager { IsFreezing: true };
+        var color = frozen ? timerFrozenColor : IsClockWarning ? timerWarningColor : _timerColor;
+        if (timerValueText.Color != color) timerValueText.Color = color;
+    }
+
+    private void ShowClockState()
+    {
+        if (timerValueText == null) return;
+        ShowClockColor();
+        var warning = IsClockWarning;
+        var plate = timerValueText.GameObject.Parent;
+        if (plate == null) return;
+        _sinceTick += Engine!.Time.UnscaledDeltaTime;
+        // A quick swell on the tick that settles before the next one, and the plate blushes with it.
+        var beat = warning ? MathF.Exp(-_sinceTick * 7f) : 0f;
+        var scale = new System.Numerics.Vector2(1f + 0.16f * beat);
+        if (plate.LocalScale != scale) plate.LocalScale = scale;
+        if (plate.GetComponent<UIImage>() is { } face)
+        {
+            _plateColor ??= face.Color;
+            face.Color = warning ? Color.Lerp(timerWarningPlate, Color.FromHex("D92B2B"), beat) : _plateColor.Value;
         }
     }
 

@@ -73,17 +73,11 @@ public static class TileArt
         return c.ToSprite("arrow", ppu);
     }
 
+    /// <summary>A cool, even tint over the board while it is frozen; the frost itself is drawn crisply along the screen's edges.</summary>
     public static Sprite Snow(int size, float ppu)
     {
         var c = new ArtCanvas(size, size);
-        c.RoundRect(0, 0, size, size, 1, new Color(0.75f, 0.9f, 1f, 0.32f));
-        var rnd = new Random(7);
-        for (var i = 0; i < 40; i++)
-        {
-            var x = (float)rnd.NextDouble() * size; var y = (float)rnd.NextDouble() * size;
-            var r = 1.5f + (float)rnd.NextDouble() * 3.5f;
-            c.Circle(x, y, r, Color.White.WithAlpha(0.85f));
-        }
+        c.RoundRect(0, 0, size, size, 0, new Color(0.7f, 0.88f, 1f, 0.2f));
         return c.ToSprite("snow", ppu);
     }
 

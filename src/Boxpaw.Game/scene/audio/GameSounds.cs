@@ -5,7 +5,8 @@ namespace Boxpaw.Game;
 
 /// <summary>
 /// Every sound of the game, made in code: a soft click, a coin chime, a win fanfare, a lose
-/// slide, four "meow-plop" landings and a cheerful looping tune.
+/// slide, four "meow-plop" landings, the clock's tick, the soft bump of a blocked crate and a
+/// cheerful looping tune.
 /// </summary>
 public sealed class GameSounds
 {
@@ -19,6 +20,8 @@ public sealed class GameSounds
     public AudioClip Lose { get; }
     public AudioClip?[] DropCat { get; }
     public AudioClip Music { get; }
+    public AudioClip Tick { get; }
+    public AudioClip Bump { get; }
 
     private GameSounds()
     {
@@ -36,6 +39,14 @@ public sealed class GameSounds
         var pitches = new[] { 76, 79, 81, 84 };
         for (var i = 0; i < DropCat.Length; i++) DropCat[i] = AudioClip.FromSamples("drop_cat_" + (i + 1), Meow(pitches[i]));
         Music = AudioClip.FromSamples("music_loop", Tune());
+        // A woodblock tock: short, dry, high enough to cut through the music.
+        Tick = AudioClip.FromSamples("clock_tick", Normalize(Mix(
+            Decay(Tone(1760, 0.06f, Waveform.Sine), 0.01f),
+            Decay(Tone(880, 0.06f, Waveform.Triangle, 0.6f), 0.015f)), 0.55f));
+        // A muffled knock of wood on wood.
+        Bump = AudioClip.FromSamples("crate_bump", Normalize(Mix(
+            Decay(Sweep(220, 110, 0.09f, Waveform.Sine), 0.02f),
+            Decay(LowPass(Noise(0.05f, 0.6f, 11), 900), 0.008f)), 0.45f));
     }
 
     private static float[] Fanfare(int[] notes, float step, float peak)

@@ -19,7 +19,7 @@ public static class HudLayout
 
         var timer = UiKit.Centered(top, "Timer", new Vector2(360, 120)).GameObject;
         Plate(timer, 60);
-        UiKit.Icon(timer, "ClockIcon", icons.Clock, new Vector2(104), new Vector2(-26, -4), new Vector2(0, 0.5f));
+        var clockIcon = UiKit.Icon(timer, "ClockIcon", icons.Clock, new Vector2(104), new Vector2(-26, -4), new Vector2(0, 0.5f)).GameObject;
         var timerText = UiKit.LabelAt(timer, "timerValueText", "01:00", 72, UiTheme.TextLight, new Vector2(0.5f, 0.5f), new Vector2(34, -4), new Vector2(250, 100), true);
 
         var level = UiKit.Rect(top, "Level", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(200, 132)).GameObject;
@@ -33,6 +33,7 @@ public static class HudLayout
         var magnet = BoosterLayout.Build(bottom, "magnetBooster", BoosterType.Magnet, icons.Magnet, UiTheme.Purple, UiTheme.PurpleEdge, new Vector2(300, 0));
 
         var (tutorial, tutorialText, tutorialHand) = TutorialLayout.Build(obj);
+        FreezeLayout.Build(obj, timer, clockIcon);
 
         var hud = obj.AddComponent<UIGame>();
         hud.alphaGroup = group;
