@@ -69,6 +69,7 @@ StartupTrace.Mark("settings");
 // Every game run keeps its input and frame times, so a session can be played again (--replay).
 using var recorder = options.Demo ? null : SessionRecorder.StartInFolder(dataFolder, SessionReplay.HeaderFor(settings, options.Dev, options.TestLevel), logger);
 engine.Recorder = recorder;
+host.Place(settings);
 
 if (options.Demo)
 {

@@ -69,6 +69,12 @@ public sealed partial class GameEngine : IDisposable
 
     private float _tickDt;
 
+    /// <summary>Set once the game has asked to close; the host ends its frame loop after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to close the game (with exit code 0) after the current frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     public void Tick(float dt)
     {
         Enter();

@@ -8,7 +8,53 @@ internal static class DesktopProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
+    /// <summary>The program while it runs; <see cref="Finish"/> waits for its end.</summary>
+    public sealed class Running : IDisposable
+    {
+        private readonly Process _process;
+        private readonly StringBuilder _output = new();
+        private readonly StringBuilder _errors = new();
+
+        internal Running(Process process)
+        {
+            _process = process;
+            process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (_output) _output.AppendLine(e.Data); };
+            process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_errors) _errors.AppendLine(e.Data); };
+            process.Start();
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+        }
+
+        public string Output { get { lock (_output) return _output.ToString(); } }
+
+        /// <summary>Waits up to <paramref name="ms"/> for the end; false while it still runs.</summary>
+        public bool Exited(int ms) => _process.WaitForExit(ms);
+
+        public Result Finish(int timeoutMs = 120_000)
+        {
+            if (!_process.WaitForExit(timeoutMs))
+            {
+                _process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"The desktop program did not finish.\n{Output}\n{_errors}");
+            }
+            _process.WaitForExit();
+            lock (_errors) return new Result(_process.ExitCode, Output, _errors.ToString());
+        }
+
+        public void Dispose()
+        {
+            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+            _process.Dispose();
+        }
+    }
+
     public static Result Run(IEnumerable<string> args, string? display, int timeoutMs = 120_000)
+    {
+        using var running = Start(args, display);
+        return running.Finish(timeoutMs);
+    }
+
+    public static Running Start(IEnumerable<string> args, string? display)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Boxpaw.Desktop.dll");
         if (!File.Exists(dll)) throw new FileNotFoundException("The desktop program was not built next to the tests.", dll);
@@ -30,21 +76,6 @@ internal static class DesktopProcess
             psi.Environment.Remove("DISPLAY");
             psi.Environment.Remove("WAYLAND_DISPLAY");
         }
-
-        var output = new StringBuilder();
-        var errors = new StringBuilder();
-        using var process = new Process { StartInfo = psi };
-        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
-        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        if (!process.WaitForExit(timeoutMs))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The desktop program did not finish.\n{output}\n{errors}");
-        }
-        process.WaitForExit();
-        return new Result(process.ExitCode, output.ToString(), errors.ToString());
+        return new Running(new Process { StartInfo = psi });
     }
 }

@@ -73,6 +73,45 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
         }
     }
 
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Keys_pressed_in_the_window_reach_the_game_G_only_with_dev_F11_goes_fullscreen_and_Esc_then_Enter_quits_with_everything_stored(bool dev)
+    {
+        Skip.If(_display.Display == null, $"the test needs an X display: {_display.Reason}");
+        using var keyboard = XKeyboard.Open(_display.Display!);
+        Skip.If(keyboard == null, "no XTest keyboard on this display");
+        var data = Path.Combine(_temp, "data");
+        var args = new List<string> { "--data-dir", data };
+        if (dev) args.Add("--dev");
+        using var game = DesktopProcess.Start(args, _display.Display);
+
+        // G, then Esc ("Quit Boxpaw?") and Enter (quit), over and over: the presses made while the
+        // loading screen shows do nothing, and the first round on the home screen closes the game.
+        // With --dev the game says when the home screen takes input, so G cannot fall just before it.
+        var exited = false;
+        var toggled = false;
+        for (var round = 0; round < 200 && !exited; round++)
+        {
+            var ready = !dev || game.Output.Contains("Start-up stages");
+            // The developer run also goes fullscreen first (F11 needs no --dev; one run is enough).
+            if (dev && ready && !toggled && keyboard!.Focus(RaylibHost.Title)) { keyboard.Press(XKeyboard.F11); toggled = true; }
+            if (ready && keyboard!.Focus(RaylibHost.Title))
+                foreach (var key in new[] { XKeyboard.G, XKeyboard.Escape, XKeyboard.Return }) keyboard.Press(key);
+            exited = game.Exited(200);
+        }
+        var run = game.Finish();
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains("Quit: progress saved", run.Output);
+
+        using var stored = Boxpaw.Engine.SqliteSettingsStore.OpenInFolder(data, new Boxpaw.Engine.Logger());
+        var coins = stored.GetInt("CurrentCoin");
+        if (dev) Assert.True(coins > 200 && (coins - 200) % 10_000 == 0, $"{coins} coins after G with --dev");
+        else Assert.Equal(200, coins);
+        // Fullscreen is stored with the plain window's size, which leaving fullscreen goes back to.
+        Assert.Equal((540, 960, dev ? 1 : 0), (stored.GetInt(WindowPlacement.KeyWidth), stored.GetInt(WindowPlacement.KeyHeight), stored.GetInt(WindowPlacement.KeyFullscreen)));
+    }
+
     [SkippableFact]
     public void A_window_refused_after_the_display_probe_ends_in_a_message_and_exit_code_1_not_a_crash()
     {

@@ -25,6 +25,8 @@ public sealed class RaylibHost : IDisposable
     private IAudioBackend? _previousAudio;
     private int _targetFps;
     private Task<FontAtlasJob>? _fontJob;
+    private bool _placed;
+    private WindowPlacement? _windowed;
 
     public RaylibHost(GameEngine engine, LaunchOptions options)
     {
@@ -57,7 +59,8 @@ public sealed class RaylibHost : IDisposable
         if (DisplayProbe.Problem() is { } problem) throw new InvalidOperationException(problem);
         StartupTrace.Mark("probe");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // Hidden until the stored size and place are applied (see Place), so it never jumps.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         // The display can still refuse the window after the probe (a busy server); the library
         // would then crash, and the guard turns that into a message and exit code 1.
         var logFile = _engine.DataPath is { } data ? Path.Combine(data, FileLogSink.FileName) : null;
@@ -68,7 +71,8 @@ public sealed class RaylibHost : IDisposable
         StartupTrace.Mark("window");
         // Esc belongs to the game; only the close button ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(240, 320);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        SetIcon();
         ApplyTargetFps();
 
         _textures = new TextureCache();
@@ -86,22 +90,59 @@ public sealed class RaylibHost : IDisposable
         _engine.Log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (render {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}), font {_font.Source}, audio {(_audio.IsAvailable ? "on" : "off")}");
     }
 
-    /// <summary>Runs frames until the window is closed or the frame limit is reached; returns the exit code.</summary>
+    /// <summary>
+    /// Shows the window where the player left it (size, place, fullscreen, from the settings),
+    /// brought back onto a screen if it would be off every one. Without a stored placement the
+    /// window opens at its default size in the middle of the screen.
+    /// </summary>
+    public void Place(ISettingsStore? settings)
+    {
+        if (!IsOpen || _placed) return;
+        _placed = true;
+        var stored = settings != null ? WindowPlacement.Load(settings) : null;
+        if (stored != null)
+        {
+            var fitted = stored.FitTo(Screens());
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+            Raylib.SetWindowPosition(fitted.X, fitted.Y);
+            if (fitted != stored) _engine.Log.Info($"The stored window place {stored.X},{stored.Y} {stored.Width}x{stored.Height} is off the screens; it opens at {fitted.X},{fitted.Y} {fitted.Width}x{fitted.Height}.");
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        _windowed = CurrentPlacement();
+        if (stored?.Fullscreen == true) ToggleFullscreen();
+        UpdateScreen();
+    }
+
+    /// <summary>Runs frames until the window is closed, the game quits or the frame limit is reached; returns the exit code.</summary>
     public int Run()
     {
         if (!IsOpen) Open();
+        Place(_engine.Settings);
         var exitCode = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_engine.QuitRequested)
         {
             var last = _options.Frames is { } limit && FrameCount + 1 >= limit;
             RunFrame(last && _options.Screenshot != null ? _options.Screenshot : null, ref exitCode);
             if (last) break;
         }
+        SavePlacement();
         return exitCode;
     }
 
+    /// <summary>Fullscreen on the window's screen without changing its video mode, or back to the plain window.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen) _windowed = CurrentPlacement();
+        Raylib.ToggleBorderlessWindowed();
+        _engine.Log.Info(IsFullscreen ? "Fullscreen." : "Windowed.");
+    }
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
     private void RunFrame(string? screenshotPath, ref int exitCode)
     {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && RaylibInput.AltHeld())) ToggleFullscreen();
+        else if (!IsFullscreen && !Raylib.IsWindowMinimized()) _windowed = CurrentPlacement();
         RaylibInput.Feed(_engine.Input);
         UpdateScreen();
         // A window left for another (the browser a card payment opened) is in the background as
@@ -146,6 +187,53 @@ public sealed class RaylibHost : IDisposable
         {
             _engine.Log.Error($"Screenshot failed: {e.Message}");
             return false;
+        }
+    }
+
+    private WindowPlacement CurrentPlacement()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
+    private void SavePlacement()
+    {
+        if (!IsOpen || !_placed || _windowed == null) return;
+        try
+        {
+            (_windowed with { Fullscreen = IsFullscreen }).Save(_engine.Settings);
+        }
+        catch (Exception e)
+        {
+            _engine.Log.Warning($"The window's size and place could not be stored: {e.Message}");
+        }
+    }
+
+    private static List<ScreenArea> Screens()
+    {
+        var screens = new List<ScreenArea>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            screens.Add(new ScreenArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return screens;
+    }
+
+    private static unsafe void SetIcon()
+    {
+        var icon = Boxpaw.Game.GameIcon.Draw();
+        fixed (byte* pixels = icon.Pixels)
+        {
+            // The window library copies the pixels.
+            Raylib.SetWindowIcon(new Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
         }
     }
 

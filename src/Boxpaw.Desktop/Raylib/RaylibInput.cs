@@ -7,6 +7,8 @@ namespace Boxpaw.Desktop;
 /// <summary>Copies the window's mouse, touch, keyboard, typed text and wheel into the engine's input.</summary>
 internal static class RaylibInput
 {
+    public static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+
     public static void Feed(InputState input)
     {
         var touching = Raylib.GetTouchPointCount() > 0;
@@ -14,8 +16,11 @@ internal static class RaylibInput
         var position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         input.FeedPointer(position, held);
 
+        var alt = AltHeld();
         foreach (var (key, rl) in RaylibKeys.Table)
         {
+            // Alt+Enter is the window's fullscreen key, not an Enter for the game.
+            if (alt && key == Key.Enter) continue;
             var down = Raylib.IsKeyDown(rl);
             // A press released again before this poll would be lost as held state, so it counts as a tap.
             if (!down && Raylib.IsKeyPressed(rl)) input.FeedKeyTap(key);

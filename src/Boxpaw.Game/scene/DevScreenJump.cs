@@ -5,7 +5,7 @@ namespace Boxpaw.Game;
 
 /// <summary>
 /// Developer aid, only with --dev: reports when the home screen first takes taps (time since the
-/// process started and resident memory), and with BOXPAW_DEV_SCREEN set to hud, pause, settings,
+/// process started and resident memory), and with BOXPAW_DEV_SCREEN set to hud, pause, settings, quit,
 /// support (the settings, then its Support button), card, shop, map, deposit, browser or browser-player jumps straight to that screen (win, win1 (one star), outoftime and
 /// boosters open those popups over a level; fail, lostenergy, refill, toast, nocoins, timer, freeze
 /// and lastseconds show the fail popup, the pause menu's energy warning, the refill offer, a toast,
@@ -50,6 +50,7 @@ public sealed class DevScreenJump : Component
             case "pause": gm.TryPlayGame(); StartRoutine(PauseLater(gm)); break;
             case "settings": gm.HandleSettingClicked(); break;
             case "support": gm.HandleSettingClicked(); StartRoutine(SupportLater(gm)); break;
+            case "quit": ui.uiQuit?.Show(); break;
             case "shop": gm.TryOpenCoinShopUI(); break;
             case "card": ShowCardForm(); break;
             case "deposit": gm.OnBuyProductByIndex(3); break;

@@ -5,7 +5,8 @@ namespace Boxpaw.Game;
 /// <summary>
 /// Esc on the desktop. It closes the topmost open popup through the button a player would use to
 /// close it (the pause menu's close resumes the level, the lost-energy popup's resume keeps it),
-/// and during a level with no popup open it does what the pause button does. The result popups
+/// during a level with no popup open it does what the pause button does, and on the home screen
+/// it asks whether to quit. The result popups
 /// are answered with their own buttons, and the payment screens with theirs: over them Esc does nothing.
 /// Over a waiting cell Esc closes the cell once it offers Close, and reaches nothing below it.
 /// </summary>
@@ -31,6 +32,11 @@ public sealed class EscapeKey : Component
             Close(top);
             return;
         }
+        if (gm.CurrentState == GameState.HOME && screens.uiHome is { IsShown: true })
+        {
+            screens.uiQuit?.Show();
+            return;
+        }
         if (gm.CurrentState != GameState.PLAYING || screens.uiGame is not { IsShown: true } hud) return;
         hud.HandlePauseClicked();
     }
@@ -45,6 +51,7 @@ public sealed class EscapeKey : Component
             case UIMoreBooster more: more.HandleCloseClicked(); break;
             case UILostEnergy lost: lost.HandleResumeClicked(); break;
             case LinkFallbackUI link: link.HandleCloseClicked(); break;
+            case UIQuit quit: quit.HandleStayClicked(); break;
         }
     }
 

@@ -21,6 +21,7 @@ public static class GameScreens
         var popups = UiKit.Full(canvasObj, "Popups").GameObject;
         var setting = SettingLayout.Build(popups);
         var shop = CoinShopLayout.Build(popups);
+        var quit = QuitLayout.Build(popups);
         var status = StatusBarLayout.Build(canvasObj);
         var toast = ToastLayout.Build(canvasObj);
         var yieldTop = hud.GameObject.AddComponent<TopBarYield>();
@@ -35,6 +36,7 @@ public static class GameScreens
         manager.uiSetting = setting;
         manager.uiCoinShop = shop;
         manager.uiLevelMap = map;
+        manager.uiQuit = quit;
         manager.statusUI = status;
         manager.toastUI = toast;
         canvasObj.AddComponent<EscapeKey>().uiManager = manager;

@@ -23,6 +23,7 @@ public class UIManager : Component, IScreenRegistry
     public CoinShopUI? uiCoinShop;
     public LinkFallbackUI? linkFallbackUI;
     public UILevelMap? uiLevelMap;
+    public UIQuit? uiQuit;
 
     public UIGame? UiGame => uiGame;
     public UIHome? UiHome => uiHome;

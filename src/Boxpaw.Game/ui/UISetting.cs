@@ -4,7 +4,7 @@ namespace Boxpaw.Game;
 
 /// <summary>
 /// The settings dialog of the home screen and the pause menu of a level: the two volume sliders,
-/// then support and rate (settings) or replay and home (pause).
+/// then support, rate and quit (settings) or replay, home and resume (pause).
 /// </summary>
 public class UISetting : BasePopup, ISettingPopup
 {
@@ -18,6 +18,8 @@ public class UISetting : BasePopup, ISettingPopup
     public SceneObject? groupButtonsPause;
     public UIButton? buttonReplay;
     public UIButton? buttonHome;
+    public UIButton? buttonQuit;
+    public UIButton? buttonResume;
     private SettingMode _currentMode;
     private System.Numerics.Vector2 _ratePosition;
 
@@ -38,6 +40,8 @@ public class UISetting : BasePopup, ISettingPopup
         if (buttonRate != null) buttonRate.OnClick += HandleRateClicked;
         if (buttonReplay != null) buttonReplay.OnClick += HandleReplayClicked;
         if (buttonHome != null) buttonHome.OnClick += HandleHomeClicked;
+        if (buttonQuit != null) buttonQuit.OnClick += HandleQuitClicked;
+        if (buttonResume != null) buttonResume.OnClick += HandleCloseClicked;
     }
 
     public virtual void BindSliders()
@@ -85,6 +89,13 @@ public class UISetting : BasePopup, ISettingPopup
     {
         PlayClick();
         GameManager.Instance?.SendEmail();
+    }
+
+    /// <summary>Quit, in the home screen's settings: saves and closes the game.</summary>
+    public virtual void HandleQuitClicked()
+    {
+        PlayClick();
+        if (_currentMode == SettingMode.Setting) GameQuit.SaveAndClose(Engine!);
     }
 
     public virtual void HandleReplayClicked() => LeaveLevel(LostEnergyType.Replay);

@@ -3,27 +3,29 @@ using Boxpaw.Engine;
 
 namespace Boxpaw.Game;
 
-/// <summary>The settings popup, also the pause menu: two volume rows, then support and rate, or replay and home.</summary>
+/// <summary>The settings popup, also the pause menu: two volume rows, then support, rate and quit, or replay, home and resume.</summary>
 public static class SettingLayout
 {
     public static UISetting Build(SceneObject canvas)
     {
         var icons = UiIcons.Instance;
-        var frame = UiKit.Popup(canvas, "UISetting", new Vector2(880, 780), "Settings");
+        var frame = UiKit.Popup(canvas, "UISetting", new Vector2(880, 900), "Settings");
         var face = frame.Face;
 
-        var sfx = SliderLayout.Build(face, "sliderSFX", icons.Sound, UiTheme.Orange, new Vector2(0, -150));
-        var music = SliderLayout.Build(face, "sliderMusic", icons.Music, UiTheme.Green, new Vector2(0, 10));
-        UiKit.LabelAt(face, "SoundCaption", "Sound", 40, UiTheme.InkSoft, new Vector2(0.5f, 0.5f), new Vector2(50, -212), new Vector2(560, 50), align: TextAlign.Left);
-        UiKit.LabelAt(face, "MusicCaption", "Music", 40, UiTheme.InkSoft, new Vector2(0.5f, 0.5f), new Vector2(50, -52), new Vector2(560, 50), align: TextAlign.Left);
+        var sfx = SliderLayout.Build(face, "sliderSFX", icons.Sound, UiTheme.Orange, new Vector2(0, -210));
+        var music = SliderLayout.Build(face, "sliderMusic", icons.Music, UiTheme.Green, new Vector2(0, -50));
+        UiKit.LabelAt(face, "SoundCaption", "Sound", 40, UiTheme.InkSoft, new Vector2(0.5f, 0.5f), new Vector2(50, -272), new Vector2(560, 50), align: TextAlign.Left);
+        UiKit.LabelAt(face, "MusicCaption", "Music", 40, UiTheme.InkSoft, new Vector2(0.5f, 0.5f), new Vector2(50, -112), new Vector2(560, 50), align: TextAlign.Left);
 
-        var settingGroup = UiKit.Centered(face, "groupButtonsSetting", new Vector2(760, 170), new Vector2(0, 195)).GameObject;
-        var support = TextButton(settingGroup, "buttonSupport", "Support", icons.Support, UiTheme.Blue, UiTheme.BlueEdge, new Vector2(-190, 0));
-        var rate = TextButton(settingGroup, "buttonRate", "Rate", icons.Star, UiTheme.Orange, UiTheme.OrangeEdge, new Vector2(190, 0));
+        var settingGroup = UiKit.Centered(face, "groupButtonsSetting", new Vector2(760, 340), new Vector2(0, 220)).GameObject;
+        var support = TextButton(settingGroup, "buttonSupport", "Support", icons.Support, UiTheme.Blue, UiTheme.BlueEdge, new Vector2(-190, -85));
+        var rate = TextButton(settingGroup, "buttonRate", "Rate", icons.Star, UiTheme.Orange, UiTheme.OrangeEdge, new Vector2(190, -85));
+        var quit = WideButton(settingGroup, "buttonQuit", "Quit", icons.Close, UiTheme.Red, UiTheme.RedEdge);
 
-        var pauseGroup = UiKit.Centered(face, "groupButtonsPause", new Vector2(760, 170), new Vector2(0, 195)).GameObject;
-        var replay = TextButton(pauseGroup, "buttonReplay", "Replay", icons.Replay, UiTheme.Green, UiTheme.GreenEdge, new Vector2(-190, 0));
-        var home = TextButton(pauseGroup, "buttonHome", "Home", icons.Home, UiTheme.Blue, UiTheme.BlueEdge, new Vector2(190, 0));
+        var pauseGroup = UiKit.Centered(face, "groupButtonsPause", new Vector2(760, 340), new Vector2(0, 220)).GameObject;
+        var replay = TextButton(pauseGroup, "buttonReplay", "Replay", icons.Replay, UiTheme.Orange, UiTheme.OrangeEdge, new Vector2(-190, -85));
+        var home = TextButton(pauseGroup, "buttonHome", "Home", icons.Home, UiTheme.Blue, UiTheme.BlueEdge, new Vector2(190, -85));
+        var resume = WideButton(pauseGroup, "buttonResume", "Resume", icons.Play, UiTheme.Green, UiTheme.GreenEdge);
         pauseGroup.SetActive(false);
 
         var setting = frame.Root.AddComponent<UISetting>();
@@ -39,7 +41,18 @@ public static class SettingLayout
         setting.groupButtonsPause = pauseGroup;
         setting.buttonReplay = replay;
         setting.buttonHome = home;
+        setting.buttonQuit = quit;
+        setting.buttonResume = resume;
         return setting;
+    }
+
+    // The row under the pair: Quit on the home screen's settings, Resume in the pause menu.
+    private static UIButton WideButton(SceneObject group, string name, string text, ImageTexture icon, Color face, Color edge)
+    {
+        var (button, faceObj) = UiKit.Button(group, name, new Vector2(730, 130), new Vector2(0, 85), face, edge, radius: 44);
+        UiKit.Icon(faceObj, "Icon", icon, new Vector2(72), new Vector2(200, 0), new Vector2(0, 0.5f));
+        UiKit.LabelAt(faceObj, "Text", text, 52, UiTheme.TextLight, new Vector2(0.5f, 0.5f), new Vector2(30, -2), new Vector2(360, 90), true);
+        return button;
     }
 
     public static UIButton TextButton(SceneObject parent, string name, string text, ImageTexture icon, Color face, Color edge, Vector2 position)

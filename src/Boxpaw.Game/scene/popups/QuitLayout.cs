@@ -1,0 +1,25 @@
+using System.Numerics;
+using Boxpaw.Engine;
+
+namespace Boxpaw.Game;
+
+/// <summary>The quit question: a line saying progress is kept, then Stay and Quit.</summary>
+public static class QuitLayout
+{
+    public static UIQuit Build(SceneObject canvas)
+    {
+        var icons = UiIcons.Instance;
+        var frame = UiKit.Popup(canvas, "UIQuit", new Vector2(880, 520), UIQuit.Title);
+        UiKit.LabelAt(frame.Face, "Info", "Your progress is saved.", 46, UiTheme.InkSoft, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(760, 80));
+        var stay = SettingLayout.TextButton(frame.Face, "buttonStay", "Stay", icons.Play, UiTheme.Green, UiTheme.GreenEdge, new Vector2(-190, 120));
+        var quit = SettingLayout.TextButton(frame.Face, "buttonQuit", "Quit", icons.Close, UiTheme.Red, UiTheme.RedEdge, new Vector2(190, 120));
+
+        var popup = frame.Root.AddComponent<UIQuit>();
+        popup.alphaGroup = frame.Group;
+        popup.panelRect = frame.Window;
+        popup.buttonQuit = quit;
+        popup.buttonStay = stay;
+        popup.buttonClose = frame.Close;
+        return popup;
+    }
+}
