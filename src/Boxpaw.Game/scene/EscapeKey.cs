@@ -6,7 +6,7 @@ namespace Boxpaw.Game;
 /// Esc on the desktop. It closes the topmost open popup through the button a player would use to
 /// close it (the pause menu's close resumes the level, the lost-energy popup's resume keeps it),
 /// during a level with no popup open it does what the pause button does, and on the home screen
-/// it asks whether to quit. The result popups
+/// it asks whether to quit (from the level map it goes back to the home screen first). The result popups
 /// are answered with their own buttons, and the payment screens with theirs: over them Esc does nothing.
 /// Over a waiting cell Esc closes the cell once it offers Close, and reaches nothing below it.
 /// </summary>
@@ -30,6 +30,11 @@ public sealed class EscapeKey : Component
         if (top != null)
         {
             Close(top);
+            return;
+        }
+        if (gm.CurrentState == GameState.HOME && screens.uiLevelMap is { IsShown: true })
+        {
+            gm.CloseLevelMap();
             return;
         }
         if (gm.CurrentState == GameState.HOME && screens.uiHome is { IsShown: true })

@@ -36,6 +36,21 @@ public class QuitTests
     }
 
     [Fact]
+    public void Esc_on_the_level_map_goes_back_home_and_only_then_asks()
+    {
+        using var game = StartedGame.Start();
+        game.Gm.ShowLevelMap();
+        game.Seconds(0.5f);
+        game.Key(Key.Escape);
+        game.Seconds(0.5f);
+        Assert.False(game.Screens.uiLevelMap!.IsShown);
+        Assert.True(TestGame.IsOpen(game.Home));
+        Assert.False(game.Screens.uiQuit!.IsShown);
+        game.Key(Key.Escape);
+        Assert.True(game.Screens.uiQuit.IsShown);
+    }
+
+    [Fact]
     public void The_settings_quit_closes_the_game_and_the_pause_menu_offers_resume_instead()
     {
         using var game = StartedGame.Start();
