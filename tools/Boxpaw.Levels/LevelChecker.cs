@@ -62,8 +62,15 @@ public static class LevelChecker
     }
 
     /// <summary>Every level file of the folder, in level-number order, each with its own verdict.</summary>
-    public static IReadOnlyList<LevelCheckResult> CheckFolder(string folder, int maxStates = 2_000_000) =>
-        LevelFiles(folder).Select(f => CheckFile(f, maxStates)).ToList();
+    public static IReadOnlyList<LevelCheckResult> CheckFolder(string folder, int maxStates = 2_000_000)
+    {
+        var files = LevelFiles(folder).ToList();
+        var results = new LevelCheckResult[files.Count];
+        // Each level is solved on its own; several at once keep a set of hundreds quick.
+        Parallel.For(0, files.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) },
+            i => results[i] = CheckFile(files[i], maxStates));
+        return results;
+    }
 
     public static IEnumerable<string> LevelFiles(string folder) =>
         Directory.EnumerateFiles(folder, "*.json")

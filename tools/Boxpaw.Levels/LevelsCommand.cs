@@ -2,14 +2,20 @@ using System.Diagnostics;
 
 namespace Boxpaw.Levels;
 
-/// <summary>Command line: "check [FOLDER]" proves every level of the folder solvable and prints its figures.</summary>
+/// <summary>
+/// Command line: "check [FOLDER]" proves every level of the folder solvable, prints its figures and
+/// the difficulty curve, and fails on an unproven level or a near-copy; "generate" makes the
+/// generated levels (see <see cref="GenerateCommand"/>); "fit" fits the difficulty score's weights.
+/// </summary>
 public static class LevelsCommand
 {
     public static int Run(string[] args)
     {
+        if (args.Length > 0 && args[0] == "generate") return GenerateCommand.Run(args);
+        if (args.Length > 0 && args[0] == "fit") return FitCommand.Run(args);
         if (args.Length == 0 || args[0] != "check")
         {
-            Console.Error.WriteLine("usage: Boxpaw.Levels check [FOLDER] [--max-states N]");
+            Console.Error.WriteLine("usage: Boxpaw.Levels check [FOLDER] [--max-states N] | generate ... | fit [FOLDER]");
             return 2;
         }
         int maxStates = 2_000_000;
@@ -38,16 +44,23 @@ public static class LevelsCommand
         }
 
         var clock = Stopwatch.StartNew();
-        int passed = 0, failed = 0;
+        var results = LevelChecker.CheckFolder(folder, maxStates);
         Console.WriteLine(LevelCheckResult.Header);
-        foreach (var file in LevelChecker.LevelFiles(folder))
-        {
-            var result = LevelChecker.CheckFile(file, maxStates);
-            Console.WriteLine(result.Describe());
-            if (result.Passed) passed++; else failed++;
-        }
-        Console.WriteLine($"{passed + failed} levels: {passed} passed, {failed} failed ({clock.Elapsed.TotalSeconds:0.00}s)");
+        foreach (var result in results) Console.WriteLine(result.Describe());
+        var levels = LevelChecker.LevelFiles(folder).Select(f => (name: Path.GetFileNameWithoutExtension(f), level: ReadQuietly(f))).ToList();
+        var copies = NearCopies.Find(levels);
+        foreach (var (later, earlier, share) in copies) Console.WriteLine($"FAIL  {later,-12} is a near-copy of level {earlier} ({share:P0} of the cells alike)");
+        Console.WriteLine();
+        Console.Write(CurveChart.Draw(levels.Zip(results, (l, r) => (l.name, l.level, r)).ToList()));
+        int failed = results.Count(r => !r.Passed) + copies.Count, passed = results.Count(r => r.Passed);
+        Console.WriteLine($"{results.Count} levels: {passed} passed, {results.Count - passed} failed, {copies.Count} near-copies ({clock.Elapsed.TotalSeconds:0.00}s)");
         return failed == 0 && passed > 0 ? 0 : 1;
+    }
+
+    private static Boxpaw.Game.LevelData? ReadQuietly(string path)
+    {
+        try { return Boxpaw.Game.LevelLoader.TryRead(File.ReadAllText(path), out var level, out _) ? level : null; }
+        catch (IOException) { return null; }
     }
 
     /// <summary>The shipped levels next to the program, else in the repository above it.</summary>

@@ -99,7 +99,8 @@ public partial class BoardManager : Component, IBoard
     {
         ClearCells();
         var path = LevelLoader.GetResourcePath(levelName);
-        var text = Engine!.Resources.LoadText(path);
+        // A level made while the game runs is registered under its path; the others are files.
+        var text = Engine!.Resources.Load<TextAsset>(path)?.Text;
         if (text == null)
         {
             DebugLog.LogError("Level file not found: " + path);

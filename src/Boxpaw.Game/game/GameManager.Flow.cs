@@ -12,6 +12,7 @@ public partial class GameManager
     public void InitGame()
     {
         currentState = GameState.HOME;
+        PrepareComingLevels();
         ShowHome();
         StatusBarOn();
         var home = Home;
@@ -57,6 +58,7 @@ public partial class GameManager
         if (testLevel) return;
         currentLevel = (ParseLevel(currentLevel) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         _store.SetString(KeyCurrentLevel, currentLevel);
+        PrepareComingLevels();
     }
 
     /// <summary>A level name as a number; 0 when it is not one.</summary>

@@ -17,6 +17,9 @@ public partial class GameManager
     /// <summary>The won level being played again from the map, or null for the level reached.</summary>
     public int? ReplayLevel => _replayLevel;
 
+    /// <summary>The number of the level on the board: the replayed one, the test level, or the level reached.</summary>
+    public int LevelBeingPlayed => testLevel ? testLevelIndex : _replayLevel ?? ParseLevel(currentLevel);
+
     private string LevelStars => _levelStars ??= _store.GetString(KeyLevelStars, "");
 
     /// <summary>The best stars stored for a level: 0 when it was never won with stars.</summary>

@@ -100,7 +100,7 @@ public class UIGame : BasePanel, IGameHud
         var gm = GameManager.Instance;
         if (gm != null)
         {
-            n = GameManager.ParseLevel(gm.testLevel ? gm.testLevelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) : gm.CurrentLevel);
+            n = gm.LevelBeingPlayed;
             SetLevel(n);
         }
         teacher?.Stop();

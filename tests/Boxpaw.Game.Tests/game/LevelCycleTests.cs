@@ -1,8 +1,12 @@
 using Boxpaw.Game;
+using Boxpaw.Game.Levels;
 
 namespace Boxpaw.Game.Tests;
 
-/// <summary>Past the last level file the stored number keeps growing and a shipped level is played.</summary>
+/// <summary>
+/// Past the last level file the stored number keeps growing; while the level made from its number
+/// is not ready (held back here) a shipped level is played.
+/// </summary>
 public class LevelCycleTests
 {
     [Theory]
@@ -17,6 +21,7 @@ public class LevelCycleTests
         using var f = ControllerGame.Start(afterBuildScreens: true, withBoard: true);
         f.Settings.SetString(GameManager.KeyCurrentLevel, stored);
         f.Restart();
+        f.Gm.GeneratedLevels = new GeneratedLevels(TimeSpan.Zero);
         Assert.Equal(44, f.Gm.LastShippedLevel);
         f.Gm.PlayGame();
         Assert.Equal(played, f.StandIn.LoadedLevel);
@@ -43,6 +48,7 @@ public class LevelCycleTests
             using var f = ControllerGame.Start(afterBuildScreens: true, withBoard: true, beforeLoad: e => e.Resources.Root = assets);
             f.Settings.SetString(GameManager.KeyCurrentLevel, stored);
             f.Restart(e => e.Resources.Root = assets);
+            f.Gm.GeneratedLevels = new GeneratedLevels(TimeSpan.Zero);
             f.Gm.PlayGame();
             f.Gm.PlayGame(); // a replay of the same level
             Assert.Equal(files, f.Gm.LastShippedLevel);

@@ -25,7 +25,15 @@ public static class TeachingIdeas
         RanOut(BoosterType.Freeze),
         RanOut(BoosterType.Star),
         RanOut(BoosterType.Magnet),
+
+        // The new idea of each chapter of generated levels, on its first level (or the next ones,
+        // when another hint came first there).
+        .. Levels.LevelPlan.Ideas.Select(LevelIdeaHint),
     ];
+
+    private static TeachingIdea LevelIdeaHint(Levels.LevelIdea idea) =>
+        new("Level" + string.Concat(idea.Name.Split(' ').Select(w => char.ToUpperInvariant(w[0]) + w[1..])), TeachingMoment.LevelStart,
+            TeachingKind.Hint, idea.Hint, c => c.Level >= idea.FirstLevel && c.Level < idea.FirstLevel + Levels.LevelPlan.ChapterLength);
 
     /// <summary>The first level where ideas are taught; the first one teaches dragging alone.</summary>
     public const int FirstTeachingLevel = 2;

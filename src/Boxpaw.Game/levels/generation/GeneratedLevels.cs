@@ -1,0 +1,35 @@
+using System.Collections.Concurrent;
+
+namespace Boxpaw.Game.Levels;
+
+/// <summary>
+/// Levels past the last shipped one, made from the level number with the curve's fixed seed, so
+/// every player gets the same level N. Each is made and proven on a worker thread, never on a
+/// frame; one that is not ready when it is wanted (still being made, or given up after its
+/// budget) is played as a shipped level instead. Made levels are kept as level-file text.
+/// </summary>
+public sealed class GeneratedLevels
+{
+    /// <summary>Wall-clock seconds one level may take to make and prove before it is given up.</summary>
+    public const int BudgetSeconds = 30;
+
+    private readonly ConcurrentDictionary<int, Task<string?>> _made = new();
+    private readonly TimeSpan _budget;
+
+    public GeneratedLevels(TimeSpan? budget = null) => _budget = budget ?? TimeSpan.FromSeconds(BudgetSeconds);
+
+    /// <summary>Starts making the level on a worker thread, once.</summary>
+    public Task<string?> Prepare(int level) => _made.GetOrAdd(level, n => Task.Run(() => Make(n, _budget)));
+
+    /// <summary>The level's file text when it has been made and proven; null while it is not (yet).</summary>
+    public string? Ready(int level) =>
+        _made.TryGetValue(level, out var task) && task.IsCompletedSuccessfully ? task.Result : null;
+
+    /// <summary>Makes and proves one level of the top band; null when none is found within the budget.</summary>
+    public static string? Make(int level, TimeSpan budget)
+    {
+        using var cancel = new CancellationTokenSource(budget);
+        var made = LevelGenerator.Generate(LevelPlan.BandFor(level), LevelPlan.SeedFor(level), cancel: cancel.Token);
+        return made == null || cancel.IsCancellationRequested ? null : LevelWriter.ToJson(made.Level, level);
+    }
+}

@@ -1,0 +1,24 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Boxpaw.Game.Levels;
+
+/// <summary>Writes a level as the JSON text of a level file.</summary>
+public static class LevelWriter
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        WriteIndented = true,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    /// <summary>The level with its number and a difficulty label from the curve.</summary>
+    public static string ToJson(LevelData level, int number)
+    {
+        level.Index = number;
+        level.Difficulty = LevelPlan.IsBreather(number) ? "Easy" : LevelPlan.TargetDrags(number) < 6 ? "Normal" : "Hard";
+        return JsonSerializer.Serialize(level, Options);
+    }
+}
