@@ -34,7 +34,7 @@ public partial class GameManager
         if (GeneratedLevels.Ready(n) is { } made)
         {
             var name = n.ToString(CultureInfo.InvariantCulture);
-            (Engine ?? GameEngine.Current)?.Resources.Register(LevelLoader.GetResourcePath(name), new TextAsset(name, made));
+            (Engine ?? GameEngine.Running)?.Resources.Register(LevelLoader.GetResourcePath(name), new TextAsset(name, made));
             if (_madeLoggedFor != n)
             {
                 _madeLoggedFor = n;
