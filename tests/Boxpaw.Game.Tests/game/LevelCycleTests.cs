@@ -76,6 +76,8 @@ public class LevelCycleTests
             using var f = ControllerGame.Start(afterBuildScreens: true, withBoard: true, beforeLoad: e => e.Resources.Root = assets);
             f.Settings.SetString(GameManager.KeyCurrentLevel, "4");
             f.Restart(e => e.Resources.Root = assets);
+            // The level made from its number is held back: this is about the shipped one played instead.
+            f.Gm.GeneratedLevels = new GeneratedLevels(TimeSpan.Zero);
             f.Gm.PlayGame();
             Assert.Equal(3, f.Gm.LastShippedLevel);
             Assert.Equal("1", f.StandIn.LoadedLevel);
