@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Boxpaw.Engine;
 using Raylib_cs;
 
@@ -13,7 +14,7 @@ public sealed class RaylibHost : IDisposable
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     public const string Title = "Boxpaw";
-    public const float MaxFrameTime = 0.1f;
+    public const float MaxFrameTime = FramePacer.MaxFrameTime;
     public const string WindowFailed = "The window could not be opened: the display refused it or offers no OpenGL 3.3. Boxpaw exits.";
 
     private readonly GameEngine _engine;
@@ -26,6 +27,9 @@ public sealed class RaylibHost : IDisposable
     private int _targetFps;
     private Task<FontAtlasJob>? _fontJob;
     private bool _placed;
+    private long _lastTick;
+    private bool _unseen;
+    private bool _cameBack;
     private WindowPlacement? _windowed;
 
     public RaylibHost(GameEngine engine, LaunchOptions options)
@@ -60,7 +64,10 @@ public sealed class RaylibHost : IDisposable
         StartupTrace.Mark("probe");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until the stored size and place are applied (see Place), so it never jumps.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        // Always-run: minimised, raylib would otherwise block in its event wait and stop the
+        // game's clocks; the frame loop slows down by itself out of sight (RunUnseenTick).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint
+            | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
         // The display can still refuse the window after the probe (a busy server); the library
         // would then crash, and the guard turns that into a message and exit code 1.
         var logFile = _engine.DataPath is { } data ? Path.Combine(data, FileLogSink.FileName) : null;
@@ -119,8 +126,14 @@ public sealed class RaylibHost : IDisposable
         if (!IsOpen) Open();
         Place(_engine.Settings);
         var exitCode = 0;
+        _lastTick = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !_engine.QuitRequested)
         {
+            if (OutOfSight)
+            {
+                RunUnseenTick();
+                continue;
+            }
             var last = _options.Frames is { } limit && FrameCount + 1 >= limit;
             RunFrame(last && _options.Screenshot != null ? _options.Screenshot : null, ref exitCode);
             if (last) break;
@@ -148,8 +161,13 @@ public sealed class RaylibHost : IDisposable
         // A window left for another (the browser a card payment opened) is in the background as
         // much as a minimised one; coming back to it is the return the card form waits for.
         _engine.SetApplicationPaused(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
-        var dt = _options.FixedDt ?? Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
-        _engine.Tick(dt);
+        if (_unseen)
+        {
+            _unseen = false;
+            _cameBack = true;
+            _engine.Log.Info("The window is back in sight; drawing again.");
+        }
+        _engine.Tick(NextStep());
         ApplyTargetFps();
 
         var draw = _engine.Draw;
@@ -162,6 +180,43 @@ public sealed class RaylibHost : IDisposable
         Raylib.EndDrawing();
         if (FrameCount == 1) StartupTrace.Mark("first frame");
         _textures!.EndFrame();
+    }
+
+    /// <summary>Minimised or hidden: nobody sees what would be drawn.</summary>
+    public static bool OutOfSight => Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
+
+    /// <summary>
+    /// A tick out of sight: nothing is drawn, and the game ticks a few times a second with the real
+    /// time that passed. The window is watched meanwhile, so coming back draws the current state
+    /// at once instead of after the rest of the wait.
+    /// </summary>
+    private void RunUnseenTick()
+    {
+        if (!_unseen)
+        {
+            _unseen = true;
+            _engine.Log.Info($"The window is out of sight; drawing stops and the game ticks {FramePacer.BackgroundRate} times a second.");
+        }
+        _engine.SetApplicationPaused(true);
+        var due = _lastTick + (long)(FramePacer.BackgroundInterval * Stopwatch.Frequency);
+        while (Stopwatch.GetTimestamp() < due)
+        {
+            Thread.Sleep(FramePacer.WatchMilliseconds);
+            Raylib.PollInputEvents();
+            if (!OutOfSight || Raylib.WindowShouldClose()) return;
+        }
+        _engine.Tick(NextStep());
+    }
+
+    // The real time since the last tick; out of sight and on the first frame back the step may be long.
+    private float NextStep()
+    {
+        var now = Stopwatch.GetTimestamp();
+        var elapsed = Stopwatch.GetElapsedTime(_lastTick, now).TotalSeconds;
+        _lastTick = now;
+        var slow = _unseen || _cameBack;
+        _cameBack = false;
+        return FramePacer.Step(elapsed, slow, _options.FixedDt);
     }
 
     /// <summary>
