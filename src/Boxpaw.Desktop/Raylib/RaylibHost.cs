@@ -30,6 +30,8 @@ public sealed class RaylibHost : IDisposable
     private long _lastTick;
     private bool _unseen;
     private bool _cameBack;
+    private double _lastElapsed;
+    private readonly FrameReadout _readout = new();
     private WindowPlacement? _windowed;
 
     public RaylibHost(GameEngine engine, LaunchOptions options)
@@ -167,13 +169,24 @@ public sealed class RaylibHost : IDisposable
             _cameBack = true;
             _engine.Log.Info("The window is back in sight; drawing again.");
         }
+        if (_engine.DevMode && Raylib.IsKeyPressed(KeyboardKey.F3)) _readout.Visible = !_readout.Visible;
+        var updateStart = Stopwatch.GetTimestamp();
         _engine.Tick(NextStep());
         ApplyTargetFps();
 
         var draw = _engine.Draw;
+        var drawStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(draw.ClearColor.ToRaylib());
         _renderer!.Execute(draw);
+        if (_readout.Visible)
+        {
+            var drawEnd = Stopwatch.GetTimestamp();
+            _readout.Add(Stopwatch.GetElapsedTime(0, drawEnd).TotalSeconds, GC.GetTotalAllocatedBytes(),
+                _lastElapsed * 1000, Stopwatch.GetElapsedTime(updateStart, drawStart).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(drawStart, drawEnd).TotalMilliseconds, draw.Commands.Count);
+            _readout.Draw(_font!);
+        }
         FrameCount++;
         FrameDrawn?.Invoke(FrameCount);
         if (screenshotPath != null && !SaveScreenshot(screenshotPath)) exitCode = 1;
@@ -214,6 +227,7 @@ public sealed class RaylibHost : IDisposable
         var now = Stopwatch.GetTimestamp();
         var elapsed = Stopwatch.GetElapsedTime(_lastTick, now).TotalSeconds;
         _lastTick = now;
+        _lastElapsed = elapsed;
         var slow = _unseen || _cameBack;
         _cameBack = false;
         return FramePacer.Step(elapsed, slow, _options.FixedDt);
