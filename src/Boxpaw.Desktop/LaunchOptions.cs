@@ -18,6 +18,9 @@ public sealed record LaunchOptions
 
     public bool Dev { get; init; }
 
+    /// <summary>Smoothed (anti-aliased) edges on or off for this run, over the stored choice.</summary>
+    public bool? SmoothEdges { get; init; }
+
     /// <summary>Open this level straight away (developer use).</summary>
     public int? TestLevel { get; init; }
 
@@ -36,6 +39,7 @@ public sealed record LaunchOptions
           --screenshot FILE    write the last frame to FILE as PNG (with --frames)
           --fixed-dt SECONDS   advance the game by SECONDS each frame instead of the real frame time
           --dev                developer mode
+          --smooth-edges on|off  smoothed (anti-aliased) edges for this run, whatever the settings say
           --test-level N       open level N straight away
           --demo               show the engine demo scene
           --replay FILE        play a recorded session (the data folder's replays/) and report its end
@@ -96,6 +100,11 @@ public sealed record LaunchOptions
                     var replay = Value();
                     if (string.IsNullOrWhiteSpace(replay)) { error = "--replay needs a recorded session file."; return null; }
                     o = o with { Replay = replay };
+                    break;
+                case "--smooth-edges":
+                    var onOff = Value();
+                    if (onOff is not ("on" or "off")) { error = "--smooth-edges needs on or off."; return null; }
+                    o = o with { SmoothEdges = onOff == "on" };
                     break;
                 case "--dev" when inline == null:
                     o = o with { Dev = true };

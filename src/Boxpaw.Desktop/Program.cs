@@ -47,25 +47,23 @@ StartupTrace.Mark("engine");
 engine.UseLogger(logger);
 engine.DataPath = dataFolder;
 engine.DevMode = options.Dev;
-// The settings file opens on a worker thread while the window opens; nothing reads it before.
-var settingsOpening = Task.Run(() => SqliteSettingsStore.OpenInFolder(dataFolder, logger));
+// The settings decide how the window opens (smooth edges are chosen when it is made).
+using var settings = SqliteSettingsStore.OpenInFolder(dataFolder, logger);
+engine.Settings = settings;
+StartupTrace.Mark("settings");
 
 using var host = new RaylibHost(engine, options);
 host.UseFontJob(fontJob);
 try
 {
-    host.Open();
+    host.Open(SmoothEdges.Choose(settings, options.SmoothEdges, logger));
     StartupTrace.Mark("host");
 }
 catch (Exception e)
 {
     logger.Error($"{e.Message}");
-    settingsOpening.GetAwaiter().GetResult().Dispose();
     return 1;
 }
-using var settings = settingsOpening.GetAwaiter().GetResult();
-engine.Settings = settings;
-StartupTrace.Mark("settings");
 // Every game run keeps its input and frame times, so a session can be played again (--replay).
 using var recorder = options.Demo ? null : SessionRecorder.StartInFolder(dataFolder, SessionReplay.HeaderFor(settings, options.Dev, options.TestLevel), logger);
 engine.Recorder = recorder;

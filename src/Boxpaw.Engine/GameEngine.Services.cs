@@ -38,6 +38,12 @@ public sealed partial class GameEngine
     /// <summary>The player's data folder (saves, logs, config.json); null when running without one.</summary>
     public string? DataPath { get; set; }
 
+    /// <summary>
+    /// Whether the window draws with smoothed (anti-aliased) edges; the host sets it when it opens
+    /// the window. A change of the stored choice applies from the next start.
+    /// </summary>
+    public bool SmoothEdges { get; set; } = true;
+
     /// <summary>Set when the game runs with --dev: developer fields become visible.</summary>
     public bool DevMode { get; set; }
     public PhysicsWorld Physics { get; private set; } = null!;

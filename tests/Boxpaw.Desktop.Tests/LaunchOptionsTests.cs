@@ -5,9 +5,9 @@ public class LaunchOptionsTests
     [Fact]
     public void Every_option_is_read_in_both_spellings()
     {
-        var o = LaunchOptions.Parse(new[] { "--data-dir", "/tmp/x y", "--frames=5", "--screenshot", "a.png", "--fixed-dt", "0.02", "--dev", "--test-level=12", "--replay", "s.replay" }, out var error);
+        var o = LaunchOptions.Parse(new[] { "--data-dir", "/tmp/x y", "--frames=5", "--screenshot", "a.png", "--fixed-dt", "0.02", "--dev", "--test-level=12", "--replay", "s.replay", "--smooth-edges=off" }, out var error);
         Assert.Null(error);
-        Assert.Equal(new LaunchOptions { DataDir = "/tmp/x y", Frames = 5, Screenshot = "a.png", FixedDt = 0.02f, Dev = true, TestLevel = 12, Replay = "s.replay" }, o);
+        Assert.Equal(new LaunchOptions { DataDir = "/tmp/x y", Frames = 5, Screenshot = "a.png", FixedDt = 0.02f, Dev = true, TestLevel = 12, Replay = "s.replay", SmoothEdges = false }, o);
         Assert.Equal(new LaunchOptions(), LaunchOptions.Parse(Array.Empty<string>(), out _));
     }
 
@@ -22,6 +22,8 @@ public class LaunchOptionsTests
     [InlineData("--test-level needs", "--test-level")]
     [InlineData("--replay needs", "--replay")]
     [InlineData("--data-dir needs", "--data-dir", "")]
+    [InlineData("--smooth-edges needs on or off", "--smooth-edges", "yes")]
+    [InlineData("--smooth-edges needs on or off", "--smooth-edges")]
     [InlineData("--data-dir needs", "--data-dir", "--dev")]
     [InlineData("--screenshot needs a file", "--screenshot", "--frames", "5")]
     [InlineData("--screenshot needs a file", "--screenshot")]

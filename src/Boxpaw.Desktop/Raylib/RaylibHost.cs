@@ -58,7 +58,7 @@ public sealed class RaylibHost : IDisposable
     public event Action<int>? FrameDrawn;
 
     /// <summary>Opens the window and hands the engine its font measurer, clipboard and audio device.</summary>
-    public void Open(int width = DefaultWidth, int height = DefaultHeight)
+    public void Open(bool smoothEdges = true, int width = DefaultWidth, int height = DefaultHeight)
     {
         if (IsOpen) return;
         PrepareFont();
@@ -68,8 +68,9 @@ public sealed class RaylibHost : IDisposable
         // Hidden until the stored size and place are applied (see Place), so it never jumps.
         // Always-run: minimised, raylib would otherwise block in its event wait and stop the
         // game's clocks; the frame loop slows down by itself out of sight (RunUnseenTick).
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint
-            | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow;
+        Raylib.SetConfigFlags(smoothEdges ? flags | ConfigFlags.Msaa4xHint : flags);
+        _engine.SmoothEdges = smoothEdges;
         // The display can still refuse the window after the probe (a busy server); the library
         // would then crash, and the guard turns that into a message and exit code 1.
         var logFile = _engine.DataPath is { } data ? Path.Combine(data, FileLogSink.FileName) : null;
@@ -96,7 +97,7 @@ public sealed class RaylibHost : IDisposable
         _previousAudio = _engine.Audio;
         _engine.Audio = _audio;
         UpdateScreen();
-        _engine.Log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (render {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}), font {_font.Source}, audio {(_audio.IsAvailable ? "on" : "off")}");
+        _engine.Log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (render {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}), font {_font.Source}, audio {(_audio.IsAvailable ? "on" : "off")}, smooth edges {(smoothEdges ? "on" : "off")}");
     }
 
     /// <summary>

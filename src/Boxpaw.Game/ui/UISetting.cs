@@ -19,6 +19,8 @@ public class UISetting : BasePopup, ISettingPopup
     public UIButton? buttonReplay;
     public UIButton? buttonHome;
     public UIButton? buttonQuit;
+    public UIButton? buttonSmoothEdges;
+    public UILabel? textSmoothEdges;
     public UIButton? buttonResume;
     private SettingMode _currentMode;
     private System.Numerics.Vector2 _ratePosition;
@@ -41,6 +43,7 @@ public class UISetting : BasePopup, ISettingPopup
         if (buttonReplay != null) buttonReplay.OnClick += HandleReplayClicked;
         if (buttonHome != null) buttonHome.OnClick += HandleHomeClicked;
         if (buttonQuit != null) buttonQuit.OnClick += HandleQuitClicked;
+        if (buttonSmoothEdges != null) buttonSmoothEdges.OnClick += HandleSmoothEdgesClicked;
         if (buttonResume != null) buttonResume.OnClick += HandleCloseClicked;
     }
 
@@ -98,6 +101,27 @@ public class UISetting : BasePopup, ISettingPopup
         if (_currentMode == SettingMode.Setting) GameQuit.SaveAndClose(Engine!);
     }
 
+    /// <summary>Stored choice: 1 smooth (anti-aliased) edges, 0 sharp. Without one the window decides.</summary>
+    public const string KeySmoothEdges = "SmoothEdges";
+    public const string SmoothEdgesNextStartText = "Edges change at the next start.";
+
+    /// <summary>The stored choice, or what the window does now when the player never chose.</summary>
+    public bool SmoothEdgesChosen =>
+        Engine!.Settings.HasKey(KeySmoothEdges) ? Engine.Settings.GetInt(KeySmoothEdges) != 0 : Engine.SmoothEdges;
+
+    public virtual void HandleSmoothEdgesClicked()
+    {
+        PlayClick();
+        Engine!.Settings.SetInt(KeySmoothEdges, SmoothEdgesChosen ? 0 : 1);
+        ShowSmoothEdges();
+        (GameManager.Instance?.Screens?.ToastUI as ToastUI)?.Show(SmoothEdgesNextStartText, true);
+    }
+
+    private void ShowSmoothEdges()
+    {
+        if (textSmoothEdges != null) textSmoothEdges.Text = SmoothEdgesChosen ? "On" : "Off";
+    }
+
     public virtual void HandleReplayClicked() => LeaveLevel(LostEnergyType.Replay);
 
     public virtual void HandleHomeClicked() => LeaveLevel(LostEnergyType.Home);
@@ -120,6 +144,7 @@ public class UISetting : BasePopup, ISettingPopup
         groupButtonsPause?.SetActive(mode == SettingMode.Pause);
         ShowSupportIfSet();
         LoadSliderValues();
+        ShowSmoothEdges();
         base.Show();
     }
 

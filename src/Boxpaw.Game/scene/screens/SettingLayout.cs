@@ -3,7 +3,7 @@ using Boxpaw.Engine;
 
 namespace Boxpaw.Game;
 
-/// <summary>The settings popup, also the pause menu: two volume rows, then support, rate and quit, or replay, home and resume.</summary>
+/// <summary>The settings popup, also the pause menu: two volume rows, then support, rate, smooth edges and quit, or replay, home and resume.</summary>
 public static class SettingLayout
 {
     public static UISetting Build(SceneObject canvas)
@@ -20,7 +20,10 @@ public static class SettingLayout
         var settingGroup = UiKit.Centered(face, "groupButtonsSetting", new Vector2(760, 340), new Vector2(0, 220)).GameObject;
         var support = TextButton(settingGroup, "buttonSupport", "Support", icons.Support, UiTheme.Blue, UiTheme.BlueEdge, new Vector2(-190, -85));
         var rate = TextButton(settingGroup, "buttonRate", "Rate", icons.Star, UiTheme.Orange, UiTheme.OrangeEdge, new Vector2(190, -85));
-        var quit = WideButton(settingGroup, "buttonQuit", "Quit", icons.Close, UiTheme.Red, UiTheme.RedEdge);
+        var (smooth, smoothFace) = UiKit.Button(settingGroup, "buttonSmoothEdges", new Vector2(350, 150), new Vector2(-190, 85), UiTheme.Blue, UiTheme.BlueEdge, radius: 48);
+        UiKit.LabelAt(smoothFace, "Caption", "Smooth edges", 38, UiTheme.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, -28), new Vector2(320, 56), true);
+        var smoothText = UiKit.LabelAt(smoothFace, "Text", "On", 50, UiTheme.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(320, 64), true);
+        var quit = TextButton(settingGroup, "buttonQuit", "Quit", icons.Close, UiTheme.Red, UiTheme.RedEdge, new Vector2(190, 85));
 
         var pauseGroup = UiKit.Centered(face, "groupButtonsPause", new Vector2(760, 340), new Vector2(0, 220)).GameObject;
         var replay = TextButton(pauseGroup, "buttonReplay", "Replay", icons.Replay, UiTheme.Orange, UiTheme.OrangeEdge, new Vector2(-190, -85));
@@ -42,11 +45,13 @@ public static class SettingLayout
         setting.buttonReplay = replay;
         setting.buttonHome = home;
         setting.buttonQuit = quit;
+        setting.buttonSmoothEdges = smooth;
+        setting.textSmoothEdges = smoothText;
         setting.buttonResume = resume;
         return setting;
     }
 
-    // The row under the pair: Quit on the home screen's settings, Resume in the pause menu.
+    // The row under the pair in the pause menu: Resume.
     private static UIButton WideButton(SceneObject group, string name, string text, ImageTexture icon, Color face, Color edge)
     {
         var (button, faceObj) = UiKit.Button(group, name, new Vector2(730, 130), new Vector2(0, 85), face, edge, radius: 44);
