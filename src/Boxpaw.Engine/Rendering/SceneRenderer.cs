@@ -67,12 +67,19 @@ public sealed class SceneRenderer
     public int LayerIndex(string name) =>
         _layerIndex.TryGetValue(name, out var i) ? i : _layerIndex.TryGetValue("Default", out var d) ? d : 0;
 
+    /// <summary>
+    /// Raised at the start of <see cref="Render"/>, after the frame's physics: the last chance to
+    /// place what is drawn (never what collides) from where the bodies ended up.
+    /// </summary>
+    public event Action? Rendering;
+
     /// <summary>Rebuilds the draw list from the scene now.</summary>
     public void Render()
     {
         var draw = _engine.Draw;
         draw.Clear();
         if (!Enabled) return;
+        Rendering?.Invoke();
         _entries.Clear();
         _canvases.Clear();
         _tree = 0;

@@ -12,6 +12,9 @@ public partial class BoardManager
 
     public BoxObject? SelectedBoxObject => selectedBoxObject;
 
+    /// <summary>How drags look (lift, settle, bump); drawing only, never in the way of input.</summary>
+    public CrateFeel? crateFeel;
+
     protected override void Update() => HandleInput();
 
     private void HandleInput()
@@ -26,50 +29,60 @@ public partial class BoardManager
         }
         var engine = Engine!;
         var input = engine.Input;
-        var camera = engine.Camera;
-        if (input.PointerWentDown && !input.PointerOverUi)
-        {
-            var box = RaycastBoxObject(input.PointerPosition, null);
-            if (box != null)
-            {
-                selectedBoxObject = box;
-                isDragging = true;
-                var body = box.Body;
-                if (body != null)
-                {
-                    body.Kind = BodyKind.Dynamic;
-                    initialBoxPosition = box.GameObject.Position;
-                    dragOffset = box.GameObject.Position - camera.ScreenToWorld(input.PointerPosition);
-                }
-                else
-                {
-                    DebugLog.LogWarning("BoxObject " + box.Name + " has no PhysicsBody, cannot drag it");
-                    isDragging = false;
-                }
-                DebugLog.Log("BoxObject selected and dragging started: " + box.Name);
-            }
-            else
-            {
-                selectedBoxObject = null;
-                isDragging = false;
-            }
-        }
-        if (isDragging && selectedBoxObject != null && input.PointerHeld)
-        {
-            var body = selectedBoxObject.Body;
-            if (body != null)
-            {
-                var target = camera.ScreenToWorld(input.PointerPosition) + dragOffset;
-                if (selectedBoxObject.DirectionType == DirectionType.Horizontal) target.Y = initialBoxPosition.Y;
-                else if (selectedBoxObject.DirectionType == DirectionType.Vertical) target.X = initialBoxPosition.X;
-                body.MovePosition(target);
-            }
-        }
+        if (input.PointerWentDown && !input.PointerOverUi) PressAt(input.PointerPosition);
+        if (input.PointerHeld) HoldAt(input.PointerPosition);
         if (isDragging && input.PointerWentUp) EndDrag();
         // Developer shortcuts, free of charge, so only with --dev: players spend boosters on the HUD.
         if (!engine.DevMode) return;
         if (input.KeyWentDown(Key.M)) UseMagnet();
         if (input.KeyWentDown(Key.P)) UseFreeze();
+    }
+
+    /// <summary>A press at a window point: the crate under it is picked up, or the selection cleared.</summary>
+    internal void PressAt(Vector2 screen)
+    {
+        var box = RaycastBoxObject(screen, null);
+        if (box == null)
+        {
+            selectedBoxObject = null;
+            isDragging = false;
+            return;
+        }
+        selectedBoxObject = box;
+        isDragging = true;
+        var body = box.Body;
+        if (body != null)
+        {
+            body.Kind = BodyKind.Dynamic;
+            initialBoxPosition = box.GameObject.Position;
+            dragOffset = box.GameObject.Position - Engine!.Camera.ScreenToWorld(screen);
+            crateFeel?.PickedUp(box);
+        }
+        else
+        {
+            DebugLog.LogWarning("BoxObject " + box.Name + " has no PhysicsBody, cannot drag it");
+            isDragging = false;
+        }
+        DebugLog.Log("BoxObject selected and dragging started: " + box.Name);
+    }
+
+    /// <summary>The pointer held at a window point: the dragged crate is moved towards it through the physics.</summary>
+    internal void HoldAt(Vector2 screen)
+    {
+        if (!isDragging || selectedBoxObject == null) return;
+        var body = selectedBoxObject.Body;
+        if (body == null) return;
+        var target = Engine!.Camera.ScreenToWorld(screen) + dragOffset;
+        if (selectedBoxObject.DirectionType == DirectionType.Horizontal) target.Y = initialBoxPosition.Y;
+        else if (selectedBoxObject.DirectionType == DirectionType.Vertical) target.X = initialBoxPosition.X;
+        body.MovePosition(target);
+        crateFeel?.Holding(selectedBoxObject, target);
+    }
+
+    /// <summary>Lets go of the dragged crate (a developer's scripted drag; players release the pointer).</summary>
+    internal void ReleaseDrag()
+    {
+        if (isDragging) EndDrag();
     }
 
     // Snaps the dragged box to the nearest cell and makes it immovable again.
@@ -80,8 +93,10 @@ public partial class BoardManager
         {
             var obj = selectedBoxObject.GameObject;
             var grid = WorldToGridPosition(obj.Position);
+            var from = obj.Position;
             body.Kind = BodyKind.Static;
             obj.Position = new Vector2(grid.x * cellSize + boardOffset.X, grid.y * cellSize + boardOffset.Y);
+            crateFeel?.Released(selectedBoxObject, from);
         }
         isDragging = false;
         dragOffset = Vector2.Zero;

@@ -8,7 +8,8 @@ namespace Boxpaw.Game;
 /// process started and resident memory), and with BOXPAW_DEV_SCREEN set to hud, pause, settings, quit,
 /// support (the settings, then its Support button), card, shop, map, deposit, browser or browser-player jumps straight to that screen (win, win1 (one star), outoftime and
 /// boosters open those popups over a level; fail, lostenergy, refill, toast, nocoins, timer, freeze
-/// and lastseconds show the fail popup, the pause menu's energy warning, the refill offer, a toast,
+/// and lastseconds show (drag and bump play a held drag: a crate lifted two cells up, or held
+/// against a cat of another colour) the fail popup, the pause menu's energy warning, the refill offer, a toast,
 /// the toast over the refill offer tapped without coins, a ten-minute clock, a freeze and a clock
 /// starting at twelve seconds).
 /// </summary>
@@ -60,6 +61,7 @@ public sealed class DevScreenJump : Component
             case "win" or "win1" or "outoftime" or "boosters" or "fail" or "lostenergy" or "timer" or "freeze" or "lastseconds":
                 gm.TryPlayGame(); StartRoutine(OpenResultLater(gm, ui, target)); break;
             case "refill": gm.TryOpenRefillEnergyUI(); break;
+            case "drag" or "bump": gm.TryPlayGame(); StartRoutine(ScriptedDrag(gm, target == "bump")); break;
             case "map": gm.ShowLevelMap(); break;
             case "toast": gm.ShowNotEnoughCoinsToast(); break;
             case "nocoins": gm.TryOpenRefillEnergyUI(); StartRoutine(TooFewCoinsLater(gm, ui)); break;
@@ -130,6 +132,35 @@ public sealed class DevScreenJump : Component
     {
         yield return Wait.Seconds(1f);
         gm.OpenSupport();
+    }
+
+    // A finger's drag played on the board without a pointer: the first crate lifted and slid two
+    // cells up, or pushed against the nearest cat of another colour, and held there.
+    private System.Collections.IEnumerator ScriptedDrag(GameManager gm, bool intoCat)
+    {
+        yield return Wait.Seconds(1.4f);
+        if (gm.Board is not BoardManager board || board.boxesParent == null) yield break;
+        var crate = board.boxesParent.GetComponentsInChildren<BoxObject>().FirstOrDefault();
+        if (crate == null) yield break;
+        var from = crate.GameObject.Position;
+        var to = from + new System.Numerics.Vector2(0, board.cellSize * 2);
+        if (intoCat)
+        {
+            var cat = board.cats.Values.Where(c => c != null && !c.IsDestroyed)
+                .Select(c => c.GetComponentInChildren<CatView>())
+                .Where(v => v != null && v.CurrentColorID != crate.CurrentColorID && !v.InBlock)
+                .OrderBy(v => System.Numerics.Vector2.DistanceSquared(v!.GameObject.Position, from)).FirstOrDefault();
+            if (cat != null) to = cat.GameObject.Position;
+        }
+        var camera = Engine!.Camera;
+        board.PressAt(camera.WorldToScreen(from));
+        for (var f = 1; f <= 600; f++)
+        {
+            var t = MathF.Min(1f, f / 24f);
+            board.HoldAt(camera.WorldToScreen(System.Numerics.Vector2.Lerp(from, to, t)));
+            yield return null;
+        }
+        board.ReleaseDrag();
     }
 
     private static System.Collections.IEnumerator PauseLater(GameManager gm)

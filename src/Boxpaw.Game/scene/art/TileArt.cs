@@ -39,6 +39,15 @@ public static class TileArt
         return c.ToSprite("crate_part", ppu);
     }
 
+    /// <summary>The soft shadow a lifted crate casts on the board: a dark rounded tile with a blurred edge.</summary>
+    public static Sprite CrateShadow(int size, float ppu)
+    {
+        var c = new ArtCanvas(size, size);
+        var m = size * 0.06f;
+        c.Fill(ArtCanvas.RoundRectSdf(m, m, size - 2 * m, size - 2 * m, size * 0.16f), new Color(0.12f, 0.07f, 0.04f, 1f), size * 0.08f);
+        return c.ToSprite("crate_shadow", ppu);
+    }
+
     public static Sprite Badge(int size, float ppu)
     {
         var c = new ArtCanvas(size, size);

@@ -28,6 +28,7 @@ public sealed class BoardArt
         Cell = TileArt.Cell(CellPixels, PixelsPerUnit);
         Obstacle = TileArt.Obstacle(CellPixels, PixelsPerUnit);
         CratePart = TileArt.CratePart(CellPixels, PixelsPerUnit);
+        CrateShadow = TileArt.CrateShadow(CellPixels, PixelsPerUnit);
         Badge = TileArt.Badge(64, 64f / 0.52f);
         CatBlock = TileArt.CatBlock(CellPixels, PixelsPerUnit);
         Arrow = TileArt.Arrow(96, 96f / 0.9f);
@@ -44,6 +45,7 @@ public sealed class BoardArt
     public Sprite Cell { get; }
     public Sprite Obstacle { get; }
     public Sprite CratePart { get; }
+    public Sprite CrateShadow { get; }
     public Sprite Badge { get; }
     public Sprite CatBlock { get; }
     public Sprite Arrow { get; }

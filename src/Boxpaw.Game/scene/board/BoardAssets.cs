@@ -29,6 +29,7 @@ public static class BoardAssets
         snow.AddComponent(new SpriteRenderer { Sprite = BoardArt.Instance.Snow, SortingLayer = BoardLayers.Effects, SortingOrder = 500 });
         snow.SetActive(false);
         var board = root.AddComponent<BoardManager>();
+        board.crateFeel = root.AddComponent<CrateFeel>();
         board.useFirstCellAsBoxCenter = true;
         board.snowLayer = snow;
         return board;

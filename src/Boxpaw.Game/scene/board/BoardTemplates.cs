@@ -43,6 +43,9 @@ public static class BoardTemplates
         var part = root.AddComponent<BoxPartObject>();
         // A trigger: it rides on the crate's body but never pushes the cats it passes over.
         root.AddComponent(new BoxCollider { Size = new Vector2(BoardSceneValues.PartTriggerSize), IsTrigger = true });
+        var shadow = root.AddChild(CrateFeel.ShadowName);
+        Renderer(shadow, art.CrateShadow, BoardLayers.Pieces, 3).Color = Color.White.WithAlpha(0);
+        shadow.SetActive(false);
         part.partRenderer = Renderer(root.AddChild("Tile"), art.CratePart, BoardLayers.Pieces, 4);
         part.symbolRenderer = Renderer(root.AddChild("Symbol"), null, BoardLayers.Pieces, 6);
         var magnet = root.AddChild("Magnet");
