@@ -31,7 +31,7 @@ public static class ToastLayout
         var (action, face) = UiKit.Button(background, "actionButton", new Vector2(250, 96), new Vector2(-17, -4), UiTheme.Green, UiTheme.GreenEdge,
             new Vector2(1, 0.5f), 48);
         action.GetComponent<UIRect>()!.Pivot = new Vector2(1, 0.5f);
-        UiKit.Icon(face, "Coin", UiIcons.Instance.Coin, new Vector2(58), new Vector2(16, 0), new Vector2(0, 0.5f));
+        UiKit.Icon(face, "Coin", UiIcons.Instance.Coin, new Vector2(52), new Vector2(10, 0), new Vector2(0, 0.5f));
         var actionText = UiKit.LabelAt(face, "actionText", "", 38, UiTheme.TextLight, new Vector2(1, 0.5f), new Vector2(-14, -2), new Vector2(170, 70), true);
         action.GameObject.SetActive(false);
 
