@@ -48,7 +48,7 @@ public sealed class GameSettingsFile
         new("isPayCenter", "BOXPAW_IS_PAY_CENTER", Kind.Switch, s => s.isPayCenter, (s, _, on) => s.isPayCenter = on, (d, s) => d.isPayCenter = s.isPayCenter),
         new("serverEmail", "BOXPAW_SERVER_EMAIL", Kind.Address, s => s.serverEmail, (s, v, _) => s.serverEmail = v, (d, s) => d.serverEmail = s.serverEmail),
         // The support page belongs to the game's configuration, not to the server settings.
-        new("supportUrl", "BOXPAW_SUPPORT_URL", Kind.Text, s => s.supportUrl, (s, v, _) => s.supportUrl = v?.Trim(), null),
+        new("supportUrl", "BOXPAW_SUPPORT_URL", Kind.Address, s => s.supportUrl, (s, v, _) => s.supportUrl = v?.Trim(), null),
     ];
 
     private readonly Dictionary<string, string> _sources = new();

@@ -100,6 +100,7 @@ public class PaymentConfigTests
         { "{ \"payCenterUrl\": \"https://pay.test/" + new string('a', 5_000_000) + "\" }", [], "\"payCenterUrl\" in config.json is 5000017 characters long" },
         { "{ \"payCenterUrl\": \"https://pay.test/\\n" + AuthSecret + "\" }", [], "\"payCenterUrl\" in config.json holds a control character" },
         { "{ \"serverEmail\": \"help@boxpaw.test\" }", [("BOXPAW_SERVER_EMAIL", "help@boxpaw.test\u0007" + AuthSecret)], "BOXPAW_SERVER_EMAIL holds a control character" },
+        { "{ \"supportUrl\": \"https://help.test/\\u0000" + AuthSecret + "\" }", [], "\"supportUrl\" in config.json holds a control character" },
     };
 
     [Theory]
@@ -115,6 +116,7 @@ public class PaymentConfigTests
         Assert.All(capture.Entries, e => Assert.InRange(e.Message.Length, 0, 299));
         // Addresses that fail are refused (the file's good one stays); a key of the wrong length is kept and only warned of.
         Assert.Null(s.payCenterUrl);
+        Assert.Null(s.supportUrl);
         Assert.Equal(content.Contains("serverEmail") ? "help@boxpaw.test" : null, s.serverEmail);
         Directory.Delete(folder, true);
     }
