@@ -10,19 +10,19 @@ namespace Boxpaw.Game.Tests;
 public class LevelCycleTests
 {
     [Theory]
-    [InlineData("44", "44")]
-    [InlineData("45", "11")]
-    [InlineData("46", "12")]
-    [InlineData("78", "44")]
-    [InlineData("79", "11")]
-    [InlineData("1000", "14")]
+    [InlineData("319", "319")]
+    [InlineData("320", "11")]
+    [InlineData("321", "12")]
+    [InlineData("628", "319")]
+    [InlineData("629", "11")]
+    [InlineData("1000", "73")]
     public void A_level_past_the_shipped_ones_plays_a_shipped_level_from_11_on(string stored, string played)
     {
         using var f = ControllerGame.Start(afterBuildScreens: true, withBoard: true);
         f.Settings.SetString(GameManager.KeyCurrentLevel, stored);
         f.Restart();
         f.Gm.GeneratedLevels = new GeneratedLevels(TimeSpan.Zero);
-        Assert.Equal(44, f.Gm.LastShippedLevel);
+        Assert.Equal(LevelPlan.ShippedLevels, f.Gm.LastShippedLevel);
         f.Gm.PlayGame();
         Assert.Equal(played, f.StandIn.LoadedLevel);
         Assert.Equal(stored, f.Gm.CurrentLevel);

@@ -1,3 +1,4 @@
+using Boxpaw.Game.Levels;
 using Boxpaw.Levels;
 
 namespace Boxpaw.Game.Tests.levels;
@@ -10,7 +11,8 @@ public class ShippedLevelsTests
         var folder = LevelsCommand.FindShippedLevels();
         Assert.NotNull(folder);
         var results = LevelChecker.CheckFolder(folder!);
-        Assert.True(results.Count >= 40, $"only {results.Count} levels shipped");
+        Assert.True(results.Count >= 300, $"only {results.Count} levels shipped");
+        Assert.Equal(LevelPlan.ShippedLevels, results.Count);
         var failures = results.Where(r => !r.Passed).Select(r => r.Describe()).ToList();
         Assert.True(failures.Count == 0, string.Join(Environment.NewLine, failures));
         // Level files are numbered 1..n without gaps: the game asks for them by number.
@@ -30,5 +32,42 @@ public class ShippedLevelsTests
         Assert.Contains(result.Problems, p => p.Contains("not on the board"));
         Assert.Contains(result.Problems, p => p.StartsWith("colour counts"));
         Assert.False(LevelChecker.CheckText("broken", "{ nope").Passed);
+    }
+
+    [Fact]
+    public void No_shipped_level_is_a_near_copy_of_another_and_every_new_idea_has_its_hint()
+    {
+        var folder = LevelsCommand.FindShippedLevels()!;
+        var levels = LevelChecker.LevelFiles(folder).Select(f => (Path.GetFileNameWithoutExtension(f), LevelLoader.Deserialize(File.ReadAllText(f)))).ToList();
+        Assert.Empty(NearCopies.Find(levels));
+        var ideas = LevelPlan.Ideas.Select(i => i.FirstLevel).ToList();
+        Assert.All(ideas, n => Assert.InRange(n, LevelPlan.FirstGenerated, LevelPlan.ShippedLevels));
+        // A new idea every 15 to 25 levels, each with its one-line hint.
+        Assert.All(ideas.Zip(ideas.Skip(1)), p => Assert.InRange(p.Second - p.First, 15, 25));
+        Assert.All(LevelPlan.Ideas, i => Assert.False(string.IsNullOrWhiteSpace(i.Hint)));
+    }
+
+    [Fact]
+    public void Check_fails_on_a_near_copy_and_prints_the_curve()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "boxpaw-check-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var output = Console.Out;
+        try
+        {
+            var level = File.ReadAllText(Path.Combine(LevelsCommand.FindShippedLevels()!, "5.json"));
+            File.WriteAllText(Path.Combine(folder, "1.json"), level);
+            File.WriteAllText(Path.Combine(folder, "2.json"), level);
+            var text = new StringWriter();
+            Console.SetOut(text);
+            Assert.Equal(1, LevelsCommand.Run(["check", folder]));
+            Assert.Contains("is a near-copy of level 1", text.ToString());
+            Assert.Contains("level  drags", text.ToString());
+        }
+        finally
+        {
+            Console.SetOut(output);
+            Directory.Delete(folder, true);
+        }
     }
 }

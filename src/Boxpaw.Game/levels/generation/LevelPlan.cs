@@ -49,7 +49,14 @@ public static class LevelPlan
 
     public static bool Has(int level, string idea) => Ideas.Any(i => i.Name == idea && i.FirstLevel <= level);
 
-    public static ulong SeedFor(int level) => LevelRandom.Mix(Seed, level);
+    /// <summary>
+    /// Levels whose first design the real board plays differently from the solver: a crate slid
+    /// across a cat block's line lets the block see past it for a moment, so a crate further down
+    /// the line gets a cat the proof did not give it. They are made from the next seed.
+    /// </summary>
+    private static readonly int[] Reseeded = { 150 };
+
+    public static ulong SeedFor(int level) => Reseeded.Contains(level) ? LevelRandom.Mix(Seed, level, 1) : LevelRandom.Mix(Seed, level);
 
     /// <summary>The minimum drags the level aims at: rising through each block, lower at its breather.</summary>
     public static double TargetDrags(int level)
@@ -145,7 +152,7 @@ public static class LevelPlan
             RestrictedCrates = restricted,
             SplitCrates = Math.Max(0, lo - crates) + (Has(level, "step aside") ? 1 : 0),
             ChainBias = Math.Min(0.95, 0.6 + 0.03 * chapter),
-            MinDrags = breather ? 2 : lo,
+            MinDrags = breather ? Math.Max(2, lo - 2) : lo,
             MaxDrags = breather ? lo : lo + 1,
             SecondsPerDrag = breather ? 18 : Math.Max(10, 15 - 0.3 * chapter),
         };
