@@ -8,7 +8,7 @@ namespace Boxpaw.Game.Tests;
 public class MadeLevelTests
 {
     [Fact]
-    public void A_level_past_the_shipped_ones_is_played_as_made_from_its_number_once_ready_and_a_shipped_one_before()
+    public async Task A_level_past_the_shipped_ones_is_played_as_made_from_its_number_once_ready_and_a_shipped_one_before()
     {
         using var f = ControllerGame.Start(afterBuildScreens: true, withBoard: true);
         var next = f.Gm.LastShippedLevel + 1;
@@ -21,7 +21,7 @@ public class MadeLevelTests
         Assert.True(int.Parse(f.StandIn.LoadedLevel!) <= f.Gm.LastShippedLevel);
 
         // The game started making it at start-up; once made, the same level number plays it.
-        Assert.NotNull(made.Prepare(next).Result);
+        Assert.NotNull(await made.Prepare(next));
         f.Gm.GeneratedLevels = made;
         f.Gm.PlayGame();
         Assert.Equal(next.ToString(), f.StandIn.LoadedLevel);
