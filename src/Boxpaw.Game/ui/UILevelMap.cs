@@ -19,6 +19,9 @@ public class UILevelMap : BasePanel, ILevelMap
     public UIButton? closeBtn;
     public LevelMapNode[] nodes = Array.Empty<LevelMapNode>();
     public UIImage[] dots = Array.Empty<UIImage>();
+    /// <summary>Pooled signposts beside the first level of each new idea.</summary>
+    public UIRect[] signs = Array.Empty<UIRect>();
+    public UILabel[] signTexts = Array.Empty<UILabel>();
 
     private LevelMapPath _path = new(1);
     private float _laidOutAt = float.NaN;
@@ -93,7 +96,27 @@ public class UILevelMap : BasePanel, ILevelMap
             if (node.rect != null) node.rect.AnchoredPosition = _path.NodeAt(level);
         }
         LayOutDots(first, last);
+        LayOutSigns(first, last);
     }
+
+    private void LayOutSigns(int first, int last)
+    {
+        var used = 0;
+        foreach (var idea in Levels.LevelPlan.Ideas)
+        {
+            if (idea.FirstLevel < first || idea.FirstLevel > last || used >= signs.Length) continue;
+            var at = _path.NodeAt(idea.FirstLevel);
+            // On the side away from the path's sway, so it never covers the node.
+            signs[used].AnchoredPosition = at + new Vector2(at.X > 0 ? -SignOffset : SignOffset, 0);
+            if (used < signTexts.Length) signTexts[used].Text = char.ToUpperInvariant(idea.Name[0]) + idea.Name[1..];
+            if (!signs[used].GameObject.ActiveSelf) signs[used].GameObject.SetActive(true);
+            used++;
+        }
+        for (; used < signs.Length; used++)
+            if (signs[used].GameObject.ActiveSelf) signs[used].GameObject.SetActive(false);
+    }
+
+    private const float SignOffset = 290f;
 
     private void LayOutDots(int first, int last)
     {

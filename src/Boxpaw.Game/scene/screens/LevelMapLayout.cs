@@ -38,6 +38,7 @@ public static class LevelMapLayout
             dots[i] = UiKit.Image(d.GameObject, Color.White, UIShape.Circle);
             d.GameObject.SetActive(false);
         }
+        var (signs, signTexts) = Signs(content.GameObject);
         var nodes = new LevelMapNode[NodePool];
         for (var i = 0; i < nodes.Length; i++) nodes[i] = Node(content.GameObject, icons);
 
@@ -64,7 +65,32 @@ public static class LevelMapLayout
         map.closeBtn = close;
         map.nodes = nodes;
         map.dots = dots;
+        map.signs = signs;
+        map.signTexts = signTexts;
         return map;
+    }
+
+    /// <summary>Wooden signposts on a post: "New!" over the idea's name.</summary>
+    private static (UIRect[] signs, UILabel[] texts) Signs(SceneObject content)
+    {
+        var signs = new UIRect[3];
+        var texts = new UILabel[3];
+        for (var i = 0; i < signs.Length; i++)
+        {
+            var rect = Place(content, "Sign", new Vector2(300, 200));
+            var obj = rect.GameObject;
+            var post = UiKit.Centered(obj, "Post", new Vector2(26, 110), new Vector2(0, 50));
+            UiKit.Image(post.GameObject, Color.FromHex("8A5A33"), UIShape.RoundedRect, 10);
+            var board = UiKit.Centered(obj, "Board", new Vector2(290, 128), new Vector2(0, -30));
+            UiKit.Image(board.GameObject, Color.FromHex("8A5A33"), UIShape.RoundedRect, 26);
+            var face = UiKit.Centered(board.GameObject, "Face", new Vector2(270, 108), new Vector2(0, -3));
+            UiKit.Image(face.GameObject, Color.FromHex("D9955A"), UIShape.RoundedRect, 20);
+            UiKit.LabelAt(face.GameObject, "New", "New!", 38, UiTheme.Gold, new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(250, 44), outline: true);
+            texts[i] = UiKit.LabelAt(face.GameObject, "Idea", "", 40, UiTheme.TextLight, new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(250, 50), outline: true);
+            obj.SetActive(false);
+            signs[i] = rect;
+        }
+        return (signs, texts);
     }
 
     /// <summary>A rectangle centred on a point measured from the top middle of the content.</summary>
