@@ -43,12 +43,13 @@ public partial class WaittingUI
         label.Color = Color.White;
         label.OutlineColor = new Color(0, 0, 0, 0.6f);
 
-        var slow = UiKit.Centered(temp.GameObject, SlowPath, new Vector2(900, 330), new Vector2(0, 250)).GameObject;
-        UiKit.Image(slow, UiTheme.Panel, UIShape.RoundedRect, 40);
-        UiKit.LabelAt(slow, "Text", PaymentTexts.Slow, 48, UiTheme.Ink, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(840, 80));
-        var (_, closeFace) = UiKit.Button(slow, "Close", new Vector2(360, 130), new Vector2(0, -40), UiTheme.Orange, UiTheme.OrangeEdge,
-            new Vector2(0.5f, 1), 40);
-        UiKit.Label(closeFace, "Text", PaymentTexts.CloseLabel, 60, UiTheme.TextLight, outline: true);
+        var slow = UiKit.Centered(temp.GameObject, SlowPath, size: new Vector2(900, 330), position: new Vector2(0, 250)).GameObject;
+        UiKit.Image(slow, UiTheme.Panel, shape: UIShape.RoundedRect, radius: 40);
+        UiKit.LabelAt(slow, "Text", PaymentTexts.Slow, fontSize: 48, color: UiTheme.Ink, size: new Vector2(840, 80),
+            position: new Vector2(0, 40), anchor: new Vector2(0.5f, 0));
+        var (_, closeFace) = UiKit.Button(slow, "Close", size: new Vector2(360, 130), position: new Vector2(0, -40), face: UiTheme.Orange,
+            edge: UiTheme.OrangeEdge, anchor: new Vector2(0.5f, 1), radius: 40);
+        UiKit.Label(closeFace, "Text", PaymentTexts.CloseLabel, fontSize: 60, color: UiTheme.TextLight, outline: true);
         slow.SetActive(false);
 
         return root.AddComponent<WaittingUI>();

@@ -16,27 +16,31 @@ public static class CardFieldLayout
 
     public static UITextInput Build(SceneObject parent, string name, float y, string placeholder, int limit)
     {
-        var node = UiKit.Rect(parent, name, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(Width, Height)).GameObject;
+        var node = UiKit.Rect(parent, name, size: new Vector2(Width, Height), position: new Vector2(0, y), anchor: new Vector2(0.5f, 0)).GameObject;
 
-        var title = UiKit.LabelAt(node, "Title", "", 40, UiTheme.Ink, Vector2.Zero, new Vector2(8, 0), new Vector2(600, 50), align: TextAlign.Left);
+        var title = UiKit.LabelAt(node, "Title", "", fontSize: 40, color: UiTheme.Ink, size: new Vector2(600, 50),
+            position: new Vector2(8, 0), anchor: Vector2.Zero, align: TextAlign.Left);
         title.AutoShrink = false;
 
-        var box = UiKit.Rect(node, "Box", Vector2.Zero, new Vector2(0, BoxTop), new Vector2(Width, BoxHeight)).GameObject;
-        UiKit.Image(box, UiTheme.PanelEdge, UIShape.RoundedRect, 28, raycast: true);
+        var box = UiKit.Rect(node, "Box", size: new Vector2(Width, BoxHeight), position: new Vector2(0, BoxTop), anchor: Vector2.Zero).GameObject;
+        UiKit.Image(box, UiTheme.PanelEdge, shape: UIShape.RoundedRect, radius: 28, raycast: true);
         var face = UIRect.Create(box, "Face");
         face.SetStretch(Vector2.Zero, Vector2.One, 4, 4, 4, 4);
-        UiKit.Image(face.GameObject, Color.White, UIShape.RoundedRect, 24);
+        UiKit.Image(face.GameObject, Color.White, shape: UIShape.RoundedRect, radius: 24);
 
-        var hint = UiKit.LabelAt(node, "Placeholder", placeholder, 44, UiTheme.Grey, Vector2.Zero, new Vector2(30, BoxTop), new Vector2(Width - 60, BoxHeight),
-            align: TextAlign.Left);
+        var hint = UiKit.LabelAt(node, "Placeholder", placeholder, fontSize: 44, color: UiTheme.Grey,
+            size: new Vector2(Width - 60, BoxHeight), position: new Vector2(30, BoxTop), anchor: Vector2.Zero, align: TextAlign.Left);
         hint.AutoShrink = false;
-        var text = UiKit.LabelAt(node, "Text", "", 46, UiTheme.Ink, Vector2.Zero, new Vector2(30, BoxTop), new Vector2(Width - 60, BoxHeight), align: TextAlign.Left);
+        var text = UiKit.LabelAt(node, "Text", "", fontSize: 46, color: UiTheme.Ink, size: new Vector2(Width - 60, BoxHeight),
+            position: new Vector2(30, BoxTop), anchor: Vector2.Zero, align: TextAlign.Left);
         text.AutoShrink = false;
 
-        var notice = UiKit.Rect(node, "Notice", Vector2.Zero, new Vector2(4, BoxTop + BoxHeight + 6), new Vector2(Width - 8, 38)).GameObject;
-        UiKit.Icon(notice, "W", CardFormArt.Wrong, new Vector2(36), Vector2.Zero, Vector2.Zero);
-        UiKit.Icon(notice, "R", CardFormArt.Right, new Vector2(36), Vector2.Zero, Vector2.Zero);
-        var message = UiKit.LabelAt(notice, "Text", "", 30, UiTheme.RedEdge, Vector2.Zero, new Vector2(46, 0), new Vector2(Width - 60, 38), align: TextAlign.Left);
+        var notice = UiKit.Rect(node, "Notice", size: new Vector2(Width - 8, 38), position: new Vector2(4, BoxTop + BoxHeight + 6),
+            anchor: Vector2.Zero).GameObject;
+        UiKit.Icon(notice, "W", CardFormArt.Wrong, size: new Vector2(36), position: Vector2.Zero, anchor: Vector2.Zero);
+        UiKit.Icon(notice, "R", CardFormArt.Right, size: new Vector2(36), position: Vector2.Zero, anchor: Vector2.Zero);
+        var message = UiKit.LabelAt(notice, "Text", "", fontSize: 30, color: UiTheme.RedEdge, size: new Vector2(Width - 60, 38),
+            position: new Vector2(46, 0), anchor: Vector2.Zero, align: TextAlign.Left);
         message.AutoShrink = true;
 
         var input = node.AddComponent<UITextInput>();
@@ -51,20 +55,21 @@ public static class CardFieldLayout
     public static void AddCvcHelp(SceneObject field)
     {
         var title = field.Find("Title")!;
-        var (help, helpFace) = UiKit.Button(title, "HelpBtn", new Vector2(52), new Vector2(100, 0), UiTheme.Blue, UiTheme.BlueEdge,
-            Vector2.Zero, 26, UIShape.Circle);
-        UiKit.Label(helpFace, "Mark", "?", 38, UiTheme.TextLight, outline: true);
+        var (help, helpFace) = UiKit.Button(title, "HelpBtn", size: new Vector2(52), position: new Vector2(100, 0), face: UiTheme.Blue,
+            edge: UiTheme.BlueEdge, anchor: Vector2.Zero, radius: 26, shape: UIShape.Circle);
+        UiKit.Label(helpFace, "Mark", "?", fontSize: 38, color: UiTheme.TextLight, outline: true);
         help.GameObject.GetComponent<UIRect>()!.Pivot = new Vector2(0, 0.05f);
 
         // Grows upwards from its foot, over the field above.
-        var bubble = UiKit.Rect(field, "FloatCVC", new Vector2(0, 0), new Vector2(40, 8), new Vector2(640, 170));
+        var bubble = UiKit.Rect(field, "FloatCVC", size: new Vector2(640, 170), position: new Vector2(40, 8), anchor: new Vector2(0, 0));
         bubble.Pivot = new Vector2(0, 1);
-        UiKit.Image(bubble.GameObject, UiTheme.Ink, UIShape.RoundedRect, 28);
+        UiKit.Image(bubble.GameObject, UiTheme.Ink, shape: UIShape.RoundedRect, radius: 28);
         var inner = UIRect.Create(bubble.GameObject, "Face");
         inner.SetStretch(Vector2.Zero, Vector2.One, 4, 4, 4, 4);
-        UiKit.Image(inner.GameObject, UiTheme.Panel, UIShape.RoundedRect, 24);
-        UiKit.LabelAt(bubble.GameObject, "Line1", "The CVC is the 3 digits printed", 36, UiTheme.Ink, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(600, 50));
-        UiKit.LabelAt(bubble.GameObject, "Line2", "on the back of your card (4 on the front for Amex).", 30, UiTheme.InkSoft,
-            new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(600, 46));
+        UiKit.Image(inner.GameObject, UiTheme.Panel, shape: UIShape.RoundedRect, radius: 24);
+        UiKit.LabelAt(bubble.GameObject, "Line1", "The CVC is the 3 digits printed", fontSize: 36, color: UiTheme.Ink,
+            size: new Vector2(600, 50), position: new Vector2(0, 30), anchor: new Vector2(0.5f, 0));
+        UiKit.LabelAt(bubble.GameObject, "Line2", "on the back of your card (4 on the front for Amex).", fontSize: 30,
+            color: UiTheme.InkSoft, size: new Vector2(600, 46), position: new Vector2(0, 90), anchor: new Vector2(0.5f, 0));
     }
 }

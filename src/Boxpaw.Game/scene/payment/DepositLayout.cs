@@ -24,32 +24,38 @@ public static class DepositLayout
         // Tall enough for the three ways to pay and the contact line without a hole between them,
         // and low enough that the close button sits clear of the home screen's settings button.
         var size = new Vector2(920, 1200);
-        var main = UiKit.Centered(root, "No_Main", size, new Vector2(0, 70)).GameObject;
-        var face = UiKit.Panel(main, "Panel", size).GameObject;
+        var main = UiKit.Centered(root, "No_Main", size: size, position: new Vector2(0, 70)).GameObject;
+        var face = UiKit.Panel(main, "Panel", size: size).GameObject;
         UiKit.TitleRibbon(face, "Buy Coins");
 
         var info = UiKit.Full(main, "Info").GameObject;
-        var amount = UiKit.Rect(info, "Amount", new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(800, 230)).GameObject;
-        UiKit.Image(amount, UiTheme.Inset, UIShape.RoundedRect, 40);
-        UiKit.Icon(amount, "Coins", icons.CoinPile, new Vector2(150), new Vector2(40, 0), new Vector2(0, 0.5f));
-        UiKit.LabelAt(amount, "CoinsValue", "", 64, UiTheme.Ink, new Vector2(0, 0.5f), new Vector2(210, -48), new Vector2(560, 80), align: TextAlign.Left);
-        UiKit.LabelAt(amount, "Value", "", 96, UiTheme.Green, new Vector2(0, 0.5f), new Vector2(210, 40), new Vector2(560, 110), outline: true, align: TextAlign.Left);
+        var amount = UiKit.Rect(info, "Amount", size: new Vector2(800, 230), position: new Vector2(0, 130), anchor: new Vector2(0.5f, 0)).GameObject;
+        UiKit.Image(amount, UiTheme.Inset, shape: UIShape.RoundedRect, radius: 40);
+        UiKit.Icon(amount, "Coins", icons.CoinPile, size: new Vector2(150), position: new Vector2(40, 0), anchor: new Vector2(0, 0.5f));
+        UiKit.LabelAt(amount, "CoinsValue", "", fontSize: 64, color: UiTheme.Ink, size: new Vector2(560, 80),
+            position: new Vector2(210, -48), anchor: new Vector2(0, 0.5f), align: TextAlign.Left);
+        UiKit.LabelAt(amount, "Value", "", fontSize: 96, color: UiTheme.Green, size: new Vector2(560, 110), position: new Vector2(210, 40),
+            anchor: new Vector2(0, 0.5f), outline: true, align: TextAlign.Left);
 
-        UiKit.LabelAt(info, "ChooseCaption", "Choose how to pay", 46, UiTheme.InkSoft, new Vector2(0.5f, 0), new Vector2(0, 385), new Vector2(760, 60));
-        var channels = UiKit.Rect(info, "Channels", new Vector2(0.5f, 0), new Vector2(0, 450), new Vector2(800, 520)).GameObject;
+        UiKit.LabelAt(info, "ChooseCaption", "Choose how to pay", fontSize: 46, color: UiTheme.InkSoft, size: new Vector2(760, 60),
+            position: new Vector2(0, 385), anchor: new Vector2(0.5f, 0));
+        var channels = UiKit.Rect(info, "Channels", size: new Vector2(800, 520), position: new Vector2(0, 450), anchor: new Vector2(0.5f, 0)).GameObject;
         Channel(channels, "OnPaypal", "PayPal", marks.PayPal, 0, UiTheme.Blue, UiTheme.BlueEdge);
         Channel(channels, "OnCredit", "Credit Card", marks.Card, 1, UiTheme.Purple, UiTheme.PurpleEdge);
         Channel(channels, "OnCashApp", "Cash App", marks.CashApp, 2, UiTheme.Green, UiTheme.GreenEdge);
 
-        var close = UiKit.IconButton(main, "OnClose", icons.Close, 110, new Vector2(-6, 6), UiTheme.Red, UiTheme.RedEdge, new Vector2(1, 0));
+        var close = UiKit.IconButton(main, "OnClose", icons.Close, diameter: 110, position: new Vector2(-6, 6), face: UiTheme.Red,
+            edge: UiTheme.RedEdge, anchor: new Vector2(1, 0));
         close.GameObject.GetComponent<UIRect>()!.Pivot = new Vector2(0.7f, 0.3f);
 
-        var contact = UiKit.Rect(main, "Contact", new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(800, 110)).GameObject;
-        UiKit.LabelAt(contact, "Caption", "Trouble paying?", 40, UiTheme.InkSoft, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(360, 60), align: TextAlign.Left);
-        var (_, contactFace) = UiKit.Button(contact, "Button", new Vector2(380, 100), new Vector2(-10, 0), UiTheme.Orange, UiTheme.OrangeEdge,
-            new Vector2(1, 0.5f), 36);
-        UiKit.Icon(contactFace, "Icon", icons.Support, new Vector2(64), new Vector2(22, 0), new Vector2(0, 0.5f));
-        UiKit.LabelAt(contactFace, "Text", "Contact us", 44, UiTheme.TextLight, new Vector2(1, 0.5f), new Vector2(-22, -2), new Vector2(270, 70), true);
+        var contact = UiKit.Rect(main, "Contact", size: new Vector2(800, 110), position: new Vector2(0, -50), anchor: new Vector2(0.5f, 1)).GameObject;
+        UiKit.LabelAt(contact, "Caption", "Trouble paying?", fontSize: 40, color: UiTheme.InkSoft, size: new Vector2(360, 60),
+            position: new Vector2(20, 0), anchor: new Vector2(0, 0.5f), align: TextAlign.Left);
+        var (_, contactFace) = UiKit.Button(contact, "Button", size: new Vector2(380, 100), position: new Vector2(-10, 0),
+            face: UiTheme.Orange, edge: UiTheme.OrangeEdge, anchor: new Vector2(1, 0.5f), radius: 36);
+        UiKit.Icon(contactFace, "Icon", icons.Support, size: new Vector2(64), position: new Vector2(22, 0), anchor: new Vector2(0, 0.5f));
+        UiKit.LabelAt(contactFace, "Text", "Contact us", fontSize: 44, color: UiTheme.TextLight, size: new Vector2(270, 70),
+            position: new Vector2(-22, -2), anchor: new Vector2(1, 0.5f), outline: true);
 
         var screen = root.AddComponent<DepositInfoUI>();
         screen.text_coins = amount.Find("CoinsValue")?.GetComponent<UILabel>();
@@ -59,10 +65,12 @@ public static class DepositLayout
 
     private static void Channel(SceneObject parent, string name, string caption, ImageTexture mark, int row, Color face, Color edge)
     {
-        var (_, faceObj) = UiKit.Button(parent, name, new Vector2(780, 150), new Vector2(0, row * 180), face, edge, new Vector2(0.5f, 0), 48);
-        var badge = UiKit.Rect(faceObj, "Badge", new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(124, 124)).GameObject;
-        UiKit.Image(badge, Color.White, UIShape.Circle);
-        UiKit.Icon(badge, "Mark", mark, new Vector2(100));
-        UiKit.LabelAt(faceObj, "Text", caption, 62, UiTheme.TextLight, new Vector2(0, 0.5f), new Vector2(180, -2), new Vector2(560, 100), true, TextAlign.Left);
+        var (_, faceObj) = UiKit.Button(parent, name, size: new Vector2(780, 150), position: new Vector2(0, row * 180), face: face,
+            edge: edge, anchor: new Vector2(0.5f, 0), radius: 48);
+        var badge = UiKit.Rect(faceObj, "Badge", size: new Vector2(124, 124), position: new Vector2(22, 0), anchor: new Vector2(0, 0.5f)).GameObject;
+        UiKit.Image(badge, Color.White, shape: UIShape.Circle);
+        UiKit.Icon(badge, "Mark", mark, size: new Vector2(100));
+        UiKit.LabelAt(faceObj, "Text", caption, fontSize: 62, color: UiTheme.TextLight, size: new Vector2(560, 100),
+            position: new Vector2(180, -2), anchor: new Vector2(0, 0.5f), outline: true, align: TextAlign.Left);
     }
 }

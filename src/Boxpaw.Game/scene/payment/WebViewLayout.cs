@@ -33,47 +33,51 @@ public static class WebViewLayout
         var mobile = UiKit.Full(root, "MobilePlatform").GameObject;
         var page = UIRect.Create(mobile, "WebRect");
         page.SetStretch(Vector2.Zero, Vector2.One, 0, 150, 0, 0);
-        UiKit.Image(page.GameObject, Color.White, UIShape.Rect, 0, raycast: true);
+        UiKit.Image(page.GameObject, Color.White, shape: UIShape.Rect, radius: 0, raycast: true);
         var devPage = UIRect.Create(mobile, "DevpWebRect");
         devPage.SetStretch(Vector2.Zero, Vector2.One, 0, 330, 0, 0);
 
-        var toolbar = UiKit.Rect(mobile, "Toolbar", Vector2.Zero, Vector2.Zero, new Vector2(1080, 330)).GameObject;
-        UiKit.Image(toolbar, UiTheme.SkyDeep, UIShape.Rect, 0, raycast: true);
+        var toolbar = UiKit.Rect(mobile, "Toolbar", size: new Vector2(1080, 330), position: Vector2.Zero, anchor: Vector2.Zero).GameObject;
+        UiKit.Image(toolbar, UiTheme.SkyDeep, shape: UIShape.Rect, radius: 0, raycast: true);
         var icons = UiIcons.Instance;
-        UiKit.IconButton(toolbar, "Close", icons.Close, 110, new Vector2(-20, 20), UiTheme.Red, UiTheme.RedEdge, new Vector2(1, 0));
+        UiKit.IconButton(toolbar, "Close", icons.Close, diameter: 110, position: new Vector2(-20, 20), face: UiTheme.Red,
+            edge: UiTheme.RedEdge, anchor: new Vector2(1, 0));
         TextInput(toolbar, "InputField", "Address", new Vector2(0, 0), new Vector2(20, 170), new Vector2(700, 100));
         SmallButton(toolbar, "Go", "Go", new Vector2(0, 0), new Vector2(740, 170), UiTheme.Green, UiTheme.GreenEdge);
         SmallButton(toolbar, "Back", "Back", new Vector2(0, 0), new Vector2(910, 170), UiTheme.Orange, UiTheme.OrangeEdge);
-        var descView = UiKit.Rect(toolbar, "DescScrollView", new Vector2(0, 0), new Vector2(20, 20), new Vector2(900, 130)).GameObject;
+        var descView = UiKit.Rect(toolbar, "DescScrollView", size: new Vector2(900, 130), position: new Vector2(20, 20), anchor: new Vector2(0, 0)).GameObject;
         var viewport = UiKit.Full(descView, "Viewport").GameObject;
-        UiKit.Label(viewport, "Content", "", 34, UiTheme.TextLight, align: TextAlign.Left);
+        UiKit.Label(viewport, "Content", "", fontSize: 34, color: UiTheme.TextLight, align: TextAlign.Left);
     }
 
     private static BrowserPanelView BuildBrowserPanel(SceneObject root)
     {
         var editor = UiKit.Full(root, "Editor").GameObject;
         UiKit.Dim(editor);
-        var window = UiKit.Centered(editor, "Window", PanelSize);
-        var face = UiKit.Panel(window.GameObject, "Panel", PanelSize).GameObject;
+        var window = UiKit.Centered(editor, "Window", size: PanelSize);
+        var face = UiKit.Panel(window.GameObject, "Panel", size: PanelSize).GameObject;
         UiKit.TitleRibbon(face, "Payment");
-        UiKit.Icon(face, "Browser", ChannelMarks.Instance.Browser, new Vector2(200), new Vector2(0, 110), new Vector2(0.5f, 0));
-        var title = UiKit.LabelAt(face, "Title", BrowserPanelView.TitleText, 60, UiTheme.Ink, new Vector2(0.5f, 0), new Vector2(0, 340),
-            new Vector2(800, 90));
-        UiKit.LabelAt(face, "Hint", BrowserPanelView.HintText, 40, UiTheme.InkSoft, new Vector2(0.5f, 0), new Vector2(0, 440), new Vector2(800, 60));
+        UiKit.Icon(face, "Browser", ChannelMarks.Instance.Browser, size: new Vector2(200), position: new Vector2(0, 110),
+            anchor: new Vector2(0.5f, 0));
+        var title = UiKit.LabelAt(face, "Title", BrowserPanelView.TitleText, fontSize: 60, color: UiTheme.Ink, size: new Vector2(800, 90),
+            position: new Vector2(0, 340), anchor: new Vector2(0.5f, 0));
+        UiKit.LabelAt(face, "Hint", BrowserPanelView.HintText, fontSize: 40, color: UiTheme.InkSoft, size: new Vector2(800, 60),
+            position: new Vector2(0, 440), anchor: new Vector2(0.5f, 0));
 
-        var (done, doneFace) = UiKit.Button(face, "Commit", new Vector2(360, 150), new Vector2(-195, -70), UiTheme.Green, UiTheme.GreenEdge,
-            new Vector2(0.5f, 1), 48);
-        UiKit.Label(doneFace, "Text", "Done", 64, UiTheme.TextLight, outline: true);
-        var (cancel, cancelFace) = UiKit.Button(face, "Close", new Vector2(360, 150), new Vector2(195, -70), UiTheme.Grey, UiTheme.GreyEdge,
-            new Vector2(0.5f, 1), 48);
-        UiKit.Label(cancelFace, "Text", "Cancel", 64, UiTheme.TextLight, outline: true);
-        var (reopen, reopenFace) = UiKit.Button(face, "Reopen", new Vector2(520, 96), new Vector2(0, -250), UiTheme.Blue, UiTheme.BlueEdge,
-            new Vector2(0.5f, 1), 36);
-        UiKit.Label(reopenFace, "Text", "Open the page again", 40, UiTheme.TextLight, outline: true);
+        var (done, doneFace) = UiKit.Button(face, "Commit", size: new Vector2(360, 150), position: new Vector2(-195, -70),
+            face: UiTheme.Green, edge: UiTheme.GreenEdge, anchor: new Vector2(0.5f, 1), radius: 48);
+        UiKit.Label(doneFace, "Text", "Done", fontSize: 64, color: UiTheme.TextLight, outline: true);
+        var (cancel, cancelFace) = UiKit.Button(face, "Close", size: new Vector2(360, 150), position: new Vector2(195, -70),
+            face: UiTheme.Grey, edge: UiTheme.GreyEdge, anchor: new Vector2(0.5f, 1), radius: 48);
+        UiKit.Label(cancelFace, "Text", "Cancel", fontSize: 64, color: UiTheme.TextLight, outline: true);
+        var (reopen, reopenFace) = UiKit.Button(face, "Reopen", size: new Vector2(520, 96), position: new Vector2(0, -250),
+            face: UiTheme.Blue, edge: UiTheme.BlueEdge, anchor: new Vector2(0.5f, 1), radius: 36);
+        UiKit.Label(reopenFace, "Text", "Open the page again", fontSize: 40, color: UiTheme.TextLight, outline: true);
 
-        var dev = UiKit.Centered(editor, "Dev", DevPanelSize, new Vector2(0, 520)).GameObject;
-        var devFace = UiKit.Panel(dev, "Panel", DevPanelSize, face: UiTheme.Inset).GameObject;
-        UiKit.LabelAt(devFace, "Caption", "Developer", 40, UiTheme.InkSoft, new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(900, 50));
+        var dev = UiKit.Centered(editor, "Dev", size: DevPanelSize, position: new Vector2(0, 520)).GameObject;
+        var devFace = UiKit.Panel(dev, "Panel", size: DevPanelSize, face: UiTheme.Inset).GameObject;
+        UiKit.LabelAt(devFace, "Caption", "Developer", fontSize: 40, color: UiTheme.InkSoft, size: new Vector2(900, 50),
+            position: new Vector2(0, 20), anchor: new Vector2(0.5f, 0));
         Field(devFace, "order_id", "Order id", 90);
         Field(devFace, "end_url", "End address", 230);
         Field(devFace, "url_params", "Address parameters", 370);
@@ -97,14 +101,15 @@ public static class WebViewLayout
     private static UITextInput Field(SceneObject parent, string name, string caption, float y, Vector2? size = null)
     {
         var box = size ?? new Vector2(900, 80);
-        UiKit.LabelAt(parent, name + "Caption", caption, 32, UiTheme.InkSoft, new Vector2(0, 0), new Vector2(40, y), new Vector2(600, 40), align: TextAlign.Left);
+        UiKit.LabelAt(parent, name + "Caption", caption, fontSize: 32, color: UiTheme.InkSoft, size: new Vector2(600, 40),
+            position: new Vector2(40, y), anchor: new Vector2(0, 0), align: TextAlign.Left);
         return TextInput(parent, name, "", new Vector2(0, 0), new Vector2(40, y + 42), box);
     }
 
     private static UITextInput TextInput(SceneObject parent, string name, string placeholder, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var obj = UiKit.Rect(parent, name, anchor, position, size).GameObject;
-        UiKit.Image(obj, Color.White, UIShape.RoundedRect, 18, raycast: true);
+        var obj = UiKit.Rect(parent, name, size: size, position: position, anchor: anchor).GameObject;
+        UiKit.Image(obj, Color.White, shape: UIShape.RoundedRect, radius: 18, raycast: true);
         var input = obj.AddComponent<UITextInput>();
         var textRect = UIRect.Create(obj, "Text");
         textRect.SetStretch(Vector2.Zero, Vector2.One, 18, 6, 18, 6);
@@ -117,7 +122,7 @@ public static class WebViewLayout
         input.TextLabel = text;
         if (placeholder.Length > 0)
         {
-            var ph = UiKit.Label(obj, "Placeholder", placeholder, 32, UiTheme.InkSoft.WithAlpha(0.6f), align: TextAlign.Left);
+            var ph = UiKit.Label(obj, "Placeholder", placeholder, fontSize: 32, color: UiTheme.InkSoft.WithAlpha(0.6f), align: TextAlign.Left);
             ph.GameObject.GetComponent<UIRect>()!.SetStretch(Vector2.Zero, Vector2.One, 18, 6, 18, 6);
             input.Placeholder = ph;
         }
@@ -126,7 +131,8 @@ public static class WebViewLayout
 
     private static void SmallButton(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Color face, Color edge)
     {
-        var (_, faceObj) = UiKit.Button(parent, name, new Vector2(150, 100), position, face, edge, anchor, 30);
-        UiKit.Label(faceObj, "Text", caption, 40, UiTheme.TextLight, outline: true);
+        var (_, faceObj) = UiKit.Button(parent, name, size: new Vector2(150, 100), position: position, face: face, edge: edge,
+            anchor: anchor, radius: 30);
+        UiKit.Label(faceObj, "Text", caption, fontSize: 40, color: UiTheme.TextLight, outline: true);
     }
 }

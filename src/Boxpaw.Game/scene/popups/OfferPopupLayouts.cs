@@ -11,7 +11,8 @@ public static class OfferPopupLayouts
         var frame = PopupParts.Frame("UIOutOfTime", new Vector2(820, 900), "Out of Time!");
         var hero = PopupParts.Hero(frame.Face, "ClockIcon", new Vector2(0, -170));
         hero.Texture = UiIcons.Instance.Clock;
-        UiKit.LabelAt(frame.Face, "Bonus", "+30s", 76, UiTheme.Orange, new Vector2(0.5f, 0.5f), new Vector2(190, -80), new Vector2(220, 100), outline: true);
+        UiKit.LabelAt(frame.Face, "Bonus", "+30s", fontSize: 76, color: UiTheme.Orange, size: new Vector2(220, 100),
+            position: new Vector2(190, -80), anchor: new Vector2(0.5f, 0.5f), outline: true);
         var info = PopupParts.Info(frame.Face, "Need more time? Add 30 seconds!", new Vector2(0, 55));
         var claim = PopupParts.CoinPrice(frame.Face, "buttonClaim", new Vector2(0, 240), "+30s", null, GameManager.OutOfTimeClaimCost);
         var popup = frame.Root.AddComponent<UIOutOfTime>();

@@ -15,25 +15,25 @@ public static class TeachingCardLayout
     {
         var icons = UiIcons.Instance;
         // Bottom edge 300 up from the bottom: the booster row (40 to 270) stays in full view.
-        var root = UiKit.Rect(hud, "TeachingCard", new Vector2(0.5f, 1), new Vector2(0, -300), Size).GameObject;
+        var root = UiKit.Rect(hud, "TeachingCard", size: Size, position: new Vector2(0, -300), anchor: new Vector2(0.5f, 1)).GameObject;
         var group = root.AddComponent<AlphaGroup>();
         group.BlocksRaycasts = false;
         group.Interactable = false;
-        var pointer = UiKit.Rect(root, "Pointer", new Vector2(0.5f, 1), new Vector2(0, 26), new Vector2(56, 56));
+        var pointer = UiKit.Rect(root, "Pointer", size: new Vector2(56, 56), position: new Vector2(0, 26), anchor: new Vector2(0.5f, 1));
         pointer.GameObject.LocalRotation = 45;
-        UiKit.Image(pointer.GameObject, UiTheme.PanelEdge, UIShape.RoundedRect, 8);
-        var face = UiKit.Panel(root, "Card", Size).GameObject;
-        var ring = UiKit.Rect(face, "Ring", new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(180, 180)).GameObject;
-        UiKit.Image(ring, UiTheme.Gold.WithAlpha(0.6f), UIShape.Circle);
-        var inset = UiKit.Centered(ring, "Inset", new Vector2(152, 152)).GameObject;
-        UiKit.Image(inset, UiTheme.Inset, UIShape.Circle);
-        var picture = UiKit.Centered(inset, "pictureImage", new Vector2(120, 120)).GameObject.AddComponent<UIImage>();
+        UiKit.Image(pointer.GameObject, UiTheme.PanelEdge, shape: UIShape.RoundedRect, radius: 8);
+        var face = UiKit.Panel(root, "Card", size: Size).GameObject;
+        var ring = UiKit.Rect(face, "Ring", size: new Vector2(180, 180), position: new Vector2(22, 0), anchor: new Vector2(0, 0.5f)).GameObject;
+        UiKit.Image(ring, UiTheme.Gold.WithAlpha(0.6f), shape: UIShape.Circle);
+        var inset = UiKit.Centered(ring, "Inset", size: new Vector2(152, 152)).GameObject;
+        UiKit.Image(inset, UiTheme.Inset, shape: UIShape.Circle);
+        var picture = UiKit.Centered(inset, "pictureImage", size: new Vector2(120, 120)).GameObject.AddComponent<UIImage>();
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
-        var title = UiKit.LabelAt(face, "textTitle", "", 50, UiTheme.Orange, new Vector2(0, 0), new Vector2(222, 30), new Vector2(470, 72), true,
-            TextAlign.Left);
-        var info = UiKit.LabelAt(face, "textInfo", "", 40, UiTheme.Ink, new Vector2(0, 0), new Vector2(222, 112), new Vector2(470, 80),
-            align: TextAlign.Left);
+        var title = UiKit.LabelAt(face, "textTitle", "", fontSize: 50, color: UiTheme.Orange, size: new Vector2(470, 72),
+            position: new Vector2(222, 30), anchor: new Vector2(0, 0), outline: true, align: TextAlign.Left);
+        var info = UiKit.LabelAt(face, "textInfo", "", fontSize: 40, color: UiTheme.Ink, size: new Vector2(470, 80),
+            position: new Vector2(222, 112), anchor: new Vector2(0, 0), align: TextAlign.Left);
         var card = root.AddComponent<TeachingCardUI>();
         card.group = group;
         card.textTitle = title;

@@ -15,44 +15,46 @@ public static class WinPanelLayout
         var (root, group, _) = UiKit.Screen(new SceneObject("Unplaced"), "UIWin");
         // No panel of its own: a deep dim keeps the board from showing through between the stars and captions.
         UiKit.Dim(root).Color = UiTheme.Dim.WithAlpha(0.9f);
-        var content = UiKit.Centered(root, "Content", new Vector2(1080, 1400), new Vector2(0, 120));
+        var content = UiKit.Centered(root, "Content", size: new Vector2(1080, 1400), position: new Vector2(0, 120));
 
-        var title = UiKit.Centered(content.GameObject, "groupTitle", new Vector2(900, 420), new Vector2(0, -500));
+        var title = UiKit.Centered(content.GameObject, "groupTitle", size: new Vector2(900, 420), position: new Vector2(0, -500));
         var stars = new UIRect[3];
         for (var i = -1; i <= 1; i++)
         {
             var size = i == 0 ? 210f : 160f;
-            var slot = UiKit.Icon(title.GameObject, "StarSlot" + (i + 2), icons.StarEmpty, new Vector2(size), new Vector2(i * 210, i == 0 ? -130 : -90));
-            stars[i + 1] = UiKit.Icon(slot.GameObject, "Star" + (i + 2), icons.Star, new Vector2(size)).GameObject.GetComponent<UIRect>()!;
+            var slot = UiKit.Icon(title.GameObject, "StarSlot" + (i + 2), icons.StarEmpty, size: new Vector2(size),
+                position: new Vector2(i * 210, i == 0 ? -130 : -90));
+            stars[i + 1] = UiKit.Icon(slot.GameObject, "Star" + (i + 2), icons.Star, size: new Vector2(size)).GameObject.GetComponent<UIRect>()!;
         }
-        var ribbon = UiKit.Centered(title.GameObject, "Ribbon", new Vector2(820, 140), new Vector2(0, 40));
-        UiKit.Image(ribbon.GameObject, UiTheme.TitleBandEdge, UIShape.RoundedRect, 48);
+        var ribbon = UiKit.Centered(title.GameObject, "Ribbon", size: new Vector2(820, 140), position: new Vector2(0, 40));
+        UiKit.Image(ribbon.GameObject, UiTheme.TitleBandEdge, shape: UIShape.RoundedRect, radius: 48);
         var ribbonFace = UIRect.Create(ribbon.GameObject, "Face");
         ribbonFace.SetStretch(Vector2.Zero, Vector2.One, 0, 0, 0, 12);
-        UiKit.Image(ribbonFace.GameObject, UiTheme.TitleBand, UIShape.RoundedRect, 48);
-        var textTitle = UiKit.Label(ribbonFace.GameObject, "textTitle", "Level Complete!", 76, UiTheme.TextLight, outline: true);
+        UiKit.Image(ribbonFace.GameObject, UiTheme.TitleBand, shape: UIShape.RoundedRect, radius: 48);
+        var textTitle = UiKit.Label(ribbonFace.GameObject, "textTitle", "Level Complete!", fontSize: 76, color: UiTheme.TextLight, outline: true);
         // "LEVEL" and the number centre on the ribbon for a two-digit level, the common case.
-        UiKit.LabelAt(title.GameObject, "LevelCaption", "LEVEL", 52, UiTheme.Gold, new Vector2(0.5f, 0.5f), new Vector2(-60, 165), new Vector2(200, 80),
-            outline: true);
-        var levelText = UiKit.LabelAt(title.GameObject, "levelText", "1", 68, UiTheme.TextLight, new Vector2(0.5f, 0.5f), new Vector2(130, 163),
-            new Vector2(160, 90), outline: true, align: TextAlign.Left);
+        UiKit.LabelAt(title.GameObject, "LevelCaption", "LEVEL", fontSize: 52, color: UiTheme.Gold, size: new Vector2(200, 80),
+            position: new Vector2(-60, 165), anchor: new Vector2(0.5f, 0.5f), outline: true);
+        var levelText = UiKit.LabelAt(title.GameObject, "levelText", "1", fontSize: 68, color: UiTheme.TextLight, size: new Vector2(160, 90),
+            position: new Vector2(130, 163), anchor: new Vector2(0.5f, 0.5f), outline: true, align: TextAlign.Left);
 
-        var frameFace = UiKit.Panel(content.GameObject, "rewatdFrame", new Vector2(640, 330), new Vector2(0, -80));
+        var frameFace = UiKit.Panel(content.GameObject, "rewatdFrame", size: new Vector2(640, 330), position: new Vector2(0, -80));
         var frameRect = frameFace.GameObject.Parent!.GetComponent<UIRect>()!;
         var frameGroup = frameRect.GameObject.AddComponent<AlphaGroup>();
-        UiKit.LabelAt(frameFace.GameObject, "RewardCaption", "Reward", 50, UiTheme.InkSoft, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(400, 70));
-        UiKit.Icon(frameFace.GameObject, "Coin", icons.Coin, new Vector2(150), new Vector2(-110, 40));
-        var coinValue = UiKit.LabelAt(frameFace.GameObject, "coinValueText", "100", 110, UiTheme.Gold, new Vector2(0.5f, 0.5f), new Vector2(90, 40),
-            new Vector2(280, 140), outline: true);
+        UiKit.LabelAt(frameFace.GameObject, "RewardCaption", "Reward", fontSize: 50, color: UiTheme.InkSoft, size: new Vector2(400, 70),
+            position: new Vector2(0, 60), anchor: new Vector2(0.5f, 0f));
+        UiKit.Icon(frameFace.GameObject, "Coin", icons.Coin, size: new Vector2(150), position: new Vector2(-110, 40));
+        var coinValue = UiKit.LabelAt(frameFace.GameObject, "coinValueText", "100", fontSize: 110, color: UiTheme.Gold,
+            size: new Vector2(280, 140), position: new Vector2(90, 40), anchor: new Vector2(0.5f, 0.5f), outline: true);
 
-        var (claimX2, claimFace) = UiKit.Button(content.GameObject, "claimX2Btn", new Vector2(620, 170), new Vector2(0, 230), UiTheme.Purple,
-            UiTheme.PurpleEdge);
+        var (claimX2, claimFace) = UiKit.Button(content.GameObject, "claimX2Btn", size: new Vector2(620, 170), position: new Vector2(0, 230),
+            face: UiTheme.Purple, edge: UiTheme.PurpleEdge);
         PopupParts.AdBadge(claimFace, new Vector2(-200, 0));
-        var claimText = UiKit.LabelAt(claimFace, "claimX2Text", "Claim x2", 66, UiTheme.TextLight, new Vector2(0.5f, 0.5f), new Vector2(50, 0),
-            new Vector2(400, 120), outline: true);
-        var (continueBtn, continueFace) = UiKit.Button(content.GameObject, "continueBtn", new Vector2(620, 170), new Vector2(0, 440), UiTheme.Green,
-            UiTheme.GreenEdge);
-        UiKit.Label(continueFace, "Caption", "Continue", 70, UiTheme.TextLight, outline: true);
+        var claimText = UiKit.LabelAt(claimFace, "claimX2Text", "Claim x2", fontSize: 66, color: UiTheme.TextLight,
+            size: new Vector2(400, 120), position: new Vector2(50, 0), anchor: new Vector2(0.5f, 0.5f), outline: true);
+        var (continueBtn, continueFace) = UiKit.Button(content.GameObject, "continueBtn", size: new Vector2(620, 170),
+            position: new Vector2(0, 440), face: UiTheme.Green, edge: UiTheme.GreenEdge);
+        UiKit.Label(continueFace, "Caption", "Continue", fontSize: 70, color: UiTheme.TextLight, outline: true);
 
         var win = root.AddComponent<UIWin>();
         win.adOffer = PopupParts.AdSlot(root, claimX2, continueBtn, new Vector2(0, 440), new Vector2(0, 230));

@@ -8,28 +8,29 @@ public static class BoosterLayout
 {
     public static BoosterButton Build(SceneObject parent, string name, BoosterType type, ImageTexture icon, Color face, Color edge, Vector2 position)
     {
-        var (button, faceObj) = UiKit.Button(parent, name, new Vector2(200, 200), position, face, edge, radius: 48);
-        UiKit.Icon(faceObj, "Icon", icon, new Vector2(140), new Vector2(0, -4));
+        var (button, faceObj) = UiKit.Button(parent, name, size: new Vector2(200, 200), position: position, face: face, edge: edge, radius: 48);
+        UiKit.Icon(faceObj, "Icon", icon, size: new Vector2(140), position: new Vector2(0, -4));
         var obj = button.GameObject;
 
         var mask = UIRect.Create(obj, "mask");
         mask.SetFull();
-        UiKit.Image(mask.GameObject, new Color(0.2f, 0.16f, 0.22f, 0.62f), UIShape.RoundedRect, 48);
-        var lockIcon = UiKit.Icon(mask.GameObject, "Lock", UiIcons.Instance.Lock, new Vector2(92), new Vector2(0, -24)).GameObject;
+        UiKit.Image(mask.GameObject, new Color(0.2f, 0.16f, 0.22f, 0.62f), shape: UIShape.RoundedRect, radius: 48);
+        var lockIcon = UiKit.Icon(mask.GameObject, "Lock", UiIcons.Instance.Lock, size: new Vector2(92), position: new Vector2(0, -24)).GameObject;
 
-        var unlock = UiKit.LabelAt(obj, "unlockText", "LV1", 44, UiTheme.TextLight, new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(180, 56), true);
+        var unlock = UiKit.LabelAt(obj, "unlockText", "LV1", fontSize: 44, color: UiTheme.TextLight, size: new Vector2(180, 56),
+            position: new Vector2(0, -16), anchor: new Vector2(0.5f, 1), outline: true);
 
-        var number = UiKit.Rect(obj, "number", new Vector2(1, 0), new Vector2(18, -18), new Vector2(84, 84)).GameObject;
-        UiKit.Image(number, UiTheme.TextOutline, UIShape.Circle);
-        var numberFace = UiKit.Centered(number, "Face", new Vector2(70, 70)).GameObject;
-        UiKit.Image(numberFace, UiTheme.Red, UIShape.Circle);
-        var count = UiKit.Label(numberFace, "textCount", "0", 44, UiTheme.TextLight, outline: false);
+        var number = UiKit.Rect(obj, "number", size: new Vector2(84, 84), position: new Vector2(18, -18), anchor: new Vector2(1, 0)).GameObject;
+        UiKit.Image(number, UiTheme.TextOutline, shape: UIShape.Circle);
+        var numberFace = UiKit.Centered(number, "Face", size: new Vector2(70, 70)).GameObject;
+        UiKit.Image(numberFace, UiTheme.Red, shape: UIShape.Circle);
+        var count = UiKit.Label(numberFace, "textCount", "0", fontSize: 44, color: UiTheme.TextLight, outline: false);
 
-        var plus = UiKit.Rect(obj, "plus", new Vector2(1, 0), new Vector2(18, -18), new Vector2(84, 84)).GameObject;
-        UiKit.Image(plus, UiTheme.TextOutline, UIShape.Circle);
-        var plusFace = UiKit.Centered(plus, "Face", new Vector2(70, 70)).GameObject;
-        UiKit.Image(plusFace, UiTheme.Green, UIShape.Circle);
-        UiKit.Icon(plusFace, "Plus", UiIcons.Instance.Plus, new Vector2(52));
+        var plus = UiKit.Rect(obj, "plus", size: new Vector2(84, 84), position: new Vector2(18, -18), anchor: new Vector2(1, 0)).GameObject;
+        UiKit.Image(plus, UiTheme.TextOutline, shape: UIShape.Circle);
+        var plusFace = UiKit.Centered(plus, "Face", size: new Vector2(70, 70)).GameObject;
+        UiKit.Image(plusFace, UiTheme.Green, shape: UIShape.Circle);
+        UiKit.Icon(plusFace, "Plus", UiIcons.Instance.Plus, size: new Vector2(52));
 
         var booster = obj.AddComponent<BoosterButton>();
         booster.boosterType = type;

@@ -22,15 +22,15 @@ public static class FreezeLayout
         frostRect.GameObject.SetActive(false);
 
         // Centred where the clock face is, a little larger than it.
-        var ringRoot = UiKit.Rect(timerPlate, "FreezeRing", new Vector2(0, 0.5f), new Vector2(-40, -4), new Vector2(132, 132)).GameObject;
-        UiKit.Image(ringRoot, new Color(0.1f, 0.22f, 0.4f, 0.95f), UIShape.Circle);
-        var ringRect = UiKit.Centered(ringRoot, "Ring", new Vector2(120, 120));
-        var ring = UiKit.Image(ringRect.GameObject, Color.FromHex("7FD3FF"), UIShape.Circle);
+        var ringRoot = UiKit.Rect(timerPlate, "FreezeRing", size: new Vector2(132, 132), position: new Vector2(-40, -4), anchor: new Vector2(0, 0.5f)).GameObject;
+        UiKit.Image(ringRoot, new Color(0.1f, 0.22f, 0.4f, 0.95f), shape: UIShape.Circle);
+        var ringRect = UiKit.Centered(ringRoot, "Ring", size: new Vector2(120, 120));
+        var ring = UiKit.Image(ringRect.GameObject, Color.FromHex("7FD3FF"), shape: UIShape.Circle);
         ring.FillMethod = FillMethod.Radial360;
-        var inner = UiKit.Centered(ringRoot, "Inner", new Vector2(92, 92)).GameObject;
-        UiKit.Image(inner, new Color(0.12f, 0.3f, 0.52f, 1f), UIShape.Circle);
-        UiKit.Icon(inner, "Flake", UiIcons.Instance.Freeze, new Vector2(84)).Color = Color.White.WithAlpha(0.35f);
-        var seconds = UiKit.Label(inner, "secondsText", "15", 50, UiTheme.TextLight, outline: true);
+        var inner = UiKit.Centered(ringRoot, "Inner", size: new Vector2(92, 92)).GameObject;
+        UiKit.Image(inner, new Color(0.12f, 0.3f, 0.52f, 1f), shape: UIShape.Circle);
+        UiKit.Icon(inner, "Flake", UiIcons.Instance.Freeze, size: new Vector2(84)).Color = Color.White.WithAlpha(0.35f);
+        var seconds = UiKit.Label(inner, "secondsText", "15", fontSize: 50, color: UiTheme.TextLight, outline: true);
         ringRoot.SetActive(false);
 
         var view = hud.AddComponent<FreezeView>();

@@ -24,20 +24,21 @@ public static class GateLayout
 
     private static UIRect Door(SceneObject parent, string name, int side)
     {
-        var door = UiKit.Rect(parent, name, new Vector2(side, 0.5f), Vector2.Zero, new Vector2(560, 2000));
+        var door = UiKit.Rect(parent, name, size: new Vector2(560, 2000), position: Vector2.Zero, anchor: new Vector2(side, 0.5f));
         var obj = door.GameObject;
-        UiKit.Image(obj, Color.FromHex("8A5A33"), UIShape.Rect, 0, raycast: true);
+        UiKit.Image(obj, Color.FromHex("8A5A33"), shape: UIShape.Rect, radius: 0, raycast: true);
         var face = UIRect.Create(obj, "Face");
         face.SetStretch(Vector2.Zero, Vector2.One, side == 0 ? 0 : 14, 0, side == 0 ? 14 : 0, 0);
-        UiKit.Image(face.GameObject, Color.FromHex("D9955A"), UIShape.Rect, 0);
+        UiKit.Image(face.GameObject, Color.FromHex("D9955A"), shape: UIShape.Rect, radius: 0);
         for (var i = 0; i < 9; i++)
         {
-            var plank = UiKit.Rect(face.GameObject, "Plank", new Vector2(0.5f, 0), new Vector2(0, 100 + i * 220), new Vector2(600, 14));
-            UiKit.Image(plank.GameObject, Color.FromHex("B87842"), UIShape.Rect, 0);
+            var plank = UiKit.Rect(face.GameObject, "Plank", size: new Vector2(600, 14), position: new Vector2(0, 100 + i * 220),
+                anchor: new Vector2(0.5f, 0));
+            UiKit.Image(plank.GameObject, Color.FromHex("B87842"), shape: UIShape.Rect, radius: 0);
         }
-        var half = UiKit.Rect(obj, "Emblem", new Vector2(side == 0 ? 1 : 0, 0.5f), Vector2.Zero, new Vector2(170, 340)).GameObject;
-        UiKit.Image(half, UiTheme.Gold, UIShape.RoundedRect, 40);
-        UiKit.Icon(half, "Paw", UiIcons.Instance.Star, new Vector2(230), new Vector2(side == 0 ? 85 : -85, 0));
+        var half = UiKit.Rect(obj, "Emblem", size: new Vector2(170, 340), position: Vector2.Zero, anchor: new Vector2(side == 0 ? 1 : 0, 0.5f)).GameObject;
+        UiKit.Image(half, UiTheme.Gold, shape: UIShape.RoundedRect, radius: 40);
+        UiKit.Icon(half, "Paw", UiIcons.Instance.Star, size: new Vector2(230), position: new Vector2(side == 0 ? 85 : -85, 0));
         return door;
     }
 }

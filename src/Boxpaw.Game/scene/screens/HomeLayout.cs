@@ -12,26 +12,34 @@ public static class HomeLayout
         var (obj, group, rect) = UiKit.Screen(canvas, "UIHome");
         Backdrop.Build(obj);
 
-        var setting = UiKit.IconButton(obj, "settingBtn", icons.Settings, 124, new Vector2(-40, 200), UiTheme.Blue, UiTheme.BlueEdge, new Vector2(1, 0));
-        var levels = UiKit.IconButton(obj, "levelsBtn", icons.Map, 124, new Vector2(40, 200), UiTheme.Orange, UiTheme.OrangeEdge, new Vector2(0, 0));
-        UiKit.LabelAt(levels.GameObject, "Caption", "Levels", 40, UiTheme.TextLight, new Vector2(0.5f, 1), new Vector2(0, 44), new Vector2(200, 56), true);
+        var setting = UiKit.IconButton(obj, "settingBtn", icons.Settings, diameter: 124, position: new Vector2(-40, 200), face: UiTheme.Blue,
+            edge: UiTheme.BlueEdge, anchor: new Vector2(1, 0));
+        var levels = UiKit.IconButton(obj, "levelsBtn", icons.Map, diameter: 124, position: new Vector2(40, 200), face: UiTheme.Orange,
+            edge: UiTheme.OrangeEdge, anchor: new Vector2(0, 0));
+        UiKit.LabelAt(levels.GameObject, "Caption", "Levels", fontSize: 40, color: UiTheme.TextLight, size: new Vector2(200, 56),
+            position: new Vector2(0, 44), anchor: new Vector2(0.5f, 1), outline: true);
 
-        UiKit.LabelAt(obj, "Logo", "Boxpaw", 190, UiTheme.Gold, new Vector2(0.5f, 0), new Vector2(0, 380), new Vector2(980, 220), true);
-        UiKit.LabelAt(obj, "Tagline", "Cats, crates and colours", 54, UiTheme.TextLight, new Vector2(0.5f, 0), new Vector2(0, 600), new Vector2(900, 70), true);
+        UiKit.LabelAt(obj, "Logo", "Boxpaw", fontSize: 190, color: UiTheme.Gold, size: new Vector2(980, 220), position: new Vector2(0, 380),
+            anchor: new Vector2(0.5f, 0), outline: true);
+        UiKit.LabelAt(obj, "Tagline", "Cats, crates and colours", fontSize: 54, color: UiTheme.TextLight, size: new Vector2(900, 70),
+            position: new Vector2(0, 600), anchor: new Vector2(0.5f, 0), outline: true);
 
         Hero(obj);
 
-        var levelPlate = UiKit.Rect(obj, "LevelPlate", new Vector2(0.5f, 1), new Vector2(0, -470), new Vector2(460, 130)).GameObject;
+        var levelPlate = UiKit.Rect(obj, "LevelPlate", size: new Vector2(460, 130), position: new Vector2(0, -470), anchor: new Vector2(0.5f, 1)).GameObject;
         HudLayout.Plate(levelPlate, 65);
         levelPlate.GetComponent<UIImage>()!.RaycastTarget = true;
         var plateBtn = levelPlate.AddComponent<UIButton>();
-        UiKit.LabelAt(levelPlate, "LevelCaption", "LEVEL", 48, UiTheme.Gold, new Vector2(0, 0.5f), new Vector2(40, -2), new Vector2(180, 70), true);
-        var level = UiKit.LabelAt(levelPlate, "levelValueText", "1", 78, UiTheme.TextLight, new Vector2(1, 0.5f), new Vector2(-40, -4), new Vector2(200, 100), true);
+        UiKit.LabelAt(levelPlate, "LevelCaption", "LEVEL", fontSize: 48, color: UiTheme.Gold, size: new Vector2(180, 70),
+            position: new Vector2(40, -2), anchor: new Vector2(0, 0.5f), outline: true);
+        var level = UiKit.LabelAt(levelPlate, "levelValueText", "1", fontSize: 78, color: UiTheme.TextLight, size: new Vector2(200, 100),
+            position: new Vector2(-40, -4), anchor: new Vector2(1, 0.5f), outline: true);
 
-        var (play, playFace) = UiKit.Button(obj, "playBtn", new Vector2(640, 200), new Vector2(0, -210), UiTheme.Green, UiTheme.GreenEdge,
-            new Vector2(0.5f, 1), 70);
-        UiKit.Icon(playFace, "PlayIcon", icons.Play, new Vector2(110), new Vector2(90, 0), new Vector2(0, 0.5f));
-        var playText = UiKit.LabelAt(playFace, "playText", "Play", 100, UiTheme.TextLight, new Vector2(0.5f, 0.5f), new Vector2(50, -4), new Vector2(380, 140), true);
+        var (play, playFace) = UiKit.Button(obj, "playBtn", size: new Vector2(640, 200), position: new Vector2(0, -210), face: UiTheme.Green,
+            edge: UiTheme.GreenEdge, anchor: new Vector2(0.5f, 1), radius: 70);
+        UiKit.Icon(playFace, "PlayIcon", icons.Play, size: new Vector2(110), position: new Vector2(90, 0), anchor: new Vector2(0, 0.5f));
+        var playText = UiKit.LabelAt(playFace, "playText", "Play", fontSize: 100, color: UiTheme.TextLight, size: new Vector2(380, 140),
+            position: new Vector2(50, -4), anchor: new Vector2(0.5f, 0.5f), outline: true);
         play.GameObject.AddComponent<Pulse>();
 
         var home = obj.AddComponent<UIHome>();
@@ -50,24 +58,24 @@ public static class HomeLayout
     private static void Hero(SceneObject obj)
     {
         var art = BoardArt.Instance;
-        var hero = UiKit.Centered(obj, "Hero", new Vector2(700, 520), new Vector2(0, 60)).GameObject;
-        UiKit.Shadow(hero, new Vector2(640, 90), new Vector2(0, 230), 45, 0);
+        var hero = UiKit.Centered(obj, "Hero", size: new Vector2(700, 520), position: new Vector2(0, 60)).GameObject;
+        UiKit.Shadow(hero, size: new Vector2(640, 90), position: new Vector2(0, 230), radius: 45, depth: 0);
         var cats = new[] { (0, -190f, -120f), (3, 0f, -160f), (1, 190f, -120f) };
         foreach (var (i, x, y) in cats)
         {
-            var img = UiKit.Centered(hero, "Cat", new Vector2(250, 250), new Vector2(x, y)).GameObject.AddComponent<UIImage>();
+            var img = UiKit.Centered(hero, "Cat", size: new Vector2(250, 250), position: new Vector2(x, y)).GameObject.AddComponent<UIImage>();
             img.Sprite = art.Cats[i % art.Cats.Length];
             img.PreserveAspect = true;
         }
-        var crate = UiKit.Centered(hero, "Crate", new Vector2(660, 300), new Vector2(0, 90)).GameObject;
-        UiKit.Image(crate, Color.FromHex("8A5A33"), UIShape.RoundedRect, 40);
-        var face = UiKit.Centered(crate, "Face", new Vector2(620, 260), new Vector2(0, -6)).GameObject;
-        UiKit.Image(face, Color.FromHex("D9955A"), UIShape.RoundedRect, 30);
+        var crate = UiKit.Centered(hero, "Crate", size: new Vector2(660, 300), position: new Vector2(0, 90)).GameObject;
+        UiKit.Image(crate, Color.FromHex("8A5A33"), shape: UIShape.RoundedRect, radius: 40);
+        var face = UiKit.Centered(crate, "Face", size: new Vector2(620, 260), position: new Vector2(0, -6)).GameObject;
+        UiKit.Image(face, Color.FromHex("D9955A"), shape: UIShape.RoundedRect, radius: 30);
         for (var i = 0; i < 3; i++)
         {
-            var plank = UiKit.Centered(face, "Plank", new Vector2(600, 12), new Vector2(0, -70 + i * 70));
-            UiKit.Image(plank.GameObject, Color.FromHex("B87842"), UIShape.RoundedRect, 6);
+            var plank = UiKit.Centered(face, "Plank", size: new Vector2(600, 12), position: new Vector2(0, -70 + i * 70));
+            UiKit.Image(plank.GameObject, Color.FromHex("B87842"), shape: UIShape.RoundedRect, radius: 6);
         }
-        UiKit.Icon(face, "Paw", UiIcons.Instance.Star, new Vector2(120), new Vector2(0, 0));
+        UiKit.Icon(face, "Paw", UiIcons.Instance.Star, size: new Vector2(120), position: new Vector2(0, 0));
     }
 }

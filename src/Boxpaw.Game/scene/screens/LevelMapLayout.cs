@@ -21,7 +21,7 @@ public static class LevelMapLayout
         Backdrop.Build(obj);
 
         var viewport = UiKit.Full(obj, "Viewport").GameObject;
-        UiKit.Image(viewport, Color.White.WithAlpha(0f), UIShape.Rect, 0, raycast: true);
+        UiKit.Image(viewport, Color.White.WithAlpha(0f), shape: UIShape.Rect, radius: 0, raycast: true);
         var scroll = viewport.AddComponent<UIScrollView>();
         var content = UIRect.Create(viewport, "Content");
         content.AnchorMin = Vector2.Zero;
@@ -35,7 +35,7 @@ public static class LevelMapLayout
         for (var i = 0; i < dots.Length; i++)
         {
             var d = Place(content.GameObject, "Dot", new Vector2(34));
-            dots[i] = UiKit.Image(d.GameObject, Color.White, UIShape.Circle);
+            dots[i] = UiKit.Image(d.GameObject, Color.White, shape: UIShape.Circle);
             d.GameObject.SetActive(false);
         }
         var (signs, signTexts) = Signs(content.GameObject);
@@ -45,17 +45,18 @@ public static class LevelMapLayout
         // A soft band under the status bar, so nodes scrolling up fade under it instead of crowding it.
         for (var i = 0; i < 4; i++)
         {
-            var band = UiKit.Rect(obj, "TopShade", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1080, 180 + i * 22));
-            UiKit.Image(band.GameObject, UiTheme.SkyDeep.WithAlpha(i == 0 ? 1f : 0.3f), UIShape.Rect, 0);
+            var band = UiKit.Rect(obj, "TopShade", size: new Vector2(1080, 180 + i * 22), position: Vector2.Zero, anchor: new Vector2(0.5f, 0));
+            UiKit.Image(band.GameObject, UiTheme.SkyDeep.WithAlpha(i == 0 ? 1f : 0.3f), shape: UIShape.Rect, radius: 0);
         }
-        var ribbonAt = UiKit.Rect(obj, "Title", new Vector2(0.5f, 0), new Vector2(0, 196), new Vector2(520, 110)).GameObject;
-        UiKit.Image(ribbonAt, UiTheme.TitleBandEdge, UIShape.RoundedRect, 40);
+        var ribbonAt = UiKit.Rect(obj, "Title", size: new Vector2(520, 110), position: new Vector2(0, 196), anchor: new Vector2(0.5f, 0)).GameObject;
+        UiKit.Image(ribbonAt, UiTheme.TitleBandEdge, shape: UIShape.RoundedRect, radius: 40);
         var ribbonFace = UIRect.Create(ribbonAt, "Face");
         ribbonFace.SetStretch(Vector2.Zero, Vector2.One, 0, 0, 0, 10);
-        UiKit.Image(ribbonFace.GameObject, UiTheme.TitleBand, UIShape.RoundedRect, 40);
-        UiKit.Label(ribbonFace.GameObject, "textTitle", "Levels", 62, UiTheme.TextLight, outline: true);
+        UiKit.Image(ribbonFace.GameObject, UiTheme.TitleBand, shape: UIShape.RoundedRect, radius: 40);
+        UiKit.Label(ribbonFace.GameObject, "textTitle", "Levels", fontSize: 62, color: UiTheme.TextLight, outline: true);
 
-        var close = UiKit.IconButton(obj, "closeBtn", icons.Home, 150, new Vector2(50, -60), UiTheme.Blue, UiTheme.BlueEdge, new Vector2(0, 1));
+        var close = UiKit.IconButton(obj, "closeBtn", icons.Home, diameter: 150, position: new Vector2(50, -60), face: UiTheme.Blue,
+            edge: UiTheme.BlueEdge, anchor: new Vector2(0, 1));
 
         var map = obj.AddComponent<UILevelMap>();
         map.alphaGroup = group;
@@ -96,7 +97,7 @@ public static class LevelMapLayout
     /// <summary>A rectangle centred on a point measured from the top middle of the content.</summary>
     private static UIRect Place(SceneObject parent, string name, Vector2 size)
     {
-        var r = UiKit.Rect(parent, name, new Vector2(0.5f, 0), Vector2.Zero, size);
+        var r = UiKit.Rect(parent, name, size: size, position: Vector2.Zero, anchor: new Vector2(0.5f, 0));
         r.Pivot = new Vector2(0.5f, 0.5f);
         return r;
     }
@@ -105,24 +106,25 @@ public static class LevelMapLayout
     {
         var rect = Place(content, "Node", new Vector2(NodeSize));
         var obj = rect.GameObject;
-        UiKit.Shadow(obj, new Vector2(NodeSize * 0.9f, 46), new Vector2(0, NodeSize * 0.46f), 23, 0);
-        var (button, faceObj) = UiKit.Button(obj, "Button", new Vector2(NodeSize), Vector2.Zero, UiTheme.Green, UiTheme.GreenEdge,
-            radius: NodeSize / 2, shape: UIShape.Circle);
-        var gloss = UiKit.Centered(faceObj, "Gloss", new Vector2(NodeSize * 0.56f, NodeSize * 0.26f), new Vector2(-8, -NodeSize * 0.24f));
-        UiKit.Image(gloss.GameObject, Color.White.WithAlpha(0.28f), UIShape.Circle);
-        var number = UiKit.Label(faceObj, "numberText", "1", 70, UiTheme.TextLight, outline: true);
+        UiKit.Shadow(obj, size: new Vector2(NodeSize * 0.9f, 46), position: new Vector2(0, NodeSize * 0.46f), radius: 23, depth: 0);
+        var (button, faceObj) = UiKit.Button(obj, "Button", size: new Vector2(NodeSize), position: Vector2.Zero, face: UiTheme.Green,
+            edge: UiTheme.GreenEdge, radius: NodeSize / 2, shape: UIShape.Circle);
+        var gloss = UiKit.Centered(faceObj, "Gloss", size: new Vector2(NodeSize * 0.56f, NodeSize * 0.26f),
+            position: new Vector2(-8, -NodeSize * 0.24f));
+        UiKit.Image(gloss.GameObject, Color.White.WithAlpha(0.28f), shape: UIShape.Circle);
+        var number = UiKit.Label(faceObj, "numberText", "1", fontSize: 70, color: UiTheme.TextLight, outline: true);
 
-        var stars = UiKit.Centered(obj, "Stars", new Vector2(NodeSize, 70), new Vector2(0, NodeSize * 0.5f + 4)).GameObject;
+        var stars = UiKit.Centered(obj, "Stars", size: new Vector2(NodeSize, 70), position: new Vector2(0, NodeSize * 0.5f + 4)).GameObject;
         var earned = new SceneObject[3];
         for (var i = 0; i < 3; i++)
         {
             var at = new Vector2((i - 1) * 54, i == 1 ? 10 : -4);
-            var slot = UiKit.Icon(stars, "StarSlot", icons.StarEmpty, new Vector2(i == 1 ? 64 : 56), at);
-            earned[i] = UiKit.Icon(slot.GameObject, "Star", icons.Star, new Vector2(i == 1 ? 64 : 56)).GameObject;
+            var slot = UiKit.Icon(stars, "StarSlot", icons.StarEmpty, size: new Vector2(i == 1 ? 64 : 56), position: at);
+            earned[i] = UiKit.Icon(slot.GameObject, "Star", icons.Star, size: new Vector2(i == 1 ? 64 : 56)).GameObject;
         }
-        var lockIcon = UiKit.Icon(obj, "Lock", icons.Lock, new Vector2(72), new Vector2(NodeSize * 0.34f, NodeSize * 0.3f)).GameObject;
+        var lockIcon = UiKit.Icon(obj, "Lock", icons.Lock, size: new Vector2(72), position: new Vector2(NodeSize * 0.34f, NodeSize * 0.3f)).GameObject;
 
-        var marker = UiKit.Centered(obj, "Marker", new Vector2(128), new Vector2(0, -NodeSize * 0.74f)).GameObject;
+        var marker = UiKit.Centered(obj, "Marker", size: new Vector2(128), position: new Vector2(0, -NodeSize * 0.74f)).GameObject;
         var cat = marker.AddComponent<UIImage>();
         cat.Sprite = BoardArt.Instance.Cats[0];
         cat.PreserveAspect = true;

@@ -9,23 +9,28 @@ public static class SettingLayout
     public static UISetting Build(SceneObject canvas)
     {
         var icons = UiIcons.Instance;
-        var frame = UiKit.Popup(canvas, "UISetting", new Vector2(880, 900), "Settings");
+        var frame = UiKit.Popup(canvas, "UISetting", title: "Settings", size: new Vector2(880, 900));
         var face = frame.Face;
 
         var sfx = SliderLayout.Build(face, "sliderSFX", icons.Sound, UiTheme.Orange, new Vector2(0, -210));
         var music = SliderLayout.Build(face, "sliderMusic", icons.Music, UiTheme.Green, new Vector2(0, -50));
-        UiKit.LabelAt(face, "SoundCaption", "Sound", 40, UiTheme.InkSoft, new Vector2(0.5f, 0.5f), new Vector2(50, -272), new Vector2(560, 50), align: TextAlign.Left);
-        UiKit.LabelAt(face, "MusicCaption", "Music", 40, UiTheme.InkSoft, new Vector2(0.5f, 0.5f), new Vector2(50, -112), new Vector2(560, 50), align: TextAlign.Left);
+        UiKit.LabelAt(face, "SoundCaption", "Sound", fontSize: 40, color: UiTheme.InkSoft, size: new Vector2(560, 50),
+            position: new Vector2(50, -272), anchor: new Vector2(0.5f, 0.5f), align: TextAlign.Left);
+        UiKit.LabelAt(face, "MusicCaption", "Music", fontSize: 40, color: UiTheme.InkSoft, size: new Vector2(560, 50),
+            position: new Vector2(50, -112), anchor: new Vector2(0.5f, 0.5f), align: TextAlign.Left);
 
-        var settingGroup = UiKit.Centered(face, "groupButtonsSetting", new Vector2(760, 340), new Vector2(0, 220)).GameObject;
+        var settingGroup = UiKit.Centered(face, "groupButtonsSetting", size: new Vector2(760, 340), position: new Vector2(0, 220)).GameObject;
         var support = TextButton(settingGroup, "buttonSupport", "Support", icons.Support, UiTheme.Blue, UiTheme.BlueEdge, new Vector2(-190, -85));
         var rate = TextButton(settingGroup, "buttonRate", "Rate", icons.Star, UiTheme.Orange, UiTheme.OrangeEdge, new Vector2(190, -85));
-        var (smooth, smoothFace) = UiKit.Button(settingGroup, "buttonSmoothEdges", new Vector2(350, 150), new Vector2(-190, 85), UiTheme.Blue, UiTheme.BlueEdge, radius: 48);
-        UiKit.LabelAt(smoothFace, "Caption", "Smooth edges", 38, UiTheme.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, -28), new Vector2(320, 56), true);
-        var smoothText = UiKit.LabelAt(smoothFace, "Text", "On", 50, UiTheme.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(320, 64), true);
+        var (smooth, smoothFace) = UiKit.Button(settingGroup, "buttonSmoothEdges", size: new Vector2(350, 150),
+            position: new Vector2(-190, 85), face: UiTheme.Blue, edge: UiTheme.BlueEdge, radius: 48);
+        UiKit.LabelAt(smoothFace, "Caption", "Smooth edges", fontSize: 38, color: UiTheme.TextLight, size: new Vector2(320, 56),
+            position: new Vector2(0, -28), anchor: new Vector2(0.5f, 0.5f), outline: true);
+        var smoothText = UiKit.LabelAt(smoothFace, "Text", "On", fontSize: 50, color: UiTheme.TextLight, size: new Vector2(320, 64),
+            position: new Vector2(0, 30), anchor: new Vector2(0.5f, 0.5f), outline: true);
         var quit = TextButton(settingGroup, "buttonQuit", "Quit", icons.Close, UiTheme.Red, UiTheme.RedEdge, new Vector2(190, 85));
 
-        var pauseGroup = UiKit.Centered(face, "groupButtonsPause", new Vector2(760, 340), new Vector2(0, 220)).GameObject;
+        var pauseGroup = UiKit.Centered(face, "groupButtonsPause", size: new Vector2(760, 340), position: new Vector2(0, 220)).GameObject;
         var replay = TextButton(pauseGroup, "buttonReplay", "Replay", icons.Replay, UiTheme.Orange, UiTheme.OrangeEdge, new Vector2(-190, -85));
         var home = TextButton(pauseGroup, "buttonHome", "Home", icons.Home, UiTheme.Blue, UiTheme.BlueEdge, new Vector2(190, -85));
         var resume = WideButton(pauseGroup, "buttonResume", "Resume", icons.Play, UiTheme.Green, UiTheme.GreenEdge);
@@ -54,17 +59,20 @@ public static class SettingLayout
     // The row under the pair in the pause menu: Resume.
     private static UIButton WideButton(SceneObject group, string name, string text, ImageTexture icon, Color face, Color edge)
     {
-        var (button, faceObj) = UiKit.Button(group, name, new Vector2(730, 130), new Vector2(0, 85), face, edge, radius: 44);
-        UiKit.Icon(faceObj, "Icon", icon, new Vector2(72), new Vector2(200, 0), new Vector2(0, 0.5f));
-        UiKit.LabelAt(faceObj, "Text", text, 52, UiTheme.TextLight, new Vector2(0.5f, 0.5f), new Vector2(30, -2), new Vector2(360, 90), true);
+        var (button, faceObj) = UiKit.Button(group, name, size: new Vector2(730, 130), position: new Vector2(0, 85), face: face, edge: edge,
+            radius: 44);
+        UiKit.Icon(faceObj, "Icon", icon, size: new Vector2(72), position: new Vector2(200, 0), anchor: new Vector2(0, 0.5f));
+        UiKit.LabelAt(faceObj, "Text", text, fontSize: 52, color: UiTheme.TextLight, size: new Vector2(360, 90),
+            position: new Vector2(30, -2), anchor: new Vector2(0.5f, 0.5f), outline: true);
         return button;
     }
 
     public static UIButton TextButton(SceneObject parent, string name, string text, ImageTexture icon, Color face, Color edge, Vector2 position)
     {
-        var (button, faceObj) = UiKit.Button(parent, name, new Vector2(350, 150), position, face, edge, radius: 48);
-        UiKit.Icon(faceObj, "Icon", icon, new Vector2(80), new Vector2(22, 0), new Vector2(0, 0.5f));
-        UiKit.LabelAt(faceObj, "Text", text, 52, UiTheme.TextLight, new Vector2(1, 0.5f), new Vector2(-20, -2), new Vector2(210, 90), true);
+        var (button, faceObj) = UiKit.Button(parent, name, size: new Vector2(350, 150), position: position, face: face, edge: edge, radius: 48);
+        UiKit.Icon(faceObj, "Icon", icon, size: new Vector2(80), position: new Vector2(22, 0), anchor: new Vector2(0, 0.5f));
+        UiKit.LabelAt(faceObj, "Text", text, fontSize: 52, color: UiTheme.TextLight, size: new Vector2(210, 90),
+            position: new Vector2(-20, -2), anchor: new Vector2(1, 0.5f), outline: true);
         return button;
     }
 }

@@ -17,22 +17,23 @@ public static class ToastLayout
 
     public static ToastUI Build(SceneObject canvas)
     {
-        var root = UiKit.Rect(canvas, "ToastUI", new Vector2(0.5f, 0), new Vector2(0, CentreFromTop - Size.Y / 2), Size).GameObject;
+        var root = UiKit.Rect(canvas, "ToastUI", size: Size, position: new Vector2(0, CentreFromTop - Size.Y / 2), anchor: new Vector2(0.5f, 0)).GameObject;
         root.GetComponent<UIRect>()!.Pivot = new Vector2(0.5f, 0.5f);
         root.GetComponent<UIRect>()!.AnchoredPosition = new Vector2(0, CentreFromTop);
         var content = UiKit.Full(root, "Content").GameObject;
-        var shadow = UiKit.Centered(content, "Shadow", Size, new Vector2(0, 10));
-        UiKit.Image(shadow.GameObject, UiTheme.Shadow, UIShape.RoundedRect, Size.Y / 2);
+        var shadow = UiKit.Centered(content, "Shadow", size: Size, position: new Vector2(0, 10));
+        UiKit.Image(shadow.GameObject, UiTheme.Shadow, shape: UIShape.RoundedRect, radius: Size.Y / 2);
         var background = UiKit.Full(content, "background").GameObject;
         // Opaque, so nothing underneath shows through the message.
-        UiKit.Image(background, UiTheme.IconOutline, UIShape.RoundedRect, Size.Y / 2);
-        var message = UiKit.Label(background, "messageText", "", 50, UiTheme.TextLight);
+        UiKit.Image(background, UiTheme.IconOutline, shape: UIShape.RoundedRect, radius: Size.Y / 2);
+        var message = UiKit.Label(background, "messageText", "", fontSize: 50, color: UiTheme.TextLight);
 
-        var (action, face) = UiKit.Button(background, "actionButton", new Vector2(250, 96), new Vector2(-17, -4), UiTheme.Green, UiTheme.GreenEdge,
-            new Vector2(1, 0.5f), 48);
+        var (action, face) = UiKit.Button(background, "actionButton", size: new Vector2(250, 96), position: new Vector2(-17, -4),
+            face: UiTheme.Green, edge: UiTheme.GreenEdge, anchor: new Vector2(1, 0.5f), radius: 48);
         action.GetComponent<UIRect>()!.Pivot = new Vector2(1, 0.5f);
-        UiKit.Icon(face, "Coin", UiIcons.Instance.Coin, new Vector2(52), new Vector2(10, 0), new Vector2(0, 0.5f));
-        var actionText = UiKit.LabelAt(face, "actionText", "", 38, UiTheme.TextLight, new Vector2(1, 0.5f), new Vector2(-14, -2), new Vector2(170, 70), true);
+        UiKit.Icon(face, "Coin", UiIcons.Instance.Coin, size: new Vector2(52), position: new Vector2(10, 0), anchor: new Vector2(0, 0.5f));
+        var actionText = UiKit.LabelAt(face, "actionText", "", fontSize: 38, color: UiTheme.TextLight, size: new Vector2(170, 70),
+            position: new Vector2(-14, -2), anchor: new Vector2(1, 0.5f), outline: true);
         action.GameObject.SetActive(false);
 
         var toast = root.AddComponent<ToastUI>();

@@ -6,10 +6,13 @@ namespace Boxpaw.Game;
 /// <summary>
 /// Building blocks of the screen layouts, in canvas units (1080×1920, Y down): rectangles,
 /// rounded panels with soft shadows, candy buttons with a darker lip, outlined labels and icons.
+/// Every helper takes its arguments in one order: the parent, the name, what it shows (text,
+/// picture), then size, position and anchor, then the look. Callers name every argument after
+/// the ones a reader sees at a glance.
 /// </summary>
 public static class UiKit
 {
-    public static UIRect Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    public static UIRect Rect(SceneObject parent, string name, Vector2 size, Vector2 position, Vector2 anchor)
     {
         var r = UIRect.Create(parent, name);
         r.SetAnchored(anchor, position, size);
@@ -43,71 +46,73 @@ public static class UiKit
     /// <summary>A soft shadow under a rounded shape: two faint layers, the lower one wider.</summary>
     public static void Shadow(SceneObject parent, Vector2 size, Vector2 position, float radius, float depth = 14)
     {
-        var far = Centered(parent, "Shadow", size + new Vector2(16, 12), position + new Vector2(0, depth + 4));
-        Image(far.GameObject, UiTheme.Shadow.WithAlpha(0.14f), UIShape.RoundedRect, radius + 8);
-        var near = Centered(parent, "ShadowNear", size, position + new Vector2(0, depth));
-        Image(near.GameObject, UiTheme.Shadow, UIShape.RoundedRect, radius);
+        var far = Centered(parent, "Shadow", size: size + new Vector2(16, 12), position: position + new Vector2(0, depth + 4));
+        Image(far.GameObject, UiTheme.Shadow.WithAlpha(0.14f), shape: UIShape.RoundedRect, radius: radius + 8);
+        var near = Centered(parent, "ShadowNear", size: size, position: position + new Vector2(0, depth));
+        Image(near.GameObject, UiTheme.Shadow, shape: UIShape.RoundedRect, radius: radius);
     }
 
     /// <summary>A cream panel with an edge and a soft shadow; children go on the returned face.</summary>
     public static UIRect Panel(SceneObject parent, string name, Vector2 size, Vector2 position = default, Color? face = null, Color? edge = null)
     {
-        var root = Centered(parent, name, size, position);
-        Shadow(root.GameObject, size, Vector2.Zero, 48, 18);
+        var root = Centered(parent, name, size: size, position: position);
+        Shadow(root.GameObject, size: size, position: Vector2.Zero, radius: 48, depth: 18);
         var rim = Full(root.GameObject, "Edge");
-        Image(rim.GameObject, edge ?? UiTheme.PanelEdge, UIShape.RoundedRect, 48, raycast: true);
+        Image(rim.GameObject, edge ?? UiTheme.PanelEdge, shape: UIShape.RoundedRect, radius: 48, raycast: true);
         var body = UIRect.Create(root.GameObject, "Face");
         body.SetStretch(Vector2.Zero, Vector2.One, 10, 10, 10, 16);
-        Image(body.GameObject, face ?? UiTheme.Panel, UIShape.RoundedRect, 40);
+        Image(body.GameObject, face ?? UiTheme.Panel, shape: UIShape.RoundedRect, radius: 40);
         return body;
     }
 
     /// <summary>A title ribbon across the top of a panel.</summary>
     public static UILabel TitleRibbon(SceneObject panelFace, string text, float width = 640)
     {
-        var band = Rect(panelFace, "TitleBand", new Vector2(0.5f, 0f), new Vector2(0, -54), new Vector2(width, 118));
-        Image(band.GameObject, UiTheme.TitleBandEdge, UIShape.RoundedRect, 40);
+        var band = Rect(panelFace, "TitleBand", size: new Vector2(width, 118), position: new Vector2(0, -54), anchor: new Vector2(0.5f, 0f));
+        Image(band.GameObject, UiTheme.TitleBandEdge, shape: UIShape.RoundedRect, radius: 40);
         var face = UIRect.Create(band.GameObject, "Face");
         face.SetStretch(Vector2.Zero, Vector2.One, 0, 0, 0, 10);
-        Image(face.GameObject, UiTheme.TitleBand, UIShape.RoundedRect, 40);
-        return Label(face.GameObject, "textTitle", text, 64, UiTheme.TextLight, outline: true);
+        Image(face.GameObject, UiTheme.TitleBand, shape: UIShape.RoundedRect, radius: 40);
+        return Label(face.GameObject, "textTitle", text, fontSize: 64, color: UiTheme.TextLight, outline: true);
     }
 
-    public static UILabel Label(SceneObject parent, string name, string text, float size, Color color, bool outline = false, TextAlign align = TextAlign.Center)
+    /// <summary>A label filling its parent.</summary>
+    public static UILabel Label(SceneObject parent, string name, string text, float fontSize, Color color, bool outline = false, TextAlign align = TextAlign.Center)
     {
         var r = Full(parent, name);
-        return AddLabel(r.GameObject, text, size, color, outline, align);
+        return AddLabel(r.GameObject, text, fontSize, color, outline, align);
     }
 
-    public static UILabel LabelAt(SceneObject parent, string name, string text, float size, Color color, Vector2 anchor, Vector2 position, Vector2 box,
+    /// <summary>A label in a box of its own.</summary>
+    public static UILabel LabelAt(SceneObject parent, string name, string text, float fontSize, Color color, Vector2 size, Vector2 position, Vector2 anchor,
         bool outline = false, TextAlign align = TextAlign.Center)
     {
-        var r = Rect(parent, name, anchor, position, box);
-        return AddLabel(r.GameObject, text, size, color, outline, align);
+        var r = Rect(parent, name, size: size, position: position, anchor: anchor);
+        return AddLabel(r.GameObject, text, fontSize, color, outline, align);
     }
 
-    private static UILabel AddLabel(SceneObject obj, string text, float size, Color color, bool outline, TextAlign align)
+    private static UILabel AddLabel(SceneObject obj, string text, float fontSize, Color color, bool outline, TextAlign align)
     {
         var label = obj.AddComponent<UILabel>();
         label.Text = text;
-        label.FontSize = size;
+        label.FontSize = fontSize;
         label.Color = color;
         label.Alignment = align;
         label.AutoShrink = true;
-        label.MinFontSize = size * 0.5f;
+        label.MinFontSize = fontSize * 0.5f;
         if (outline)
         {
             label.OutlineColor = UiTheme.TextOutline;
-            label.OutlineWidth = MathF.Max(2.5f, size * 0.07f);
+            label.OutlineWidth = MathF.Max(2.5f, fontSize * 0.07f);
             label.ShadowColor = UiTheme.TextOutline.WithAlpha(0.6f);
-            label.ShadowOffset = new Vector2(0, MathF.Max(3f, size * 0.09f));
+            label.ShadowOffset = new Vector2(0, MathF.Max(3f, fontSize * 0.09f));
         }
         return label;
     }
 
     public static UIImage Icon(SceneObject parent, string name, ImageTexture texture, Vector2 size, Vector2 position = default, Vector2? anchor = null)
     {
-        var r = anchor is { } a ? Rect(parent, name, a, position, size) : Centered(parent, name, size, position);
+        var r = anchor is { } a ? Rect(parent, name, size: size, position: position, anchor: a) : Centered(parent, name, size: size, position: position);
         var img = r.GameObject.AddComponent<UIImage>();
         img.Texture = texture;
         img.PreserveAspect = true;
@@ -122,20 +127,20 @@ public static class UiKit
     public static (UIButton Button, SceneObject Face) Button(SceneObject parent, string name, Vector2 size, Vector2 position,
         Color face, Color edge, Vector2? anchor = null, float radius = 36, UIShape shape = UIShape.RoundedRect)
     {
-        var r = anchor is { } a ? Rect(parent, name, a, position, size) : Centered(parent, name, size, position);
+        var r = anchor is { } a ? Rect(parent, name, size: size, position: position, anchor: a) : Centered(parent, name, size: size, position: position);
         var obj = r.GameObject;
         var shadow = UIRect.Create(obj, "Shadow");
         shadow.SetStretch(Vector2.Zero, Vector2.One, 2, 10, 2, -10);
-        Image(shadow.GameObject, UiTheme.Shadow.WithAlpha(0.22f), shape, radius);
-        Image(obj, edge, shape, radius, raycast: true);
+        Image(shadow.GameObject, UiTheme.Shadow.WithAlpha(0.22f), shape: shape, radius: radius);
+        Image(obj, edge, shape: shape, radius: radius, raycast: true);
         var faceRect = UIRect.Create(obj, "Face");
         faceRect.SetStretch(Vector2.Zero, Vector2.One, 0, 0, 0, 10);
-        Image(faceRect.GameObject, face, shape, radius);
+        Image(faceRect.GameObject, face, shape: shape, radius: radius);
         if (shape == UIShape.RoundedRect)
         {
             var gloss = UIRect.Create(faceRect.GameObject, "Gloss");
             gloss.SetStretch(new Vector2(0, 0), new Vector2(1, 0.5f), 14, 8, 14, 0);
-            Image(gloss.GameObject, Color.White.WithAlpha(0.22f), UIShape.RoundedRect, radius * 0.6f);
+            Image(gloss.GameObject, Color.White.WithAlpha(0.22f), shape: UIShape.RoundedRect, radius: radius * 0.6f);
         }
         var button = obj.AddComponent<UIButton>();
         return (button, faceRect.GameObject);
@@ -145,8 +150,9 @@ public static class UiKit
     public static UIButton IconButton(SceneObject parent, string name, ImageTexture icon, float diameter, Vector2 position, Color face, Color edge,
         Vector2? anchor = null)
     {
-        var (button, faceObj) = Button(parent, name, new Vector2(diameter), position, face, edge, anchor, diameter / 2, UIShape.Circle);
-        Icon(faceObj, "Icon", icon, new Vector2(diameter * 0.62f));
+        var (button, faceObj) = Button(parent, name, size: new Vector2(diameter), position: position, face: face, edge: edge, anchor: anchor,
+            radius: diameter / 2, shape: UIShape.Circle);
+        Icon(faceObj, "Icon", icon, size: new Vector2(diameter * 0.62f));
         return button;
     }
 
@@ -155,7 +161,7 @@ public static class UiKit
     {
         var r = Full(parent, "Dim");
         r.SetStretch(Vector2.Zero, Vector2.One, -400, -400, -400, -400);
-        return Image(r.GameObject, UiTheme.Dim, UIShape.Rect, 0, raycast: true);
+        return Image(r.GameObject, UiTheme.Dim, shape: UIShape.Rect, radius: 0, raycast: true);
     }
 
     /// <summary>A panel object with its alpha group, filling the canvas.</summary>
@@ -173,15 +179,15 @@ public static class UiKit
     /// A popup frame: a dim over the screen and a scaled window holding a panel with a title
     /// ribbon and a close button at its top right.
     /// </summary>
-    public static PopupFrame Popup(SceneObject canvas, string name, Vector2 size, string title, Vector2 position = default)
+    public static PopupFrame Popup(SceneObject canvas, string name, string title, Vector2 size, Vector2 position = default)
     {
         var (obj, group, _) = Screen(canvas, name);
         Dim(obj);
-        var window = Centered(obj, "Window", size, position);
-        var face = Panel(window.GameObject, "Panel", size);
+        var window = Centered(obj, "Window", size: size, position: position);
+        var face = Panel(window.GameObject, "Panel", size: size);
         var titleLabel = TitleRibbon(face.GameObject, title);
-        var close = IconButton(face.GameObject, "buttonClose", UiIcons.Instance.Close, 110, new Vector2(-6, 6), UiTheme.Red, UiTheme.RedEdge,
-            new Vector2(1, 0));
+        var close = IconButton(face.GameObject, "buttonClose", UiIcons.Instance.Close, diameter: 110, position: new Vector2(-6, 6),
+            face: UiTheme.Red, edge: UiTheme.RedEdge, anchor: new Vector2(1, 0));
         close.GameObject.GetComponent<UIRect>()!.Pivot = new Vector2(0.7f, 0.3f);
         return new PopupFrame(obj, group, window, face.GameObject, titleLabel, close);
     }
