@@ -80,14 +80,16 @@ public static class LevelMapLayout
         {
             var rect = Place(content, "Sign", new Vector2(300, 200));
             var obj = rect.GameObject;
-            var post = UiKit.Centered(obj, "Post", new Vector2(26, 110), new Vector2(0, 50));
-            UiKit.Image(post.GameObject, Color.FromHex("8A5A33"), UIShape.RoundedRect, 10);
-            var board = UiKit.Centered(obj, "Board", new Vector2(290, 128), new Vector2(0, -30));
-            UiKit.Image(board.GameObject, Color.FromHex("8A5A33"), UIShape.RoundedRect, 26);
-            var face = UiKit.Centered(board.GameObject, "Face", new Vector2(270, 108), new Vector2(0, -3));
-            UiKit.Image(face.GameObject, Color.FromHex("D9955A"), UIShape.RoundedRect, 20);
-            UiKit.LabelAt(face.GameObject, "New", "New!", 38, UiTheme.Gold, new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(250, 44), outline: true);
-            texts[i] = UiKit.LabelAt(face.GameObject, "Idea", "", 40, UiTheme.TextLight, new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(250, 50), outline: true);
+            var post = UiKit.Centered(obj, "Post", size: new Vector2(26, 110), position: new Vector2(0, 50));
+            UiKit.Image(post.GameObject, Color.FromHex("8A5A33"), shape: UIShape.RoundedRect, radius: 10);
+            var board = UiKit.Centered(obj, "Board", size: new Vector2(290, 128), position: new Vector2(0, -30));
+            UiKit.Image(board.GameObject, Color.FromHex("8A5A33"), shape: UIShape.RoundedRect, radius: 26);
+            var face = UiKit.Centered(board.GameObject, "Face", size: new Vector2(270, 108), position: new Vector2(0, -3));
+            UiKit.Image(face.GameObject, Color.FromHex("D9955A"), shape: UIShape.RoundedRect, radius: 20);
+            UiKit.LabelAt(face.GameObject, "New", "New!", fontSize: 38, color: UiTheme.Gold, size: new Vector2(250, 44),
+                position: new Vector2(0, 6), anchor: new Vector2(0.5f, 0), outline: true);
+            texts[i] = UiKit.LabelAt(face.GameObject, "Idea", "", fontSize: 40, color: UiTheme.TextLight, size: new Vector2(250, 50),
+                position: new Vector2(0, -8), anchor: new Vector2(0.5f, 1), outline: true);
             obj.SetActive(false);
             signs[i] = rect;
         }
