@@ -37,6 +37,7 @@ public static class OfferPopupLayouts
         var ads = PopupParts.AdOffer(frame.Face, "refillAdsBtn", new Vector2(0, 335), "+1", icons.Energy);
         var popup = frame.Root.AddComponent<RefillEnergyUI>();
         popup.adOffer = PopupParts.AdSlot(frame.Root, ads, coins, new Vector2(0, 150), new Vector2(0, 335));
+        PopupParts.ShrinkWithoutAd(popup.adOffer, frame);
         popup.alphaGroup = frame.Group;
         popup.panelRect = frame.Window;
         popup.textInfo = info;
@@ -57,6 +58,7 @@ public static class OfferPopupLayouts
         var ads = PopupParts.AdOffer(frame.Face, "buttonGetByAds", new Vector2(0, 335), "x" + UIMoreBooster.GetByAdsAmount, null);
         var popup = frame.Root.AddComponent<UIMoreBooster>();
         popup.adOffer = PopupParts.AdSlot(frame.Root, ads, coins, new Vector2(0, 150), new Vector2(0, 335));
+        PopupParts.ShrinkWithoutAd(popup.adOffer, frame);
         popup.alphaGroup = frame.Group;
         popup.panelRect = frame.Window;
         popup.textTitle = frame.Title;

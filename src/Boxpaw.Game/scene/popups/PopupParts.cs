@@ -75,6 +75,19 @@ internal static class PopupParts
         return slot;
     }
 
+    /// <summary>Alone, the price sits as low in a shorter window as the out-of-time popup's does in its own.</summary>
+    public static void ShrinkWithoutAd(RewardedOfferSlot slot, PopupFrame frame)
+    {
+        var panel = frame.Window.GameObject.Find("Panel");
+        var rects = new List<UIRect> { frame.Window };
+        // The panel and its shadows have sizes of their own; its edge and face stretch with it.
+        if (panel?.GetComponent<UIRect>() is { } panelRect) rects.Add(panelRect);
+        foreach (var child in panel?.Children ?? [])
+            if (child.GetComponent<UIRect>() is { } r && r.AnchorMin == r.AnchorMax) rects.Add(r);
+        slot.frame = rects.ToArray();
+        slot.aloneShrink = 80;
+    }
+
     /// <summary>A white rounded tag reading "AD" with a play icon, the mark of an offer paid by an ad.</summary>
     public static void AdBadge(SceneObject parent, Vector2 position)
     {

@@ -15,6 +15,11 @@ public sealed class RewardedOfferSlot : Component
     public Vector2 pairedPosition;
     public Vector2 alonePosition;
 
+    /// <summary>The popup's window and panel, which are shorter by <see cref="aloneShrink"/> when the ad offer is gone.</summary>
+    public UIRect[] frame = [];
+    public float aloneShrink;
+    private Vector2[]? _frameSizes;
+
     /// <summary>Whether the ad controller holds a rewarded ad that can be shown now.</summary>
     public static bool AdReady => AdsControl.Instance is { IsDestroyed: false } ads && ads.IsRewardedVideoAvailable();
 
@@ -33,6 +38,9 @@ public sealed class RewardedOfferSlot : Component
             if (ready && partner != null) obj.LocalScale = partner.GameObject.LocalScale;
         }
         if (partner != null) partner.AnchoredPosition = ready ? pairedPosition : alonePosition;
+        _frameSizes ??= frame.Select(r => r.SizeDelta).ToArray();
+        for (var i = 0; i < frame.Length; i++)
+            frame[i].SizeDelta = ready ? _frameSizes[i] : _frameSizes[i] - new Vector2(0, aloneShrink);
         return ready;
     }
 
