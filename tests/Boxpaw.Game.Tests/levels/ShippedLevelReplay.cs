@@ -1,3 +1,4 @@
+using Boxpaw.Game.Levels;
 using Boxpaw.Levels;
 
 namespace Boxpaw.Game.Tests.levels;
@@ -19,13 +20,15 @@ public abstract class ShippedLevelReplay
     protected static void WinWithTheShortestPlan(int number)
     {
         var json = File.ReadAllText(Path.Combine(LevelsCommand.FindShippedLevels()!, number + ".json"));
-        var (model, solution) = SolverReplay.Solve(json);
+        var solution = ShippedLevelResults.Of(number).Solution;
+        Assert.True(solution is { Solved: true }, $"level {number} is not proven: {ShippedLevelResults.Of(number).Describe()}");
+        var model = PuzzleModel.FromLevel(LevelLoader.Deserialize(json)!);
         using var game = new TestGame(new TestGameOptions { Start = TestStart.Bare, Board = TestBoard.Real, WrittenLevels = true });
         game.WriteLevel(number.ToString(), json);
         game.BoardLink!.Level = number.ToString();
         game.Board.Init();
         game.Frames(1);
-        SolverReplay.Play(game.Engine, game.Board, model, solution, number.ToString());
+        SolverReplay.Play(game.Engine, game.Board, model, solution!, number.ToString());
         game.Frames(120);
         Assert.Equal(1, game.BoardLink.Wins);
     }

@@ -10,7 +10,7 @@ public class ShippedLevelsTests
     {
         var folder = LevelsCommand.FindShippedLevels();
         Assert.NotNull(folder);
-        var results = LevelChecker.CheckFolder(folder!);
+        var results = ShippedLevelResults.All;
         Assert.True(results.Count >= 300, $"only {results.Count} levels shipped");
         Assert.Equal(LevelPlan.ShippedLevels, results.Count);
         var failures = results.Where(r => !r.Passed).Select(r => r.Describe()).ToList();
@@ -69,5 +69,22 @@ public class ShippedLevelsTests
             Console.SetOut(output);
             Directory.Delete(folder, true);
         }
+    }
+
+    [Theory]
+    [InlineData(8, true)]
+    [InlineData(7, false)]
+    public void The_checker_holds_the_countdown_to_eight_seconds_a_drag(int timeLimit, bool passes)
+    {
+        // One crate, one cat: the shortest way is one drag.
+        var json = $$"""
+            { "TimeLimit": {{timeLimit}},
+              "Cells": [ { "Index": { "x": 0, "y": 0 } }, { "Index": { "x": 1, "y": 0 }, "Cat": { "Color": 0 } } ],
+              "Boxes": [ { "Index": 0, "Color": 0, "Count": 1, "Cells": [ { "x": 0, "y": 0 } ] } ] }
+            """;
+        var result = LevelChecker.CheckText("short", json);
+        Assert.Equal(1, result.Solution!.MinDrags);
+        Assert.Equal(passes, result.Passed);
+        Assert.Equal(passes, !result.Problems.Any(p => p.StartsWith("TimeLimit")));
     }
 }
