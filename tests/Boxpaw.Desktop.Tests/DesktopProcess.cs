@@ -48,27 +48,32 @@ internal static class DesktopProcess
         }
     }
 
-    public static Result Run(IEnumerable<string> args, string? display, int timeoutMs = 120_000)
+    public static Result Run(IEnumerable<string> args, string? display, int timeoutMs = 120_000, string? program = null)
     {
-        using var running = Start(args, display);
+        using var running = Start(args, display, program);
         return running.Finish(timeoutMs);
     }
 
-    public static Running Start(IEnumerable<string> args, string? display)
+    /// <summary>Starts the program built next to the tests, or the players' build <paramref name="program"/> when given.</summary>
+    public static Running Start(IEnumerable<string> args, string? display, string? program = null)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "Boxpaw.Desktop.dll");
-        if (!File.Exists(dll)) throw new FileNotFoundException("The desktop program was not built next to the tests.", dll);
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = DisplayFixture.FindOnPath("dotnet") ?? "dotnet";
-
-        var psi = new ProcessStartInfo(dotnet)
+        ProcessStartInfo psi;
+        if (program != null)
         {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        psi.ArgumentList.Add(dll);
+            psi = new ProcessStartInfo(program) { WorkingDirectory = Path.GetTempPath() };
+        }
+        else
+        {
+            var dll = Path.Combine(AppContext.BaseDirectory, "Boxpaw.Desktop.dll");
+            if (!File.Exists(dll)) throw new FileNotFoundException("The desktop program was not built next to the tests.", dll);
+            var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+            if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = DisplayFixture.FindOnPath("dotnet") ?? "dotnet";
+            psi = new ProcessStartInfo(dotnet) { WorkingDirectory = AppContext.BaseDirectory };
+            psi.ArgumentList.Add(dll);
+        }
+        psi.UseShellExecute = false;
+        psi.RedirectStandardOutput = true;
+        psi.RedirectStandardError = true;
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (display != null) psi.Environment["DISPLAY"] = display;
         else

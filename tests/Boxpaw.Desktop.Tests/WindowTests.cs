@@ -16,12 +16,35 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
     }
 
     [SkippableFact]
-    public void The_window_draws_the_home_screen_of_the_real_game_and_leaves_stderr_clean()
+    public void The_window_draws_the_home_screen_of_the_real_game_and_leaves_stderr_clean() => AssertDrawsHome(program: null);
+
+    /// <summary>The players' Linux build (tools/build-players.sh linux-x64, which CI runs first) starts and draws the same.</summary>
+    [SkippableFact]
+    public void The_players_linux_build_starts_on_its_own_and_draws_the_home_screen()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the Linux build runs on Linux");
+        var program = PlayersBuild("linux-x64", "Boxpaw");
+        Skip.If(program == null, "no players' build: run tools/build-players.sh linux-x64 first");
+        AssertDrawsHome(program);
+    }
+
+    private static string? PlayersBuild(string rid, string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "Boxpaw.sln"))) continue;
+            var program = Path.Combine(dir.FullName, "artifacts", "players", $"boxpaw-{rid}", name);
+            return File.Exists(program) ? program : null;
+        }
+        return null;
+    }
+
+    private void AssertDrawsHome(string? program)
     {
         var shot = Path.Combine(_temp, "home.png");
         var data = Path.Combine(_temp, "data");
         // The loading screen holds for 1.5 s; at 60 frames a second the home screen is up well before frame 200.
-        var run = RunWindow("--data-dir", data, "--frames", "200", "--fixed-dt", "0.0166", "--screenshot", shot);
+        var run = RunProgram(program, "--data-dir", data, "--frames", "200", "--fixed-dt", "0.0166", "--screenshot", shot);
         var (width, height, rgba) = PngReader.Read(shot);
         Assert.Equal((540, 960), (width, height));
         Assert.True(DistinctColours(rgba) >= 40, $"only {DistinctColours(rgba)} distinct colours: a blank frame");
@@ -166,17 +189,19 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
     /// Runs the game in the window and demands a clean exit with the screenshot written; reports
     /// the test skipped when no display can be had.
     /// </summary>
-    private DesktopProcess.Result RunWindow(params string[] args)
+    private DesktopProcess.Result RunWindow(params string[] args) => RunProgram(null, args);
+
+    private DesktopProcess.Result RunProgram(string? program, params string[] args)
     {
         Skip.If(_display.Display == null, $"the window test needs an X display: {_display.Reason}");
-        var run = DesktopProcess.Run(args, _display.Display);
+        var run = DesktopProcess.Run(args, _display.Display, program: program);
         if (run.ExitCode != 0 && (run.Output + run.Errors).Contains("Failed to open display"))
         {
             // A freshly started Xvfb on a busy machine has once refused GLFW's connection; one more try tells a
             // passing hiccup from a real fault.
             _output.WriteLine("The display refused the window once; trying again.\n" + run.Output + run.Errors);
             Thread.Sleep(1000);
-            run = DesktopProcess.Run(args, _display.Display);
+            run = DesktopProcess.Run(args, _display.Display, program: program);
         }
         _output.WriteLine(run.Output);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
