@@ -18,14 +18,21 @@ public sealed partial class GameEngine : IDisposable
     private readonly List<SceneObject> _destroyQueue = new();
     private bool _compactPendingStarts;
 
-    private static readonly AsyncLocal<GameEngine?> RunningHere = new();
+    // The running engine of a flow of control sits in a cell the flow shares with the tasks it
+    // starts, so an engine made in one of them (an async set-up) runs in the flow too.
+    private sealed class RunningCell
+    {
+        public GameEngine? Engine;
+    }
+
+    private static readonly AsyncLocal<RunningCell?> RunningHere = new();
     private bool _disposed;
     // The engine this one's creation took the flow from; it runs there again when this one goes.
     private readonly GameEngine? _runningBefore;
 
     public GameEngine()
     {
-        _runningBefore = RunningHere.Value;
+        _runningBefore = RunningHere.Value?.Engine;
         Time = new GameTime();
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
@@ -33,17 +40,19 @@ public sealed partial class GameEngine : IDisposable
         Enter();
     }
 
-    private static volatile GameEngine? _lastEntered;
+    /// <summary>
+    /// The engine running on this flow of control: the one last made, ticked or entered here (or in
+    /// a task this flow started after <see cref="ShareRunning"/>), while it is not disposed; null
+    /// where no engine runs. Game code that has an object or a component reaches its engine
+    /// through that; only static helpers (the game's singletons, its shared tables) look here.
+    /// </summary>
+    public static GameEngine? Running => RunningHere.Value?.Engine is { _disposed: false } e ? e : null;
 
     /// <summary>
-    /// The engine running on this flow of control: the one last made, ticked or entered here, while
-    /// it is not disposed. A flow that never met an engine (code started from another task, a
-    /// test's set-up that ran apart) gets the engine last entered anywhere. Game code that has an
-    /// object or a component reaches its engine through that; only static helpers (the game's
-    /// singletons, its shared tables) look here.
+    /// Gives this flow of control a running engine that the tasks it starts from now on share: an
+    /// engine they make or enter runs here too (a test whose game is built in an async set-up).
     /// </summary>
-    public static GameEngine? Running =>
-        RunningHere.Value is { _disposed: false } e ? e : _lastEntered is { _disposed: false } last ? last : null;
+    public static void ShareRunning() => RunningHere.Value = new RunningCell { Engine = RunningHere.Value?.Engine };
 
     /// <summary>The game's singletons and shared tables of this engine.</summary>
     public EngineState State { get; } = new();
@@ -51,8 +60,9 @@ public sealed partial class GameEngine : IDisposable
     /// <summary>Makes this the engine <see cref="Running"/> names on this flow of control; every frame does it.</summary>
     public void Enter()
     {
-        if (RunningHere.Value != this) RunningHere.Value = this;
-        _lastEntered = this;
+        var cell = RunningHere.Value;
+        if (cell == null) RunningHere.Value = cell = new RunningCell();
+        cell.Engine = this;
     }
 
     public GameTime Time { get; }
@@ -236,7 +246,7 @@ public sealed partial class GameEngine : IDisposable
     public void Dispose()
     {
         if (_disposed) return;
-        var before = RunningHere.Value;
+        var before = RunningHere.Value?.Engine;
         Enter();
         Scenes.Active.DestroyAll();
         Scenes.Persistent.DestroyAll();

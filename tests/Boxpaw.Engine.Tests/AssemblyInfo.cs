@@ -1,1 +1,2 @@
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test class runs beside the others: every test has an engine of its own.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

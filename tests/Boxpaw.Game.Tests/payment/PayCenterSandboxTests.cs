@@ -1,3 +1,4 @@
+using Boxpaw.Engine;
 using Boxpaw.Sandbox.Faults;
 using Boxpaw.Sandbox.Orders;
 using Boxpaw.Sandbox.PayCenter;
@@ -8,6 +9,9 @@ namespace Boxpaw.Game.Tests.Payment;
 /// <summary>The pay-center client over the engine's HTTP client against the sandbox on a free loopback port.</summary>
 public sealed class PayCenterSandboxTests : IAsyncLifetime
 {
+    // The game is built in an async step; sharing the running engine lets the test's own steps reach it.
+    public PayCenterSandboxTests() => GameEngine.ShareRunning();
+
     private const string CardNumber = "4111111111111111";
     private const string Cvc = "737";
 

@@ -1,3 +1,4 @@
+using Boxpaw.Engine;
 using Boxpaw.Sandbox.Orders;
 using NetWork;
 
@@ -6,6 +7,9 @@ namespace Boxpaw.Game.Tests.Payment;
 /// <summary>The game server's payment messages sent through the dispatcher to the sandbox, which checks every signature.</summary>
 public sealed class PaymentMessageSandboxTests : IAsyncLifetime
 {
+    // The game is built in an async step; sharing the running engine lets the test's own steps reach it.
+    public PaymentMessageSandboxTests() => GameEngine.ShareRunning();
+
     private readonly List<Response> _results = new();
     private TestGame _pay = null!;
 

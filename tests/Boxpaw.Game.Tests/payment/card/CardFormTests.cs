@@ -5,6 +5,9 @@ namespace Boxpaw.Game.Tests.Payment.Card;
 
 public sealed class CardFormTests : IAsyncLifetime
 {
+    // The game is built in an async step; sharing the running engine lets the test's own steps reach it.
+    public CardFormTests() => GameEngine.ShareRunning();
+
     private CardFormFixture _f = null!;
 
     public async Task InitializeAsync()

@@ -1,3 +1,4 @@
+using Boxpaw.Engine;
 using Boxpaw.Sandbox.Orders;
 
 namespace Boxpaw.Game.Tests.Payment.Card;
@@ -5,6 +6,9 @@ namespace Boxpaw.Game.Tests.Payment.Card;
 /// <summary>Card payments from the form to the sandbox pay center and back, one per launch step.</summary>
 public sealed class CardPaymentTests
 {
+    // The game is built in an async step; sharing the running engine lets the test's own steps reach it.
+    public CardPaymentTests() => GameEngine.ShareRunning();
+
     private static async Task<CardFormFixture> OpenFilledForm(string step, string? payCenterUrl = null)
     {
         var f = await CardFormFixture.StartAsync(payCenterUrl, step);
