@@ -1,3 +1,4 @@
+using Boxpaw.Engine;
 using Boxpaw.Sandbox.Orders;
 
 namespace Boxpaw.Game.Tests.Payment.Faults;
@@ -10,6 +11,9 @@ namespace Boxpaw.Game.Tests.Payment.Faults;
 /// </summary>
 public sealed class ConfirmFaultTests
 {
+    // The game is built in an async step; sharing the running engine lets the test's own steps reach it.
+    public ConfirmFaultTests() => GameEngine.ShareRunning();
+
     public static TheoryData<bool, ServerFault, bool, bool> Cases()
     {
         var cases = new TheoryData<bool, ServerFault, bool, bool>();

@@ -1,3 +1,4 @@
+using Boxpaw.Engine;
 using Boxpaw.Sandbox.Orders;
 
 namespace Boxpaw.Game.Tests.Payment.Faults;
@@ -9,6 +10,9 @@ namespace Boxpaw.Game.Tests.Payment.Faults;
 /// </summary>
 public sealed class LaunchFaultTests
 {
+    // The game is built in an async step; sharing the running engine lets the test's own steps reach it.
+    public LaunchFaultTests() => GameEngine.ShareRunning();
+
     public static TheoryData<bool, ServerFault> Cases()
     {
         var cases = new TheoryData<bool, ServerFault>();
