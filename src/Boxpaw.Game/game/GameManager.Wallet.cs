@@ -128,13 +128,17 @@ public partial class GameManager
         _store.SetInt(KeyBoosterFreeze, _boosterFreeze);
     }
 
-    public int GetDefaultCoin() => gameConfig?.initialCoin ?? 200;
-    public int GetDefaultEnergyMax() => gameConfig?.energyMax ?? 10;
+    // Without a configuration asset the wallet starts from GameConfig's own values: one place for them.
+    private static readonly GameConfig DefaultConfig = new();
+    private GameConfig WalletConfig => gameConfig ?? DefaultConfig;
+
+    public int GetDefaultCoin() => WalletConfig.initialCoin;
+    public int GetDefaultEnergyMax() => WalletConfig.energyMax;
     public int GetEnergyMax() => GetDefaultEnergyMax();
-    public int GetDefaultBoosterFreeze() => gameConfig?.initialBoosterFreeze ?? 3;
-    public int GetDefaultBoosterStar() => gameConfig?.initialBoosterStar ?? 3;
-    public int GetDefaultBoosterMagnet() => gameConfig?.initialBoosterMagnet ?? 1;
-    public int GetEnergyRefillSeconds() => gameConfig?.energyRefillSeconds ?? 300;
+    public int GetDefaultBoosterFreeze() => WalletConfig.initialBoosterFreeze;
+    public int GetDefaultBoosterStar() => WalletConfig.initialBoosterStar;
+    public int GetDefaultBoosterMagnet() => WalletConfig.initialBoosterMagnet;
+    public int GetEnergyRefillSeconds() => WalletConfig.energyRefillSeconds;
 
     /// <summary>Groups wallet changes into one stored commit: a trade is kept whole or not at all.</summary>
     public IDisposable BeginWalletChange() => _store.BeginBatch();

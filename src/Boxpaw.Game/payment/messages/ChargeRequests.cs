@@ -8,7 +8,7 @@ public class ChargeChannelRequest : HttpRequest
     public ChargeChannelRequest(delegate_OnResult? callback) : base(callback)
     {
         PaymentParsers.EnsureRegistered();
-        api = "charge/channel";
+        api = PaymentApis.ChargeChannel;
     }
 }
 
@@ -17,7 +17,7 @@ public class ChargeMallRequest : HttpRequest
     public ChargeMallRequest(delegate_OnResult? callback) : base(callback)
     {
         PaymentParsers.EnsureRegistered();
-        api = "charge/mall";
+        api = PaymentApis.ChargeMall;
     }
 }
 
@@ -26,7 +26,7 @@ public class ChargeCreateRequest : HttpRequest
     public ChargeCreateRequest(string? _method, string? _channel, int charge_id, delegate_OnResult? callback) : base(callback)
     {
         PaymentParsers.EnsureRegistered();
-        api = "charge/create/" + _method;
+        api = PaymentApis.ChargeCreatePrefix + _method;
         PaymentParsers.RegisterChargeCreate(api);
         AddParam("name", _channel);
         AddParam("charge_id", charge_id);
@@ -38,7 +38,7 @@ public class ChargeWebviewCommitRequest : HttpRequest
     public ChargeWebviewCommitRequest(string? order_id, string? end_url, string? url_params, delegate_OnResult? callback) : base(callback)
     {
         PaymentParsers.EnsureRegistered();
-        api = "charge/webview/commit";
+        api = PaymentApis.ChargeWebviewCommit;
         AddParam("order_id", order_id);
         if (!string.IsNullOrEmpty(end_url)) AddParam("end_url", end_url);
         if (!string.IsNullOrEmpty(url_params)) AddParam("url_params", url_params);
@@ -73,7 +73,7 @@ public class ChargeCreateCreditRequest : HttpRequest
     public ChargeCreateCreditRequest(delegate_OnResult? callback) : base(callback)
     {
         PaymentParsers.EnsureRegistered();
-        api = "charge/create/credit_card";
+        api = PaymentApis.ChargeCreateCreditCard;
     }
 }
 
@@ -82,7 +82,7 @@ public class ChargeRecommendChannelRequest : HttpRequest
     public ChargeRecommendChannelRequest(delegate_OnResult? callback) : base(callback)
     {
         PaymentParsers.EnsureRegistered();
-        api = "charge/recommend/channel";
+        api = PaymentApis.ChargeRecommendChannel;
     }
 }
 
@@ -91,7 +91,7 @@ public class ChargeFormCommitRequest : HttpRequest
     public ChargeFormCommitRequest(delegate_OnResult? callback) : base(callback)
     {
         PaymentParsers.EnsureRegistered();
-        api = "charge/form/commit";
+        api = PaymentApis.ChargeFormCommit;
         timeout = 150;
     }
 }

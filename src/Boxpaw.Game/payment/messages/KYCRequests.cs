@@ -7,7 +7,7 @@ public class KYCTokenRequest : HttpRequest
     public KYCTokenRequest(string? kycLevel, delegate_OnResult? callback) : base(callback)
     {
         PaymentParsers.EnsureRegistered();
-        api = "kyc/token";
+        api = PaymentApis.KycToken;
         AddParam("kyc_level", kycLevel);
     }
 }
@@ -17,7 +17,7 @@ public class KYCCompleteRequest : HttpRequest
     public KYCCompleteRequest(string? kycLevel, int authType, delegate_OnResult? callback) : base(callback)
     {
         PaymentParsers.EnsureRegistered();
-        api = "kyc/submit";
+        api = PaymentApis.KycSubmit;
         AddParam("kyc_level", kycLevel);
         AddParam("kyc_type", authType);
     }
@@ -28,7 +28,7 @@ public class KYCOptionalInfoRequest : HttpRequest
     public KYCOptionalInfoRequest(string? kycLevel, delegate_OnResult? callback) : base(callback)
     {
         PaymentParsers.EnsureRegistered();
-        api = "kyc/info";
+        api = PaymentApis.KycInfo;
         AddParam("kyc_level", kycLevel);
     }
 }
@@ -38,7 +38,7 @@ public class KYCOptionalGetRewardRequest : HttpRequest
     public KYCOptionalGetRewardRequest(string? kycLevel, delegate_OnResult? callback) : base(callback)
     {
         PaymentParsers.EnsureRegistered();
-        api = "kyc/reward";
+        api = PaymentApis.KycReward;
         AddParam("kyc_level", kycLevel);
         repeat = 3;
         repeatSpace = 1.0f;
@@ -50,7 +50,7 @@ public class KYCStatusRequest : HttpRequest
     public KYCStatusRequest(string? kycLevel, delegate_OnResult? callback) : base(callback)
     {
         PaymentParsers.EnsureRegistered();
-        api = "kyc/status";
+        api = PaymentApis.KycStatus;
         AddParam("kyc_level", kycLevel);
     }
 }

@@ -9,7 +9,7 @@ public class ChargeChannelPayCRequest : HttpRequest
     public ChargeChannelPayCRequest(delegate_OnResult? callback) : base(callback)
     {
         PaymentParsers.EnsureRegistered();
-        api = "payment/user/channel";
+        api = PaymentApis.PayCUserChannel;
         timeout = 15;
     }
 }
@@ -19,7 +19,7 @@ public class CraeteOrderPayCRequest : HttpRequest
     public CraeteOrderPayCRequest(string? name, int charge_id, int use_channel_recommend, delegate_OnResult? callback) : base(callback)
     {
         PaymentParsers.EnsureRegistered();
-        api = "payment/order";
+        api = PaymentApis.PayCOrder;
         AddParam("name", name);
         AddParam("charge_id", charge_id);
         AddParam("use_channel_recommend", use_channel_recommend);
@@ -32,7 +32,7 @@ public class QueryOrderPayCRequest : HttpRequest
     public QueryOrderPayCRequest(string? app_order_id, delegate_OnResult? callback) : base(callback)
     {
         PaymentParsers.EnsureRegistered();
-        api = "payment/query";
+        api = PaymentApis.PayCQuery;
         AddParam("app_order_id", app_order_id);
         repeat = 3;
         repeatSpace = 0;

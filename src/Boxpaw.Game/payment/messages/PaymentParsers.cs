@@ -23,20 +23,20 @@ public static class PaymentParsers
 
     private static void RegisterFixedPaths()
     {
-        ResponseParser.Register<ChargeChannelResponse>("charge/channel");
-        ResponseParser.Register<ChargeMallResponse>("charge/mall");
-        ResponseParser.Register<ChargeWebviewCommitResponse>("charge/webview/commit");
-        ResponseParser.Register<ChargeCreateCreditResponse>("charge/create/credit_card");
-        ResponseParser.Register<ChargeRecommendChannelResponse>("charge/recommend/channel");
-        ResponseParser.Register<ChargeFormCommitResponse>("charge/form/commit");
-        ResponseParser.Register<ChargeChannelPayCResponse>("payment/user/channel");
-        ResponseParser.Register<CraeteOrderPayCResponse>("payment/order");
-        ResponseParser.Register<QueryOrderPayCResponse>("payment/query");
-        ResponseParser.Register<KYCTokenResponse>("kyc/token");
-        ResponseParser.Register<KYCCompleteResponse>("kyc/submit");
-        ResponseParser.Register<KYCOptionalInfoResponse>("kyc/info");
-        ResponseParser.Register<KYCOptionalGetRewardResponse>("kyc/reward");
-        ResponseParser.Register<KYCStatusResponse>("kyc/status");
+        ResponseParser.Register<ChargeChannelResponse>(PaymentApis.ChargeChannel);
+        ResponseParser.Register<ChargeMallResponse>(PaymentApis.ChargeMall);
+        ResponseParser.Register<ChargeWebviewCommitResponse>(PaymentApis.ChargeWebviewCommit);
+        ResponseParser.Register<ChargeCreateCreditResponse>(PaymentApis.ChargeCreateCreditCard);
+        ResponseParser.Register<ChargeRecommendChannelResponse>(PaymentApis.ChargeRecommendChannel);
+        ResponseParser.Register<ChargeFormCommitResponse>(PaymentApis.ChargeFormCommit);
+        ResponseParser.Register<ChargeChannelPayCResponse>(PaymentApis.PayCUserChannel);
+        ResponseParser.Register<CraeteOrderPayCResponse>(PaymentApis.PayCOrder);
+        ResponseParser.Register<QueryOrderPayCResponse>(PaymentApis.PayCQuery);
+        ResponseParser.Register<KYCTokenResponse>(PaymentApis.KycToken);
+        ResponseParser.Register<KYCCompleteResponse>(PaymentApis.KycSubmit);
+        ResponseParser.Register<KYCOptionalInfoResponse>(PaymentApis.KycInfo);
+        ResponseParser.Register<KYCOptionalGetRewardResponse>(PaymentApis.KycReward);
+        ResponseParser.Register<KYCStatusResponse>(PaymentApis.KycStatus);
     }
 
     /// <summary>
