@@ -5,6 +5,7 @@ using Boxpaw.Game.Levels;
 namespace Boxpaw.Game.Tests;
 
 /// <summary>Levels past the shipped ones are made on a worker thread; until one is ready a shipped level is played.</summary>
+[Collection(AloneTests.Name)]
 public class MadeLevelTests
 {
     [Fact]
