@@ -11,7 +11,9 @@ namespace Boxpaw.Game;
 /// and lastseconds show (drag and bump play a held drag: a crate lifted two cells up, or held
 /// against a cat of another colour) the fail popup, the pause menu's energy warning, the refill offer, a toast,
 /// the toast over the refill offer tapped without coins, a ten-minute clock, a freeze and a clock
-/// starting at twelve seconds).
+/// starting at twelve seconds); browser-failed shows the browser panel when the browser did not
+/// open, and pay-checking, pay-nothrough, pay-noconnection, pay-arrived and pay-slow show the
+/// payment notices and the slow waiting cell over the deposit screen.
 /// </summary>
 public sealed class DevScreenJump : Component
 {
@@ -55,9 +57,18 @@ public sealed class DevScreenJump : Component
             case "shop": gm.TryOpenCoinShopUI(); break;
             case "card": ShowCardForm(); break;
             case "deposit": gm.OnBuyProductByIndex(3); break;
-            case "browser": ShowBrowserPanel(); break;
+            case "browser": ShowBrowserPanel(opens: true); break;
             // The panel as a player sees it: developer mode is switched off for the rest of the run.
-            case "browser-player": Engine!.DevMode = false; ShowBrowserPanel(); break;
+            case "browser-player": Engine!.DevMode = false; ShowBrowserPanel(opens: true); break;
+            case "browser-failed": Engine!.DevMode = false; ShowBrowserPanel(opens: false); break;
+            case "pay-checking": ShowNoticeOverDeposit(gm, PaymentTexts.Checking); break;
+            case "pay-nothrough": ShowNoticeOverDeposit(gm, PaymentTexts.NotThrough); break;
+            case "pay-noconnection": ShowNoticeOverDeposit(gm, PaymentTexts.NoConnection); break;
+            case "pay-arrived": ShowNoticeOverDeposit(gm, PaymentTexts.Arrived(4000)); break;
+            case "pay-slow":
+                gm.OnBuyProductByIndex(3);
+                WaittingUI.Instance?.Show("PayC_" + DepositInfoUI.WaitName, null, null, Engine!.Time.RealTimeSinceStartup - WaittingUI.SlowSeconds - 1, null);
+                break;
             case "win" or "win1" or "outoftime" or "boosters" or "fail" or "lostenergy" or "timer" or "freeze" or "lastseconds":
                 gm.TryPlayGame(); StartRoutine(OpenResultLater(gm, ui, target)); break;
             case "refill": gm.TryOpenRefillEnergyUI(); break;
@@ -96,16 +107,28 @@ public sealed class DevScreenJump : Component
         }
     }
 
-    /// <summary>The browser panel for a made-up order; its page address is not a web address, so no browser opens.</summary>
-    private static void ShowBrowserPanel() =>
+    private static void ShowNoticeOverDeposit(GameManager gm, string text)
+    {
+        gm.OnBuyProductByIndex(3);
+        PaymentNotice.Show(text);
+    }
+
+    /// <summary>
+    /// The browser panel for a made-up order. No browser is started: the link opener only answers
+    /// that the page opened, or (<paramref name="opens"/> false) that it did not.
+    /// </summary>
+    private void ShowBrowserPanel(bool opens)
+    {
+        Engine!.Links = new LinkOpener(Engine.Log, _ => opens);
         WebViewCanvas.Instance?.Show(GameManager.BuildCommodity(3), new WebViewParams
         {
             order_id = "2026-12-23-1766484000000-123456-12345",
             order_no = "pc_10011234567",
-            url = "about:blank",
+            url = "https://pay.example.com/pay/page?order=pc_10011234567",
             deposite_type = DepositInfoUI.channel_key_paypal,
             sub_string = ["pay/end/success", "pay/end/cancel"],
         });
+    }
 
     // The card form with one wrong and a few right fields, for a look at its notices.
     private static void ShowCardForm()

@@ -13,6 +13,8 @@ public class CoinShopUI : BasePopup, ICoinShop
     public UIButton? buyProductBtn5;
     public UIButton? buyProductBtn6;
     public UIButton? buyProductBtn7;
+    /// <summary>The line that says why the packs cannot be bought; optional in a layout.</summary>
+    public UILabel? unavailableLine;
 
     public CoinShopUI()
     {
@@ -27,6 +29,23 @@ public class CoinShopUI : BasePopup, ICoinShop
     {
         base.Awake();
         BindButtons();
+    }
+
+    public override void Show()
+    {
+        ShowReadiness();
+        base.Show();
+    }
+
+    /// <summary>Without payment settings the packs still show, their buttons as unavailable, with one line why.</summary>
+    public void ShowReadiness()
+    {
+        var ready = PaymentReadiness.CanStartAny;
+        foreach (var button in new[] { buyProductBtn1, buyProductBtn2, buyProductBtn3, buyProductBtn4, buyProductBtn5, buyProductBtn6, buyProductBtn7 })
+            if (button != null) button.Interactable = ready;
+        if (unavailableLine == null) return;
+        unavailableLine.Text = PaymentTexts.Unavailable;
+        unavailableLine.GameObject.SetActive(!ready);
     }
 
     public virtual void BindButtons()
@@ -65,6 +84,7 @@ public class CoinShopUI : BasePopup, ICoinShop
     private static void Buy(int index)
     {
         DebugLog.Log("CoinShopUI index = " + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (!PaymentReadiness.CanStartAny) return;
         GameManager.Instance?.OnBuyProductByIndex(index);
     }
 }

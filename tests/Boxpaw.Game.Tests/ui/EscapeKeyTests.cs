@@ -1,4 +1,5 @@
 using Boxpaw.Engine;
+using Boxpaw.Game.Tests.Payment.Faults;
 using Boxpaw.Game;
 
 namespace Boxpaw.Game.Tests.Ui;
@@ -11,7 +12,7 @@ public class EscapeKeyTests
     [Fact]
     public void At_home_Esc_closes_the_topmost_popup_first_and_never_a_payment_screen_or_what_lies_under_it()
     {
-        using var game = StartedGame.Start();
+        using var game = StartedGame.Start().GiveSettings();
         game.Tap(game.Home.settingBtn);
         game.Seconds(0.5f);
         game.Tap(StatusButton(game, "onBuyCoin"));
@@ -48,7 +49,7 @@ public class EscapeKeyTests
     [Fact]
     public void Esc_over_the_card_form_leaves_the_form_and_the_shop_under_it()
     {
-        using var game = StartedGame.Start();
+        using var game = StartedGame.Start().GiveSettings();
         game.Tap(StatusButton(game, "onBuyCoin"));
         game.Seconds(0.5f);
         game.Tap(game.Shop.buyProductBtn1);

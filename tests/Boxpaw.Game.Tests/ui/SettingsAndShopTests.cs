@@ -1,4 +1,5 @@
 using Boxpaw.Engine;
+using Boxpaw.Game.Tests.Payment.Faults;
 using Boxpaw.Game;
 
 namespace Boxpaw.Game.Tests.Ui;
@@ -42,7 +43,7 @@ public class SettingsAndShopTests
     [Fact]
     public void A_pack_opens_the_deposit_screen_over_the_shop_and_closing_both_returns_home()
     {
-        using var game = StartedGame.Start();
+        using var game = StartedGame.Start().GiveSettings();
         game.Tap(game.Status.GameObject.FindDeep("onBuyCoin")!.GetComponent<UIButton>());
         game.Seconds(0.9f);
         Assert.True(TestGame.IsOpen(game.Shop));

@@ -28,6 +28,8 @@ public partial class DepositInfoUI : IDepositScreen
     public string? cacheCashOrderNo;
     /// <summary>The pack's coins beside the price; optional in a layout.</summary>
     public UILabel? text_coins;
+    /// <summary>The line that says why a way to pay is unavailable; optional in a layout.</summary>
+    public UILabel? text_unavailable;
 
     // Static by design; kept per engine, so each engine has its own.
     private sealed class Shared
@@ -70,6 +72,18 @@ public partial class DepositInfoUI : IDepositScreen
         if (commodity == null) return;
         if (text_amount != null) text_amount.Text = "$" + HelperFuncs.AutoDoubleCash(commodity.amount);
         if (text_coins != null) text_coins.Text = commodity.posision.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) + " coins";
+        var allReady = true;
+        foreach (var (button, channel) in new[] { (OnPaypal, channel_key_paypal), (OnCredit, channel_key_credit_card), (OnCashApp, channel_key_cash_app) })
+        {
+            var ready = PaymentReadiness.CanStart(channel);
+            if (button != null) button.Interactable = ready;
+            allReady &= ready;
+        }
+        if (text_unavailable != null)
+        {
+            text_unavailable.Text = PaymentTexts.Unavailable;
+            text_unavailable.GameObject.SetActive(!allReady);
+        }
     }
 
     public void OnRefreshUI() => UpdateUI();
@@ -78,6 +92,11 @@ public partial class DepositInfoUI : IDepositScreen
     {
         cacheCashOrderNo = null;
         if (commodity == null) return;
+        if (!PaymentReadiness.CanStart(channel_key))
+        {
+            DebugLog.LogWarning("DepositInfoUI: \"" + channel_key + "\" has no payment settings in this build, so it cannot start");
+            return;
+        }
         switch (channel_key)
         {
             case channel_key_paypal:

@@ -11,7 +11,10 @@ public class PaymentNotice : InstanceMonoBase<PaymentNotice>
     public const float DisplaySeconds = 4.5f;
 
     public ToastUI? toast;
+    public UILabel? firstLine;
     public UILabel? secondLine;
+    /// <summary>Where the first line sits above the middle when a second line follows; a lone line sits in the middle.</summary>
+    public float firstLineRaise = 38f;
 
     /// <summary>The whole text last shown.</summary>
     public string? Text { get; private set; }
@@ -35,6 +38,8 @@ public class PaymentNotice : InstanceMonoBase<PaymentNotice>
         Text = text;
         var (first, second) = Split(text);
         if (secondLine != null) secondLine.Text = second;
+        if (firstLine?.GetComponent<UIRect>() is { } rect)
+            rect.AnchoredPosition = new System.Numerics.Vector2(0, second.Length == 0 ? 0 : -firstLineRaise);
         if (toast == null) return;
         toast.displayDuration = DisplaySeconds;
         toast.Show(first, true);

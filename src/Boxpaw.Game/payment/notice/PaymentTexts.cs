@@ -15,7 +15,7 @@ public static class PaymentTexts
     public const string Slow = "The payment service is slow to answer.";
     public const string CloseLabel = "Close";
     /// <summary>The shop's line when the build has no payment settings.</summary>
-    public const string Unavailable = "Payments are not available in this version of the game.";
+    public const string Unavailable = "Payments are not available in this version.";
 
     public static string Arrived(int coins) =>
         "Your " + coins.ToString("N0", CultureInfo.InvariantCulture) + " coins have arrived";

@@ -57,7 +57,13 @@ public static class DepositLayout
         UiKit.LabelAt(contactFace, "Text", "Contact us", fontSize: 44, color: UiTheme.TextLight, size: new Vector2(270, 70),
             position: new Vector2(-22, -2), anchor: new Vector2(1, 0.5f), outline: true);
 
+        // Between the ways to pay and the contact line, shown only when one of them cannot start.
+        var why = UiKit.LabelAt(info, "Unavailable", PaymentTexts.Unavailable, fontSize: 38, color: UiTheme.Red, size: new Vector2(820, 56),
+            position: new Vector2(0, 975), anchor: new Vector2(0.5f, 0));
+        why.GameObject.SetActive(false);
+
         var screen = root.AddComponent<DepositInfoUI>();
+        screen.text_unavailable = why;
         screen.text_coins = amount.Find("CoinsValue")?.GetComponent<UILabel>();
         scene.Add(canvas);
         return screen;
@@ -65,8 +71,9 @@ public static class DepositLayout
 
     private static void Channel(SceneObject parent, string name, string caption, ImageTexture mark, int row, Color face, Color edge)
     {
-        var (_, faceObj) = UiKit.Button(parent, name, size: new Vector2(780, 150), position: new Vector2(0, row * 180), face: face,
+        var (button, faceObj) = UiKit.Button(parent, name, size: new Vector2(780, 150), position: new Vector2(0, row * 180), face: face,
             edge: edge, anchor: new Vector2(0.5f, 0), radius: 48);
+        button.GameObject.AddComponent<LiveButtonLook>().Bind(button, button.GetComponent<UIImage>()!, faceObj.GetComponent<UIImage>()!);
         var badge = UiKit.Rect(faceObj, "Badge", size: new Vector2(124, 124), position: new Vector2(22, 0), anchor: new Vector2(0, 0.5f)).GameObject;
         UiKit.Image(badge, Color.White, shape: UIShape.Circle);
         UiKit.Icon(badge, "Mark", mark, size: new Vector2(100));

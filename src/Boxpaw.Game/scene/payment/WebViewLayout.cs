@@ -57,12 +57,22 @@ public static class WebViewLayout
         var window = UiKit.Centered(editor, "Window", size: PanelSize);
         var face = UiKit.Panel(window.GameObject, "Panel", size: PanelSize).GameObject;
         UiKit.TitleRibbon(face, "Payment");
-        UiKit.Icon(face, "Browser", ChannelMarks.Instance.Browser, size: new Vector2(200), position: new Vector2(0, 110),
+        UiKit.Icon(face, "Browser", ChannelMarks.Instance.Browser, size: new Vector2(160), position: new Vector2(0, 100),
             anchor: new Vector2(0.5f, 0));
         var title = UiKit.LabelAt(face, "Title", BrowserPanelView.TitleText, fontSize: 60, color: UiTheme.Ink, size: new Vector2(800, 90),
-            position: new Vector2(0, 340), anchor: new Vector2(0.5f, 0));
-        UiKit.LabelAt(face, "Hint", BrowserPanelView.HintText, fontSize: 40, color: UiTheme.InkSoft, size: new Vector2(800, 60),
-            position: new Vector2(0, 440), anchor: new Vector2(0.5f, 0));
+            position: new Vector2(0, 275), anchor: new Vector2(0.5f, 0));
+        var hint = UiKit.LabelAt(face, "Hint", BrowserPanelView.HintText, fontSize: 40, color: UiTheme.InkSoft, size: new Vector2(800, 60),
+            position: new Vector2(0, 370), anchor: new Vector2(0.5f, 0));
+        // The page's address with Copy, for when the browser does not open.
+        var address = UiKit.Rect(face, "Address", size: new Vector2(820, 96), position: new Vector2(0, 445), anchor: new Vector2(0.5f, 0)).GameObject;
+        UiKit.Image(address, UiTheme.Inset, shape: UIShape.RoundedRect, radius: 24);
+        var addressText = UiKit.LabelAt(address, "Text", "", fontSize: 30, color: UiTheme.Ink, size: new Vector2(610, 70),
+            position: new Vector2(24, 0), anchor: new Vector2(0, 0.5f), align: TextAlign.Left);
+        addressText.MinFontSize = 20;
+        var (copy, copyFace) = UiKit.Button(address, "Copy", size: new Vector2(160, 76), position: new Vector2(-12, -4),
+            face: UiTheme.Blue, edge: UiTheme.BlueEdge, anchor: new Vector2(1, 0.5f), radius: 30);
+        UiKit.Label(copyFace, "Text", "Copy", fontSize: 40, color: UiTheme.TextLight, outline: true);
+        address.SetActive(false);
 
         var (done, doneFace) = UiKit.Button(face, "Commit", size: new Vector2(360, 150), position: new Vector2(-195, -70),
             face: UiTheme.Green, edge: UiTheme.GreenEdge, anchor: new Vector2(0.5f, 1), radius: 48);
@@ -72,7 +82,7 @@ public static class WebViewLayout
         UiKit.Label(cancelFace, "Text", "Cancel", fontSize: 64, color: UiTheme.TextLight, outline: true);
         var (reopen, reopenFace) = UiKit.Button(face, "Reopen", size: new Vector2(520, 96), position: new Vector2(0, -250),
             face: UiTheme.Blue, edge: UiTheme.BlueEdge, anchor: new Vector2(0.5f, 1), radius: 36);
-        UiKit.Label(reopenFace, "Text", "Open the page again", fontSize: 40, color: UiTheme.TextLight, outline: true);
+        UiKit.Label(reopenFace, "Text", "Open again", fontSize: 44, color: UiTheme.TextLight, outline: true);
 
         var dev = UiKit.Centered(editor, "Dev", size: DevPanelSize, position: new Vector2(0, 520)).GameObject;
         var devFace = UiKit.Panel(dev, "Panel", size: DevPanelSize, face: UiTheme.Inset).GameObject;
@@ -88,6 +98,10 @@ public static class WebViewLayout
         var view = new BrowserPanelView
         {
             title = title,
+            hint = hint,
+            addressGroup = address,
+            addressText = addressText,
+            copyButton = copy,
             doneButton = done,
             cancelButton = cancel,
             reopenButton = reopen,

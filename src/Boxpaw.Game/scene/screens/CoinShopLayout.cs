@@ -31,10 +31,17 @@ public static class CoinShopLayout
                 face: UiTheme.Green, edge: UiTheme.GreenEdge, anchor: new Vector2(1, 0.5f), radius: 40);
             UiKit.Label(buttonFace, "Price", "$" + pack.amount.ToString("0.##", CultureInfo.InvariantCulture), fontSize: 60,
                 color: UiTheme.TextLight, outline: true);
+            button.GameObject.AddComponent<LiveButtonLook>().Bind(button, button.GetComponent<UIImage>()!, buttonFace.GetComponent<UIImage>()!);
             buttons[n - 1] = button;
         }
 
+        // Under the panel, shown only when the build cannot take payments.
+        var why = UiKit.LabelAt(frame.Window.GameObject, "Unavailable", PaymentTexts.Unavailable, fontSize: 44, color: UiTheme.TextLight,
+            size: new Vector2(940, 70), position: new Vector2(0, 75), anchor: new Vector2(0.5f, 1), outline: true);
+        why.GameObject.SetActive(false);
+
         var shop = frame.Root.AddComponent<CoinShopUI>();
+        shop.unavailableLine = why;
         shop.alphaGroup = frame.Group;
         shop.panelRect = frame.Window;
         shop.closeBtn = frame.Close;

@@ -14,6 +14,17 @@ public static class PaySteps
         AfterBuild = _ => FunctionDefine.Instance!.isPayCenter = payCenter,
     });
 
+    /// <summary>Gives a game without a server the payment settings of one, so its shop and deposit screen offer the ways to pay.</summary>
+    public static TestGame GiveSettings(this TestGame game)
+    {
+        var define = game.Define;
+        define.payCenterUrl = "http://127.0.0.1:9";
+        define.authKey = "gs-test-auth";
+        define.payCenterAppKey = "pc-test-app-key";
+        define.payCenterAppSecret = "pc-test-secret16";
+        return game;
+    }
+
     /// <summary>Opens the deposit screen of pack <paramref name="n"/> from the coin shop's operation.</summary>
     public static void BuyPack(this TestGame game, int n)
     {
