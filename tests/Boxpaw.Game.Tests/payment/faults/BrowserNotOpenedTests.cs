@@ -19,7 +19,8 @@ public sealed class BrowserNotOpenedTests
 
         Assert.Equal(BrowserPanelView.NotOpenedTitle, panel.title!.Text);
         Assert.True(panel.addressGroup!.ActiveInHierarchy);
-        Assert.Equal(url, panel.addressText!.Text);
+        // Shown without its scheme so it fits; Copy takes all of it.
+        Assert.Equal(url[(url.IndexOf("//", StringComparison.Ordinal) + 2)..], panel.addressText!.Text);
         game.Tap(panel.copyButton);
         Assert.Equal(url, game.Engine.Clipboard.GetText());
 
