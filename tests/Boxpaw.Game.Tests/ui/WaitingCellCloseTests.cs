@@ -33,6 +33,29 @@ public sealed class WaitingCellCloseTests
     }
 
     [Fact]
+    public void A_closed_cell_stays_closed_through_its_request_s_retries_and_the_request_still_ends()
+    {
+        using var game = Boxpaw.Game.Tests.Payment.PayGame.At("http://127.0.0.1:" + Boxpaw.Game.Tests.Net.GameServerStub.FreePort());
+        var (closed, unanswered) = (0, 0);
+        // Nobody listens: five tries about 2, 4, 8 and 16 s apart, the cell open from the first.
+        var request = new NetWorkPayC.QueryOrderRequest("pc_1", _ => { })
+        {
+            waitName = "w",
+            OnWaitClosed = () => closed++,
+            OnUnanswered = () => unanswered++,
+        };
+        request.Get();
+        game.Until(() => game.Waiting.HasClosableUI(), 60 * 20);
+        // What Esc and Close do (this bare game has no Esc handler of its own).
+        game.Waiting.HandleEscape();
+
+        game.Until(() => game.Waiting.HasOpenedUI() || unanswered > 0, 60 * 60);
+        Assert.False(game.Waiting.HasOpenedUI(), "a retry opened the closed cell again");
+        Assert.Equal((1, 1, 0), (closed, unanswered, request.repeat));
+        Assert.False(game.Waiting.HasOpenedUI());
+    }
+
+    [Fact]
     public void A_cell_reopened_for_the_same_wait_keeps_its_clock_and_a_new_wait_starts_again()
     {
         using var game = new TestGame();

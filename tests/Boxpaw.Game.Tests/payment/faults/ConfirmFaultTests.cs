@@ -84,6 +84,31 @@ public sealed class ConfirmFaultTests
         Assert.Equal(1, game.FailureEvents(1));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Coming_back_to_the_window_asks_about_an_open_order_at_once(bool payCenter)
+    {
+        await using var game = await PaySteps.StartAsync(payCenter);
+        var coins = game.Coins;
+        game.BuyPack(3);
+        var order = game.OpenPayPalPage();
+        await game.PayOnPage(order);
+        game.Server.Faults.Add(payCenter
+            ? PaySteps.Rule(ServerFault.Http500, SandboxService.PayCenter, "client/orders/query")
+            : PaySteps.Rule(ServerFault.Http500, SandboxService.GameServer, "charge/webview/commit"));
+        game.Tap(game.WebView.BrowserPanel!.doneButton);
+        game.Until(() => game.Told(PaymentTexts.Checking));
+        // Past the first scheduled ask, which the fault still answered: the next is 15 s away.
+        game.Settle(60 * 7);
+        Assert.Equal(coins, game.Coins);
+
+        game.Server.Faults.Clear();
+        game.Engine.SetApplicationPaused(true);
+        game.Engine.SetApplicationPaused(false);
+        game.Until(() => game.Coins == coins + 4000, 60 * 4);
+    }
+
     private static bool Pending(bool payCenter, string order) =>
         (payCenter ? PendingPayCOrders.Find(order) : PendingBSOrders.Find(order)) != null;
 }

@@ -77,16 +77,16 @@ public static class PaySteps
     /// As <see cref="TestGame.Until"/>, and on every frame the waiting cells keep their promise: none
     /// holds the screen for more than 15 seconds without offering Close.
     /// </summary>
-    public static void UntilWatched(this TestGame game, Func<bool> condition, int maxFrames = 12000)
+    public static void UntilWatched(this TestGame game, Func<bool> condition, int maxFrames = 12000) =>
+        game.Until(Watched(game, condition), maxFrames);
+
+    private static Func<bool> Watched(TestGame game, Func<bool> condition) => () =>
     {
-        game.Until(() =>
-        {
-            var now = game.Engine.Time.RealTimeSinceStartup;
-            foreach (var cell in game.Waiting.cells.Where(c => c.IsOpen && !c.IsClosable))
-                Assert.True(now - cell.openedAt <= WaittingUI.SlowSeconds + 0.05, $"a waiting cell held the screen {now - cell.openedAt:0.0} s without Close");
-            return condition();
-        }, maxFrames);
-    }
+        var now = game.Engine.Time.RealTimeSinceStartup;
+        foreach (var cell in game.Waiting.cells.Where(c => c.IsOpen && !c.IsClosable))
+            Assert.True(now - cell.openedAt <= WaittingUI.SlowSeconds + 0.05, $"a waiting cell held the screen {now - cell.openedAt:0.0} s without Close");
+        return condition();
+    };
 
     /// <summary>Waits until the payment notice says something (or a waiting cell offers Close, which Esc then takes); returns what it said.</summary>
     public static string WaitForWords(this TestGame game, int fromLine)
