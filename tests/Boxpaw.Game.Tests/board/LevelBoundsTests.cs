@@ -72,6 +72,17 @@ public class LevelBoundsTests
         Assert.Equal(fits, refusal == null);
     }
 
+    [Theory]
+    [InlineData(64, 64, true)]
+    [InlineData(65, 8, false)]
+    [InlineData(6, int.MaxValue, false)]
+    [InlineData(0, 8, false)]
+    public void The_generator_designs_only_boards_the_game_builds(int width, int height, bool allowed)
+    {
+        var design = Record.Exception(() => new Boxpaw.Game.Levels.DesignBoard(width, height));
+        Assert.Equal(allowed, design == null);
+    }
+
     [Fact]
     public void A_level_file_beyond_the_board_ends_the_shipped_levels_like_a_damaged_one()
     {

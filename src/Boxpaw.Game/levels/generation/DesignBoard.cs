@@ -8,6 +8,9 @@ internal sealed class DesignBoard
 {
     public DesignBoard(int width, int height)
     {
+        // The game builds no level wider or taller than this; a design beyond it could never be played.
+        if (width < 1 || height < 1 || width > LevelBounds.MaxSpan || height > LevelBounds.MaxSpan)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A design board is 1 to {LevelBounds.MaxSpan} cells each way, not {width} × {height}.");
         Width = width;
         Height = height;
         Floor = new bool[width, height];
