@@ -5,6 +5,8 @@ namespace Boxpaw.Game.Tests.Payment.Faults;
 /// <summary>When the browser does not open, the panel says so and shows the page's address with Copy and Open again.</summary>
 public sealed class BrowserNotOpenedTests
 {
+    public BrowserNotOpenedTests() => GameEngine.ShareRunning();
+
     [Fact]
     public async Task The_address_can_be_copied_and_opened_again()
     {
