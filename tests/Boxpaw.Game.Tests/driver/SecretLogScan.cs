@@ -5,11 +5,12 @@ namespace Boxpaw.Game.Tests;
 /// <summary>
 /// The check every payment game makes of its whole log when it ends: no line the game wrote holds
 /// a signing key or app secret, a card number (any 13 to 19 digits that pass the card checksum and
-/// start as a card does), or a CVC beside its name.
+/// start as a card does, standing on their own rather than inside a longer word such as a hex
+/// signature), or a CVC beside its name.
 /// </summary>
 internal static partial class SecretLogScan
 {
-    [GeneratedRegex(@"(?<!\d)[3-6](?:[ -]?\d){12,18}(?!\d)")]
+    [GeneratedRegex(@"(?<![0-9A-Za-z])[3-6](?:[ -]?\d){12,18}(?![0-9A-Za-z])")]
     private static partial Regex CardLike();
 
     [GeneratedRegex(@"(?i)\bcv[cv]2?\b\W{0,4}\d{3,4}(?!\d)")]

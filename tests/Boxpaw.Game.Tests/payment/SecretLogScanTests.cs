@@ -16,6 +16,8 @@ public class SecretLogScanTests
     [InlineData("card 4111111111111112 fails its checksum", false)]
     [InlineData("app_order_id 31337_1766560000000", false)]
     [InlineData("cvc field is empty; expires 2026", false)]
+    // A hex signature can hold a digit run that passes the card checksum; it is not a card number.
+    [InlineData("signature=34e71e6417390380023613d1aeaf518f", false)]
     public void A_line_is_flagged_exactly_when_it_holds_a_secret(string line, bool flagged) =>
         Assert.Equal(flagged, SecretLogScan.Find([line], [Key, null, "short"]).Count == 1);
 
