@@ -142,31 +142,9 @@ public partial class GameApiManager : InstanceMonoBase<GameApiManager>
         foreach (var (name, value) in headers) httpRequest.SetHeader(name, value);
     }
 
-    /// <summary>Opens the request's cell, on the clock of its first wait; a cell the player closed stays closed.</summary>
-    public void ShowWaittingUI(HttpRequest request)
-    {
-        var waiting = WaittingUI.Instance;
-        if (waiting == null || request.WaitDismissed) return;
-        string key;
-        SceneObject? parent;
-        if (request.waitParentEx != null) (key, parent) = (request.waitParentEx.Name, request.waitParentEx);
-        else if (!string.IsNullOrEmpty(request.waitName)) (key, parent) = (request.waitName, request.waitParent);
-        else return;
-        request.WaitOpenedAt ??= Engine?.Time.RealTimeSinceStartup ?? 0;
-        waiting.Show(key, parent, request.waitDesc, request.WaitOpenedAt, () =>
-        {
-            request.WaitDismissed = true;
-            request.OnWaitClosed?.Invoke();
-        });
-    }
+    public void ShowWaittingUI(HttpRequest request) => WaittingUI.Instance?.Show(request);
 
-    public void HideWaittingUI(HttpRequest request)
-    {
-        var waiting = WaittingUI.Instance;
-        if (waiting == null) return;
-        if (request.waitParentEx != null) waiting.Hide(request.waitParentEx.Name);
-        else if (!string.IsNullOrEmpty(request.waitName)) waiting.Hide(request.waitName);
-    }
+    public void HideWaittingUI(HttpRequest request) => WaittingUI.Instance?.Hide(request);
 
     /// <summary>Client errors are reported only in the log; nothing is sent.</summary>
     public void _SendClientLogError(string info, bool flag) => DebugLog.LogWarning(info);

@@ -10,7 +10,7 @@ namespace NetWork;
 /// constructor, and the caller sends it with <see cref="Post"/> or <see cref="Get"/>. Every body
 /// builder stamps the timestamp and signs first, so body and signature always agree.
 /// </summary>
-public partial class HttpRequest
+public partial class HttpRequest : WaitingRequest
 {
     public delegate void delegate_OnResult(Response response);
 
@@ -56,10 +56,6 @@ public partial class HttpRequest
     public int timeout = defTimeOut;
     public bool isUnique = true;
     public bool doWithNoToken = true;
-    public string? waitName;
-    public SceneObject? waitParent;
-    public SceneObject? waitParentEx;
-    public string? waitDesc;
     public bool updateTimestamp;
     public bool zip;
     public bool isEncrypt;
@@ -79,15 +75,6 @@ public partial class HttpRequest
     /// so the caller can still tell the player something.
     /// </summary>
     [JsonIgnore] public Action? OnUnanswered { get; set; }
-
-    /// <summary>Runs when the player closes the request's waiting cell; the request goes on without it.</summary>
-    [JsonIgnore] public Action? OnWaitClosed { get; set; }
-
-    /// <summary>The player closed the waiting cell: retries open no new one.</summary>
-    [JsonIgnore] public bool WaitDismissed { get; set; }
-
-    /// <summary>Real time the request's waiting cell first opened.</summary>
-    [JsonIgnore] public double? WaitOpenedAt { get; set; }
 
     /// <summary>The key of the one-in-flight rule; the API path unless a request keeps its own line.</summary>
     [JsonIgnore] public virtual string UniqueKey => api ?? "";

@@ -111,29 +111,7 @@ public partial class PayCenterManager : InstanceMonoBase<PayCenterManager>
     private static string HostOf(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.Scheme + "://" + uri.Authority : "\"" + url + "\"";
 
-    /// <summary>Opens the request's cell, on the clock of its first wait; a cell the player closed stays closed.</summary>
-    public void ShowWaittingUI(PayCenterRequest request)
-    {
-        var waiting = WaittingUI.Instance;
-        if (waiting == null || request.WaitDismissed) return;
-        string key;
-        SceneObject? parent;
-        if (request.waitParentEx != null) (key, parent) = (request.waitParentEx.Name, request.waitParentEx);
-        else if (!string.IsNullOrEmpty(request.waitName)) (key, parent) = (request.waitName, request.waitParent);
-        else return;
-        request.WaitOpenedAt ??= Engine?.Time.RealTimeSinceStartup ?? 0;
-        waiting.Show(key, parent, request.waitDesc, request.WaitOpenedAt, () =>
-        {
-            request.WaitDismissed = true;
-            request.OnWaitClosed?.Invoke();
-        });
-    }
+    public void ShowWaittingUI(PayCenterRequest request) => WaittingUI.Instance?.Show(request);
 
-    public void HideWaittingUI(PayCenterRequest request)
-    {
-        var waiting = WaittingUI.Instance;
-        if (waiting == null) return;
-        if (request.waitParentEx != null) waiting.Hide(request.waitParentEx.Name);
-        else if (!string.IsNullOrEmpty(request.waitName)) waiting.Hide(request.waitName);
-    }
+    public void HideWaittingUI(PayCenterRequest request) => WaittingUI.Instance?.Hide(request);
 }

@@ -10,7 +10,7 @@ namespace NetWorkPayC;
 /// path and their settings; the caller adds its parameters and sends with <see cref="Post"/> or
 /// <see cref="Get"/>.
 /// </summary>
-public partial class PayCenterRequest
+public partial class PayCenterRequest : WaitingRequest
 {
     public delegate void delegate_OnResult(string text);
 
@@ -36,9 +36,6 @@ public partial class PayCenterRequest
     public int timeout = defTimeOut;
     public bool isUnique = true;
     private string? _waitName;
-    public SceneObject? waitParent;
-    public SceneObject? waitParentEx;
-    public string? waitDesc;
 
     public PayCenterRequest(delegate_OnResult? onResult)
     {
@@ -49,7 +46,7 @@ public partial class PayCenterRequest
     }
 
     /// <summary>The waiting cell's key; pay-center cells are kept apart from the game server's by a prefix.</summary>
-    public string? waitName
+    public override string? waitName
     {
         get => _waitName;
         set => _waitName = WaitNamePrefix + value;
@@ -63,15 +60,6 @@ public partial class PayCenterRequest
     /// not be sent), so the caller can still tell the player something.
     /// </summary>
     public Action? OnUnanswered { get; set; }
-
-    /// <summary>Runs when the player closes the request's waiting cell; the request goes on without it.</summary>
-    public Action? OnWaitClosed { get; set; }
-
-    /// <summary>The player closed the waiting cell: retries open no new one.</summary>
-    public bool WaitDismissed { get; set; }
-
-    /// <summary>Real time the request's waiting cell first opened.</summary>
-    public double? WaitOpenedAt { get; set; }
 
     /// <summary>The key of the one-in-flight rule; the API path unless a request keeps its own line.</summary>
     public virtual string UniqueKey => api ?? "";
