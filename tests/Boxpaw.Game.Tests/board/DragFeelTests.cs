@@ -12,7 +12,7 @@ public class DragFeelTests
     [Fact]
     public void A_crate_pulled_against_another_colours_cat_is_drawn_at_its_edge_knocks_once_and_settles_into_its_cell()
     {
-        using var f = new BoardFixture();
+        using var f = TestGame.BoardAlone();
         f.Load(new LevelBuilder().Grid(0, 0, 5, 1).Cat(3, 0, 1).Cat(5, 1, 0).Box(1, 0, 1, (0, 0)).Box(2, 1, 1, (0, 1)));
         var box = f.BoxNamed(1);
         var cat = f.Board.GetCat(3, 0)!.Position;
@@ -20,11 +20,11 @@ public class DragFeelTests
         var minGap = float.MaxValue;
         var closestBody = float.MaxValue;
         // Pressed, pulled well past the cat, and held there.
-        f.Engine.Script.Press(f.Screen(0, 0));
-        for (var i = 1; i <= 40; i++) f.Engine.Script.MoveTo(f.Screen(Math.Min(5f, i / 6f), 0), i);
+        f.Engine.Script.Press(f.CellOnScreen(0, 0));
+        for (var i = 1; i <= 40; i++) f.Engine.Script.MoveTo(f.CellOnScreen(Math.Min(5f, i / 6f), 0), i);
         for (var i = 0; i <= 40; i++)
         {
-            f.Driver.Frames(1);
+            f.Frames(1);
             foreach (var tile in Tiles(box)) minGap = Math.Min(minGap, MathF.Abs(tile.Position.X - cat.X));
             closestBody = Math.Min(closestBody, MathF.Abs(box.GameObject.Position.X - cat.X));
         }
@@ -34,12 +34,12 @@ public class DragFeelTests
         Assert.Equal(1, feel.Bumps);
         Assert.True(Tiles(box).First().LocalScale.X > 1.01f, "a held crate is lifted");
 
-        f.Engine.Script.Release(f.Screen(5, 0));
-        f.Driver.Frames(2);
+        f.Engine.Script.Release(f.CellOnScreen(5, 0));
+        f.Frames(2);
         var cell = f.Board.GetWorldPosition(2, 0);
         Assert.Equal((2, 0), f.GridOf(box.GameObject));
         Assert.NotEqual(cell.X, Tiles(box).First().Position.X, 3);
-        f.Driver.Seconds(0.1f);
+        f.Seconds(0.1f);
         Assert.Equal(cell.X, Tiles(box).First().Position.X, 3);
         Assert.Equal(1f, Tiles(box).First().LocalScale.X, 3);
         Assert.Equal(0, feel.Moving);
@@ -48,17 +48,17 @@ public class DragFeelTests
     private static readonly LevelBuilder TwoCrates = new LevelBuilder().Grid(0, 0, 4, 4).Cat(4, 4, 0).Cat(4, 0, 1).Box(1, 0, 1, (0, 0)).Box(2, 1, 1, (0, 4));
 
     /// <summary>A short drag between two cells; the crate's position after each of its frames.</summary>
-    private static List<Vector2> Follow(BoardFixture f, BoxObject box, (int x, int y) from, (int x, int y) to)
+    private static List<Vector2> Follow(TestGame f, BoxObject box, (int x, int y) from, (int x, int y) to)
     {
-        var start = f.Screen(from.x, from.y);
-        var end = f.Screen(to.x, to.y);
+        var start = f.CellOnScreen(from.x, from.y);
+        var end = f.CellOnScreen(to.x, to.y);
         f.Engine.Script.Press(start);
         for (var i = 1; i <= 6; i++) f.Engine.Script.MoveTo(Vector2.Lerp(start, end, i / 6f), i);
         f.Engine.Script.Release(end, 7);
         var path = new List<Vector2>();
         for (var i = 0; i <= 8; i++)
         {
-            f.Driver.Frames(1);
+            f.Frames(1);
             path.Add(box.GameObject.Position);
         }
         return path;
@@ -70,15 +70,15 @@ public class DragFeelTests
     public void The_next_drag_starts_the_frame_after_a_release_exactly_as_from_rest(int index, int fx, int fy, int tx, int ty)
     {
         // The same drag on a board where nothing eases: the crate at rest where the first drag leaves it.
-        using var rest = new BoardFixture();
+        using var rest = TestGame.BoardAlone();
         rest.Load(index == 1 ? new LevelBuilder().Grid(0, 0, 4, 4).Cat(4, 4, 0).Cat(4, 0, 1).Box(1, 0, 1, (2, 0)).Box(2, 1, 1, (0, 4)) : TwoCrates);
         var expected = Follow(rest, rest.BoxNamed(index), (fx, fy), (tx, ty));
 
-        using var f = new BoardFixture();
+        using var f = TestGame.BoardAlone();
         f.Load(TwoCrates);
         // Pressed, moved over 8 frames and released in the tenth.
-        f.Engine.Script.Drag(f.Screen(0, 0), f.Screen(2, 0), 8);
-        f.Driver.Frames(10);
+        f.Engine.Script.Drag(f.CellOnScreen(0, 0), f.CellOnScreen(2, 0), 8);
+        f.Frames(10);
         Assert.True(f.Board.crateFeel!.Moving > 0, "the first crate is still easing in");
         var path = Follow(f, f.BoxNamed(index), (fx, fy), (tx, ty));
         for (var i = 0; i < expected.Count; i++)

@@ -9,13 +9,10 @@ public class FlyingCatReservationTests
     [MemberData(nameof(Plays))]
     public void With_two_red_boxes_a_cat_in_flight_is_never_lost_and_no_box_overfills(string then)
     {
-        using var game = new TestGame(new TestGameOptions { Start = TestStart.Bare, Board = TestBoard.Real, WrittenLevels = true });
+        using var game = TestGame.BoardAlone();
         // Two red boxes of 1 on the left; two red cats in the bottom row. The star sends the first cat to the first box.
-        game.WriteLevel("1", new LevelBuilder().Grid(0, 0, 4, 2).Cat(1, 0, 0).Cat(4, 0, 0)
-            .Box(1, 0, 1, (0, 0)).Box(2, 0, 1, (0, 2)).ToJson());
-        game.BoardLink!.Level = "1";
-        game.Board.Init();
-        game.Frames(1);
+        game.Load(new LevelBuilder().Grid(0, 0, 4, 2).Cat(1, 0, 0).Cat(4, 0, 0)
+            .Box(1, 0, 1, (0, 0)).Box(2, 0, 1, (0, 2)));
         Assert.True(game.Board.UseStarBooster());
         game.Frames(2);
         switch (then)

@@ -36,9 +36,9 @@ public class LevelBoundsTests
     [MemberData(nameof(TooLarge))]
     public void A_level_beyond_the_board_is_refused_with_a_clear_line_and_nothing_built(string json, string why)
     {
-        using var f = new BoardFixture();
+        using var f = TestGame.BoardAlone();
         f.WriteLevel("7", json);
-        f.Game.Level = "7";
+        f.BoardLink.Level = "7";
         f.Board.Init();
         var line = Assert.Single(f.Log.Entries, e => e.Message.StartsWith("Level 7 is refused (JsonLevels/7): "));
         Assert.Contains(why, line.Message);

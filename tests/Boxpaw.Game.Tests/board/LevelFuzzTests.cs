@@ -68,7 +68,7 @@ public partial class LevelFuzzTests(ITestOutputHelper output)
         {
             try
             {
-                using var f = new BoardFixture();
+                using var f = TestGame.BoardAlone();
                 f.WriteLevel("1", Shipped[0]);
                 f.Board.Init();
                 DamagedLevel.Sample(text => LoadOnce(f, text, stats), iter: Cases, threads: 1, seed: null,
@@ -89,7 +89,7 @@ public partial class LevelFuzzTests(ITestOutputHelper output)
 
     private sealed class Tally { public int refused, built; }
 
-    private static void LoadOnce(BoardFixture f, string text, Tally stats)
+    private static void LoadOnce(TestGame f, string text, Tally stats)
     {
         Assert.False(LevelLoader.TryRead(text, out _, out _) && text.Contains('\uD800'), "a lone surrogate passed for level text");
         // What a file can hold: a lone surrogate becomes U+FFFD on its way to disk.
@@ -100,7 +100,7 @@ public partial class LevelFuzzTests(ITestOutputHelper output)
         var clock = Stopwatch.StartNew();
         var before = GC.GetAllocatedBytesForCurrentThread();
         f.Board.LoadLevel("1");
-        f.Engine.Tick(1f / 60f);
+        f.Frames(1);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(clock.Elapsed < LoadBudget, $"load took {clock.Elapsed}");
         Assert.True(allocated < MemoryBudget, $"load allocated {allocated} bytes");

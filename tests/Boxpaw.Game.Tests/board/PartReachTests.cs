@@ -34,11 +34,8 @@ public class PartReachTests
     public void A_fast_drag_takes_every_cat_it_passes_and_none_beyond_where_it_ends(string why, string[] rows, int toX, int frames,
         bool hitch, int endX, int stillNeeded)
     {
-        using var game = new TestGame(new TestGameOptions { Start = TestStart.Bare, Board = TestBoard.Real, WrittenLevels = true });
-        game.WriteLevel("1", System.Text.Json.JsonSerializer.Serialize(AsciiLevel.Build(rows)));
-        game.BoardLink!.Level = "1";
-        game.Board.Init();
-        game.Frames(1);
+        using var game = TestGame.BoardAlone();
+        game.Load(System.Text.Json.JsonSerializer.Serialize(AsciiLevel.Build(rows)));
         var red = game.Board.boxesParent!.GetComponentsInChildren<BoxObject>(true).Single(b => b.CurrentColorID == 0);
         var from = game.CellOnScreen(0, 0);
         var to = game.CellOnScreen(toX, 0);

@@ -72,6 +72,10 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
         return new TestGame(options, sandbox);
     }
 
+    /// <summary>The game as the window starts it: "Loading" loads "Game" through the real frame loop, on the chosen board.</summary>
+    public static TestGame FromWindow(TestBoard board = TestBoard.Real, ISettingsStore? store = null) =>
+        new(new TestGameOptions { Start = TestStart.Window, Board = board, Store = store });
+
     public GameEngine Engine { get; private set; } = null!;
 
     /// <summary>The player's data folder (SQLite storage, or a given <see cref="TestGameOptions.Folder"/>).</summary>
@@ -93,7 +97,9 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
     public IBoard? AnyBoard { get; private set; }
 
     /// <summary>The controller a bare real board reports to.</summary>
-    public FakeGame? BoardLink { get; private set; }
+    public FakeGame BoardLink => _boardLink ?? throw new InvalidOperationException("only a bare game's real board reports to a stand-in controller");
+
+    private FakeGame? _boardLink;
 
     public FakeScreens? StandInScreens { get; private set; }
 
@@ -174,8 +180,8 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
             BoardAssets.Register(Engine);
             var board = BoardAssets.CreateBoard(Engine);
             AnyBoard = board;
-            BoardLink = new FakeGame(board);
-            BoardGameLink.Current = BoardLink;
+            _boardLink = new FakeGame(board);
+            BoardGameLink.Current = _boardLink;
         }
         else AddBoard(scene);
         afterBuild?.Invoke(scene);
@@ -256,7 +262,7 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
         // A game that talked to a server ends with a scan of everything it logged for secrets.
         if (Networked) _leaks.AddRange(SecretLogScan.Find(LogLines, Secrets()));
         Engine.Dispose();
-        if (BoardLink != null && BoardGameLink.Current == BoardLink) BoardGameLink.Current = null;
+        if (_boardLink != null && BoardGameLink.Current == _boardLink) BoardGameLink.Current = null;
         _sqlite?.Dispose();
         _sqlite = null;
     }

@@ -13,7 +13,7 @@ public class BackgroundTimeTests
     [Fact]
     public void The_energy_refill_counts_no_time_in_the_background()
     {
-        using var game = FlowSteps.Played();
+        using var game = TestGame.FromWindow();
         // Leaving a level through the pause menu costs the energy that starts the countdown.
         game.Tap(game.Home.playBtn);
         game.Seconds(1.2f);
@@ -41,7 +41,7 @@ public class BackgroundTimeTests
     [Fact]
     public void A_level_clock_does_not_run_out_in_the_background()
     {
-        using var game = FlowSteps.Played();
+        using var game = TestGame.FromWindow();
         game.Tap(game.Home.playBtn);
         game.Seconds(1.2f);
         var shown = game.Clock;

@@ -8,7 +8,7 @@ public class BoosterSpendTests
     [Fact]
     public void A_second_freeze_and_a_star_for_a_cat_already_flying_cost_nothing()
     {
-        using var game = FlowSteps.Played();
+        using var game = TestGame.FromWindow();
         game.Tap(game.Home.playBtn);
         game.Seconds(1.2f);
         var freezes = game.Gm.GetBoosterCount(BoosterType.Freeze);

@@ -3,9 +3,6 @@ namespace Boxpaw.Game.Tests.Flow;
 /// <summary>Steps the whole-game tests share, on top of the driver's own.</summary>
 internal static class FlowSteps
 {
-    /// <summary>The whole game as a player meets it: "Loading" loads "Game" with the real board and the shipped levels.</summary>
-    public static TestGame Played() => new(new TestGameOptions { Start = TestStart.Window });
-
     /// <summary>From the home screen: plays level 1 and drags its crate to the cat, up to the win panel.</summary>
     public static void WinLevelOne(this TestGame game)
     {

@@ -14,7 +14,7 @@ public class FreezeUnderPauseTests
     [InlineData("offer")]
     public void A_freeze_ending_behind_a_menu_keeps_the_clock_until_the_menu_closes(string holder)
     {
-        using var game = FlowSteps.Played();
+        using var game = TestGame.FromWindow();
         game.Tap(game.Home.playBtn);
         game.Seconds(1.2f);
         game.Tap(game.Hud.freezeBooster!.button);

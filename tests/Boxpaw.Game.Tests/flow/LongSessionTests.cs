@@ -28,7 +28,7 @@ public class LongSessionTests
     [MemberData(nameof(Offsets))]
     public void Countdown_and_freeze_last_their_seconds_however_long_the_window_was_open(double offset)
     {
-        using var game = FlowSteps.Played();
+        using var game = TestGame.FromWindow();
         game.Engine.Time.SkipAhead(offset);
         game.Tap(game.Home.playBtn);
         game.Seconds(1.2f);

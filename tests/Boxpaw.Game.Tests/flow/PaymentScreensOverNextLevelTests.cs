@@ -16,7 +16,7 @@ public class PaymentScreensOverNextLevelTests
     [InlineData("card")]
     public void A_payment_choice_opened_while_the_coins_fly_does_not_stay_over_the_next_level(string screen)
     {
-        using var game = FlowSteps.Played().GiveSettings();
+        using var game = TestGame.FromWindow().GiveSettings();
         game.WinLevelOne();
         var coins = game.Gm.CurrentCoin;
 

@@ -14,7 +14,7 @@ public class RealLevelTests
     [Fact]
     public void Dragging_the_crate_onto_its_cat_wins_level_1_and_continue_starts_level_2()
     {
-        using var game = FlowSteps.Played();
+        using var game = TestGame.FromWindow();
         Assert.True(TestGame.IsOpen(game.Home));
         Assert.Equal("1", game.Home.levelValueText!.Text);
         var coins = game.Gm.CurrentCoin;
@@ -55,7 +55,7 @@ public class RealLevelTests
     [Fact]
     public void Running_out_of_time_fails_level_1_and_replay_rebuilds_it_with_a_fresh_countdown()
     {
-        using var game = FlowSteps.Played();
+        using var game = TestGame.FromWindow();
         game.Tap(game.Home.playBtn);
         game.Seconds(61f);
 
@@ -94,7 +94,7 @@ public class RealLevelTests
     [Fact]
     public void The_HUD_boosters_reach_the_board_freeze_holds_the_clock_for_15_seconds_and_star_wins_level_1()
     {
-        using var game = FlowSteps.Played();
+        using var game = TestGame.FromWindow();
         game.Tap(game.Home.playBtn);
         game.Seconds(1.2f);
         var freezes = game.Gm.GetBoosterCount(BoosterType.Freeze);

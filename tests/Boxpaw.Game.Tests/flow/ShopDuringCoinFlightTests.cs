@@ -16,7 +16,7 @@ public class ShopDuringCoinFlightTests
     [InlineData("onBuyEnergy")]
     public void A_popup_opened_from_the_status_bar_while_the_coins_fly_does_not_stay_over_the_next_level(string opener)
     {
-        using var game = FlowSteps.Played();
+        using var game = TestGame.FromWindow();
         game.WinLevelOne();
         var coins = game.Gm.CurrentCoin;
         BasePopup popup = opener == "onBuyCoin" ? game.Screens.uiCoinShop! : (BasePopup)game.Screens.uiRefillEnergy!;

@@ -25,7 +25,7 @@ public class StatusBarOverResultTests
     [MemberData(nameof(Cases))]
     public void Closing_the_shop_or_refill_over_a_result_popup_leaves_a_clean_home(Result result, string opener)
     {
-        using var game = FlowSteps.Played();
+        using var game = TestGame.FromWindow();
         game.Tap(game.Home.playBtn);
         game.Seconds(1.2f);
         BasePanel shown;

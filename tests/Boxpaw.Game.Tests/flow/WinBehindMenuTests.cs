@@ -19,7 +19,7 @@ public class WinBehindMenuTests
     [InlineData(Holder.OutOfTime)]
     public void The_win_closes_what_opened_while_the_last_box_shrank(Holder holder)
     {
-        using var game = FlowSteps.Played();
+        using var game = TestGame.FromWindow();
         var coins = game.Gm.CurrentCoin;
         game.Tap(game.Home.playBtn);
         game.Seconds(1.2f);

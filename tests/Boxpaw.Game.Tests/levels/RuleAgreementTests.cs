@@ -32,12 +32,9 @@ public class RuleAgreementTests
         var verdict = LevelSolver.Solve(level);
         Assert.NotEqual(SolveStatus.Unknown, verdict.Status);
 
-        using var game = new TestGame(new TestGameOptions { Start = TestStart.Bare, Board = TestBoard.Real, WrittenLevels = true });
+        using var game = TestGame.BoardAlone();
         var json = System.Text.Json.JsonSerializer.Serialize(level);
-        game.WriteLevel("1", json);
-        game.BoardLink!.Level = "1";
-        game.Board.Init();
-        game.Frames(1);
+        game.Load(json);
         if (verdict.Solved)
         {
             var (model, plan) = SolverReplay.Solve(json);

@@ -23,11 +23,8 @@ public abstract class ShippedLevelReplay
         var solution = ShippedLevelResults.Of(number).Solution;
         Assert.True(solution is { Solved: true }, $"level {number} is not proven: {ShippedLevelResults.Of(number).Describe()}");
         var model = PuzzleModel.FromLevel(LevelLoader.Deserialize(json)!);
-        using var game = new TestGame(new TestGameOptions { Start = TestStart.Bare, Board = TestBoard.Real, WrittenLevels = true });
-        game.WriteLevel(number.ToString(), json);
-        game.BoardLink!.Level = number.ToString();
-        game.Board.Init();
-        game.Frames(1);
+        using var game = TestGame.BoardAlone();
+        game.Load(json, number.ToString());
         SolverReplay.Play(game.Engine, game.Board, model, solution!, number.ToString());
         game.Frames(120);
         Assert.Equal(1, game.BoardLink.Wins);

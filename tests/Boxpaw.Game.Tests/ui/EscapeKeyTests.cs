@@ -12,7 +12,7 @@ public class EscapeKeyTests
     [Fact]
     public void At_home_Esc_closes_the_topmost_popup_first_and_never_a_payment_screen_or_what_lies_under_it()
     {
-        using var game = StartedGame.Start().GiveSettings();
+        using var game = TestGame.FromWindow(TestBoard.Scripted).GiveSettings();
         game.Tap(game.Home.settingBtn);
         game.Seconds(0.5f);
         game.Tap(StatusButton(game, "onBuyCoin"));
@@ -49,7 +49,7 @@ public class EscapeKeyTests
     [Fact]
     public void Esc_over_the_card_form_leaves_the_form_and_the_shop_under_it()
     {
-        using var game = StartedGame.Start().GiveSettings();
+        using var game = TestGame.FromWindow(TestBoard.Scripted).GiveSettings();
         game.Tap(StatusButton(game, "onBuyCoin"));
         game.Seconds(0.5f);
         game.Tap(game.Shop.buyProductBtn1);
@@ -75,7 +75,7 @@ public class EscapeKeyTests
     [Fact]
     public void In_a_level_Esc_closes_the_more_boosters_offer_and_the_lost_energy_popup_back_into_play()
     {
-        using var game = StartedGame.Start();
+        using var game = TestGame.FromWindow(TestBoard.Scripted);
         game.Scripted.TimeLimit = 90;
         game.Gm.AddBooster(BoosterType.Freeze, -game.Gm.GetBoosterCount(BoosterType.Freeze));
         game.Tap(game.Home.playBtn);
@@ -107,7 +107,7 @@ public class EscapeKeyTests
     [Fact]
     public void Over_a_result_popup_Esc_does_nothing()
     {
-        using var game = StartedGame.Start();
+        using var game = TestGame.FromWindow(TestBoard.Scripted);
         game.Tap(game.Home.playBtn);
         game.Seconds(1.2f);
         game.Scripted.FinishLevel();

@@ -16,7 +16,7 @@ public class HudTests
     [Fact]
     public void After_running_out_added_time_counts_down_again_and_reports_again()
     {
-        using var game = StartedGame.Start();
+        using var game = TestGame.FromWindow(TestBoard.Scripted);
         var hud = game.Hud;
         game.Tap(game.Home.playBtn);
         var outs = 0;
@@ -36,7 +36,7 @@ public class HudTests
     [Fact]
     public void Booster_buttons_show_lock_count_and_plus_and_a_tap_spends_one_before_the_board_acts()
     {
-        using var game = StartedGame.Start();
+        using var game = TestGame.FromWindow(TestBoard.Scripted);
         game.Tap(game.Home.playBtn);
         game.Seconds(1.1f);
         var hud = game.Hud;

@@ -8,7 +8,7 @@ public class LevelFlowTests
     [Fact]
     public void Play_opens_the_level_and_the_countdown_ticks_once_a_second()
     {
-        using var game = StartedGame.Start();
+        using var game = TestGame.FromWindow(TestBoard.Scripted);
         game.Scripted.TimeLimit = 90;
         game.Tap(game.Home.playBtn);
 
@@ -31,7 +31,7 @@ public class LevelFlowTests
     [Fact]
     public void Pause_resume_and_freeze_share_one_pause_flag_and_Esc_works_like_the_buttons()
     {
-        using var game = StartedGame.Start();
+        using var game = TestGame.FromWindow(TestBoard.Scripted);
         game.Scripted.TimeLimit = 90;
         game.Tap(game.Home.playBtn);
         game.Seconds(2.05f);
@@ -69,7 +69,7 @@ public class LevelFlowTests
     [InlineData(true)]
     public void Leaving_through_the_pause_menu_costs_one_energy(bool replay)
     {
-        using var game = StartedGame.Start();
+        using var game = TestGame.FromWindow(TestBoard.Scripted);
         game.Tap(game.Home.playBtn);
         game.Seconds(1.2f);
         game.Tap(game.Hud.pauseBtn);

@@ -34,7 +34,7 @@ public class LoadingTests
     [Fact]
     public void The_game_comes_up_on_home_with_the_status_bar_and_every_screen_registered()
     {
-        using var game = StartedGame.Start();
+        using var game = TestGame.FromWindow(TestBoard.Scripted);
         Assert.Equal(GameState.HOME, game.Gm.CurrentState);
         Assert.True(TestGame.IsOpen(game.Home));
         Assert.True(TestGame.IsOpen(game.Status));

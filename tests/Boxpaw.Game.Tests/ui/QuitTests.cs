@@ -14,7 +14,7 @@ public class QuitTests
     [InlineData("esc", false)]
     public void Esc_on_the_home_screen_asks_and_only_quit_closes_the_game(string answer, bool quits)
     {
-        using var game = StartedGame.Start();
+        using var game = TestGame.FromWindow(TestBoard.Scripted);
         game.Key(Key.Escape);
         game.Seconds(0.5f);
         var ask = game.Screens.uiQuit!;
@@ -38,7 +38,7 @@ public class QuitTests
     [Fact]
     public void Esc_on_the_level_map_goes_back_home_and_only_then_asks()
     {
-        using var game = StartedGame.Start();
+        using var game = TestGame.FromWindow(TestBoard.Scripted);
         game.Gm.ShowLevelMap();
         game.Seconds(0.5f);
         game.Key(Key.Escape);
@@ -53,14 +53,14 @@ public class QuitTests
     [Fact]
     public void The_settings_quit_closes_the_game_and_the_pause_menu_offers_resume_instead()
     {
-        using var game = StartedGame.Start();
+        using var game = TestGame.FromWindow(TestBoard.Scripted);
         game.Tap(game.Home.settingBtn);
         game.Seconds(0.5f);
         Assert.True(game.Setting.buttonQuit!.GameObject.ActiveInHierarchy);
         game.Tap(game.Setting.buttonQuit);
         Assert.True(game.Engine.QuitRequested);
 
-        using var level = StartedGame.Start();
+        using var level = TestGame.FromWindow(TestBoard.Scripted);
         level.Scripted.TimeLimit = 90;
         level.Tap(level.Home.playBtn);
         level.Seconds(2f);

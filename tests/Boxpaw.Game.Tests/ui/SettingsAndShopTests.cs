@@ -10,7 +10,7 @@ public class SettingsAndShopTests
     public void The_settings_sliders_store_their_values_and_the_music_follows_at_once()
     {
         var store = new MemorySettingsStore();
-        using (var game = StartedGame.Start(store))
+        using (var game = TestGame.FromWindow(TestBoard.Scripted, store))
         {
             game.Tap(game.Home.settingBtn);
             game.Seconds(0.9f);
@@ -34,7 +34,7 @@ public class SettingsAndShopTests
             Assert.Equal(0.5f, click.Volume, 2);
         }
 
-        using var again = StartedGame.Start(store);
+        using var again = TestGame.FromWindow(TestBoard.Scripted, store);
         again.Tap(again.Home.settingBtn);
         Assert.Equal(0.25f, again.Setting.sliderMusic!.Value, 2);
         Assert.Equal(0.5f, again.Setting.sliderSFX!.Value, 2);
@@ -43,7 +43,7 @@ public class SettingsAndShopTests
     [Fact]
     public void A_pack_opens_the_deposit_screen_over_the_shop_and_closing_both_returns_home()
     {
-        using var game = StartedGame.Start().GiveSettings();
+        using var game = TestGame.FromWindow(TestBoard.Scripted).GiveSettings();
         game.Tap(game.Status.GameObject.FindDeep("onBuyCoin")!.GetComponent<UIButton>());
         game.Seconds(0.9f);
         Assert.True(TestGame.IsOpen(game.Shop));
@@ -77,7 +77,7 @@ public class SettingsAndShopTests
     [InlineData("shop")]
     public void A_paid_pack_credits_its_coins_and_only_an_open_shop_closes_to_home(string where)
     {
-        using var game = StartedGame.Start();
+        using var game = TestGame.FromWindow(TestBoard.Scripted);
         if (where == "level") game.Tap(game.Home.playBtn);
         if (where == "shop") game.Tap(game.Status.GameObject.FindDeep("onBuyCoin")!.GetComponent<UIButton>());
         game.Seconds(1.5f);
@@ -107,7 +107,7 @@ public class SettingsAndShopTests
     [Fact]
     public void A_popup_grows_in_for_0_8_s_while_it_fades_in_for_0_3_s_and_once_hidden_lets_taps_through()
     {
-        using var game = StartedGame.Start();
+        using var game = TestGame.FromWindow(TestBoard.Scripted);
         var scale = () => game.Setting.panelRect!.GameObject.LocalScale.X;
         Assert.Equal(0f, scale());
         game.Gm.HandleSettingClicked();

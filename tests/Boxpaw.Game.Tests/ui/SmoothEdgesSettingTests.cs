@@ -9,7 +9,7 @@ public class SmoothEdgesSettingTests
     [InlineData(false)]
     public void The_settings_button_shows_what_the_window_does_and_stores_the_other_choice_for_the_next_start(bool windowSmooth)
     {
-        using var game = StartedGame.Start();
+        using var game = TestGame.FromWindow(TestBoard.Scripted);
         game.Engine.SmoothEdges = windowSmooth;
         game.Tap(game.Home.settingBtn);
         game.Seconds(0.5f);

@@ -11,7 +11,7 @@ public class SoundManagerTests
     [InlineData(0.25f, 0.25f)]
     public void Volumes_are_stored_within_0_and_1(float set, float stored)
     {
-        using var game = StartedGame.Start();
+        using var game = TestGame.FromWindow(TestBoard.Scripted);
         var sound = SoundManager.Instance!;
         sound.SetMusicVolume(set);
         sound.SetSFXVolume(set);
@@ -26,7 +26,7 @@ public class SoundManagerTests
         var store = new MemorySettingsStore();
         store.SetInt("SFXEnabled", 0);
         store.SetFloat("SFXVolume", 0.5f);
-        using var game = StartedGame.Start(store);
+        using var game = TestGame.FromWindow(TestBoard.Scripted, store);
         var sound = SoundManager.Instance!;
         sound.PlayButtonClick();
         sound.PlayDropCatSound(1f);
@@ -46,7 +46,7 @@ public class SoundManagerTests
     [Fact]
     public void Turning_music_off_mutes_it_and_on_again_brings_back_the_stored_volume()
     {
-        using var game = StartedGame.Start();
+        using var game = TestGame.FromWindow(TestBoard.Scripted);
         var sound = SoundManager.Instance!;
         sound.SetMusicVolume(0.4f);
         var music = game.Audio.Played(sound.backgroundMusic).Single(v => v.Playing);
@@ -63,7 +63,7 @@ public class SoundManagerTests
     [InlineData("scene control")]
     public void Turning_effects_off_silences_an_effect_that_is_still_playing(string how)
     {
-        using var game = StartedGame.Start();
+        using var game = TestGame.FromWindow(TestBoard.Scripted);
         var sound = SoundManager.Instance!;
         sound.SetSFXVolume(0.5f);
         sound.PlayWin();

@@ -8,7 +8,7 @@ public class StatusBarTests
     [Fact]
     public void The_refill_countdown_ticks_only_while_the_status_bar_shows()
     {
-        using var game = StartedGame.Start();
+        using var game = TestGame.FromWindow(TestBoard.Scripted);
         game.Tap(game.Home.playBtn);
         game.Gm.SpendEnergy(1);
         game.Gm.SetRemainingRefillSeconds(65);
@@ -33,7 +33,7 @@ public class StatusBarTests
     [InlineData(new[] { 1, 5 })]
     public void A_coin_flight_credits_once_when_the_last_coin_lands(int[] pictures)
     {
-        using var game = StartedGame.Start();
+        using var game = TestGame.FromWindow(TestBoard.Scripted);
         var status = game.Status;
         var slots = new[] { status.coinVfx1, status.coinVfx2, status.coinVfx3, status.coinVfx4, status.coinVfx5 };
         for (var i = 0; i < 5; i++)
@@ -59,7 +59,7 @@ public class StatusBarTests
     [Fact]
     public void Two_flights_over_the_same_coins_are_both_credited()
     {
-        using var game = StartedGame.Start();
+        using var game = TestGame.FromWindow(TestBoard.Scripted);
         var done = 0;
         game.Status.AddCoinWithEffect(100, () => done++);
         game.Seconds(0.3f);
@@ -72,7 +72,7 @@ public class StatusBarTests
     [Fact]
     public void The_coins_land_on_the_coin_counter()
     {
-        using var game = StartedGame.Start();
+        using var game = TestGame.FromWindow(TestBoard.Scripted);
         var coin = game.Status.coinVfx5!;
         var target = CoinFlight.CanvasPoint(game.Status.coinTargetPos)!.Value;
         game.Status.AddCoinWithEffect(10, null);
