@@ -13,6 +13,7 @@ public class FunctionDefine : InstanceMonoBase<FunctionDefine>
 
     public static string[] permissionStr = ["android.permission.READ_PHONE_STATE", "android.permission.ACCESS_NETWORK_STATE"];
 
+    // Filled by the table in GameSettingsFile: a new setting is declared here and given a row there.
     public string? payCenterUrl;
     public string? payCenterAppKey;
     public string? payCenterAppSecret;

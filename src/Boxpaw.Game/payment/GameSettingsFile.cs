@@ -4,10 +4,10 @@ using Boxpaw.Engine;
 namespace Boxpaw.Game;
 
 /// <summary>
-/// The server addresses, keys and switches of <see cref="FunctionDefine"/>, read from config.json
-/// in the player's data folder, each overridden by its BOXPAW_* environment variable when that
-/// is set and not empty. A missing or unreadable file leaves every value empty. Secret values
-/// are never logged: messages name the setting, never its content.
+/// Reads the server addresses, keys and switches of <see cref="FunctionDefine"/> and the support page
+/// of <see cref="GameConfig"/> from config.json in the player's data folder, each overridden by its
+/// BOXPAW_* environment variable when that is set and not empty. A missing or unreadable file leaves
+/// every value empty. Secret values are never logged: messages name the setting, never its content.
 /// </summary>
 public sealed class GameSettingsFile
 {
@@ -16,42 +16,44 @@ public sealed class GameSettingsFile
     /// <summary>Longest server or e-mail address taken; real ones are under a hundred characters.</summary>
     public const int MaxAddressLength = 2048;
 
-    public string? payCenterUrl;
-    public string? payCenterAppKey;
-    public string? payCenterAppSecret;
-    public bool isOpenMessageEncrypt;
-    public string? messageEncryptKey;
-    public string? authKey;
-    public string? buildCode;
-    public bool isPayCenter;
-    public string? serverEmail;
-    public string? supportUrl;
-
     private enum Kind { Address, Text, Secret, Switch }
 
     /// <summary>
-    /// Every setting once: its name in config.json, its environment variable, what kind of value it
-    /// takes, and where it is kept here and on <see cref="FunctionDefine"/> (null: it is not carried there).
+    /// One setting: its name in config.json, its environment variable, what kind of value it takes,
+    /// and the field it fills (a text or a switch on <see cref="FunctionDefine"/>, or a text on <see cref="GameConfig"/>).
     /// </summary>
-    private sealed record Entry(string Json, string Env, Kind Kind,
-        Func<GameSettingsFile, object?> Get, Action<GameSettingsFile, string?, bool> Set, Action<FunctionDefine, GameSettingsFile>? Apply);
+    private sealed record Entry(string Json, string Env, Kind Kind)
+    {
+        public Action<FunctionDefine, string?>? Text { get; init; }
+        public Action<FunctionDefine, bool>? Switch { get; init; }
+        public Action<GameConfig, string>? Config { get; init; }
+        /// <summary>How a value is tidied once it is taken.</summary>
+        public Func<string, string> Tidy { get; init; } = v => v;
+        /// <summary>For a cipher key: what cannot be done when its length is wrong.</summary>
+        public string? KeyUse { get; init; }
+    }
 
+    // Each setting is declared once, on the class that carries it; this table is the only other place that names it.
     private static readonly Entry[] Entries =
     [
-        new("payCenterUrl", "BOXPAW_PAY_CENTER_URL", Kind.Address, s => s.payCenterUrl, (s, v, _) => s.payCenterUrl = v?.TrimEnd('/'), (d, s) => d.payCenterUrl = s.payCenterUrl),
-        new("payCenterAppKey", "BOXPAW_PAY_CENTER_APP_KEY", Kind.Secret, s => s.payCenterAppKey, (s, v, _) => s.payCenterAppKey = v, (d, s) => d.payCenterAppKey = s.payCenterAppKey),
-        new("payCenterAppSecret", "BOXPAW_PAY_CENTER_APP_SECRET", Kind.Secret, s => s.payCenterAppSecret, (s, v, _) => s.payCenterAppSecret = v, (d, s) => d.payCenterAppSecret = s.payCenterAppSecret),
-        new("isOpenMessageEncrypt", "BOXPAW_IS_OPEN_MESSAGE_ENCRYPT", Kind.Switch, s => s.isOpenMessageEncrypt, (s, _, on) => s.isOpenMessageEncrypt = on, (d, s) => d.isOpenMessageEncrypt = s.isOpenMessageEncrypt),
-        new("messageEncryptKey", "BOXPAW_MESSAGE_ENCRYPT_KEY", Kind.Secret, s => s.messageEncryptKey, (s, v, _) => s.messageEncryptKey = v, (d, s) => d.messageEncryptKey = s.messageEncryptKey),
-        new("authKey", "BOXPAW_AUTH_KEY", Kind.Secret, s => s.authKey, (s, v, _) => s.authKey = v, (d, s) => d.authKey = s.authKey),
-        new("buildCode", "BOXPAW_BUILD_CODE", Kind.Text, s => s.buildCode, (s, v, _) => s.buildCode = v, (d, s) => d.buildCode = s.buildCode),
-        new("isPayCenter", "BOXPAW_IS_PAY_CENTER", Kind.Switch, s => s.isPayCenter, (s, _, on) => s.isPayCenter = on, (d, s) => d.isPayCenter = s.isPayCenter),
-        new("serverEmail", "BOXPAW_SERVER_EMAIL", Kind.Address, s => s.serverEmail, (s, v, _) => s.serverEmail = v, (d, s) => d.serverEmail = s.serverEmail),
+        new("payCenterUrl", "BOXPAW_PAY_CENTER_URL", Kind.Address) { Text = (d, v) => d.payCenterUrl = v, Tidy = v => v.TrimEnd('/') },
+        new("payCenterAppKey", "BOXPAW_PAY_CENTER_APP_KEY", Kind.Secret) { Text = (d, v) => d.payCenterAppKey = v },
+        new("payCenterAppSecret", "BOXPAW_PAY_CENTER_APP_SECRET", Kind.Secret) { Text = (d, v) => d.payCenterAppSecret = v, KeyUse = "card-page scripts cannot be read with it" },
+        new("isOpenMessageEncrypt", "BOXPAW_IS_OPEN_MESSAGE_ENCRYPT", Kind.Switch) { Switch = (d, on) => d.isOpenMessageEncrypt = on },
+        new("messageEncryptKey", "BOXPAW_MESSAGE_ENCRYPT_KEY", Kind.Secret) { Text = (d, v) => d.messageEncryptKey = v, KeyUse = "encrypted game-server messages cannot be sent with it" },
+        new("authKey", "BOXPAW_AUTH_KEY", Kind.Secret) { Text = (d, v) => d.authKey = v },
+        new("buildCode", "BOXPAW_BUILD_CODE", Kind.Text) { Text = (d, v) => d.buildCode = v },
+        new("isPayCenter", "BOXPAW_IS_PAY_CENTER", Kind.Switch) { Switch = (d, on) => d.isPayCenter = on },
+        new("serverEmail", "BOXPAW_SERVER_EMAIL", Kind.Address) { Text = (d, v) => d.serverEmail = v },
         // The support page belongs to the game's configuration, not to the server settings.
-        new("supportUrl", "BOXPAW_SUPPORT_URL", Kind.Address, s => s.supportUrl, (s, v, _) => s.supportUrl = v?.Trim(), null),
+        new("supportUrl", "BOXPAW_SUPPORT_URL", Kind.Address) { Config = (c, v) => c.supportUrl = v, Tidy = v => v.Trim() },
     ];
 
-    private readonly Dictionary<string, string> _sources = new();
+    /// <summary>The values taken, tidied (a switch as a bool), by setting; a setting not given is absent.</summary>
+    private readonly Dictionary<Entry, object> _values = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Entry, string> _sources = new(ReferenceEqualityComparer.Instance);
+
+    private GameSettingsFile() { }
 
     /// <summary>Reads "config.json" in <paramref name="dataFolder"/> (none: environment only).</summary>
     public static GameSettingsFile Load(string? dataFolder, Logger? log = null, Func<string, string?>? environment = null)
@@ -64,33 +66,39 @@ public sealed class GameSettingsFile
             var value = environment(entry.Env);
             if (!string.IsNullOrEmpty(value)) settings.Set(entry, value, entry.Env, log);
         }
-        settings.WarnOfKeyLength("payCenterAppSecret", settings.payCenterAppSecret, "card-page scripts cannot be read with it", log);
-        settings.WarnOfKeyLength("messageEncryptKey", settings.messageEncryptKey, "encrypted game-server messages cannot be sent with it", log);
+        foreach (var entry in Entries)
+            if (entry.KeyUse != null) settings.WarnOfKeyLength(entry, log);
         return settings;
     }
 
+    /// <summary>Every server setting, a setting not given as empty (or off).</summary>
     public void ApplyTo(FunctionDefine target)
     {
-        foreach (var entry in Entries) entry.Apply?.Invoke(target, this);
+        foreach (var entry in Entries)
+        {
+            entry.Text?.Invoke(target, TextOf(entry));
+            entry.Switch?.Invoke(target, _values.GetValueOrDefault(entry) is true);
+        }
     }
 
     /// <summary>The support page, when the file or the environment gives one; else the configuration keeps its own.</summary>
     public void ApplyTo(GameConfig target)
     {
-        if (!string.IsNullOrEmpty(supportUrl)) target.supportUrl = supportUrl;
+        foreach (var entry in Entries)
+            if (entry.Config != null && TextOf(entry) is { Length: > 0 } text) entry.Config(target, text);
     }
 
     /// <summary>Which settings are present; secrets show only as set or empty.</summary>
     public override string ToString() => string.Join(", ", Entries.Select(e => e.Json + "=" + Shown(e)));
 
-    private string Shown(Entry entry) => entry.Get(this) switch
+    private string Shown(Entry entry) => entry.Kind switch
     {
-        bool on => on.ToString(),
-        var text when entry.Kind == Kind.Secret => Presence((string?)text),
-        var text => (string?)text ?? "",
+        Kind.Switch => (_values.GetValueOrDefault(entry) is true).ToString(),
+        Kind.Secret => string.IsNullOrEmpty(TextOf(entry)) ? "(empty)" : "(set)",
+        _ => TextOf(entry) ?? "",
     };
 
-    private static string Presence(string? value) => string.IsNullOrEmpty(value) ? "(empty)" : "(set)";
+    private string? TextOf(Entry entry) => _values.GetValueOrDefault(entry) as string;
 
     private void ReadFile(string path, Logger? log)
     {
@@ -145,14 +153,17 @@ public sealed class GameSettingsFile
     private void Set(Entry entry, string value, string source, Logger? log)
     {
         if (entry.Kind == Kind.Address && !IsSaneAddress(value, source, log)) return;
-        var on = false;
-        if (entry.Kind == Kind.Switch && !TryParseSwitch(value, out on))
+        if (entry.Kind == Kind.Switch)
         {
-            log?.Warning($"{source} is not a switch (true/false, 1/0, yes/no); it is left as it was.");
-            return;
+            if (!TryParseSwitch(value, out var on))
+            {
+                log?.Warning($"{source} is not a switch (true/false, 1/0, yes/no); it is left as it was.");
+                return;
+            }
+            _values[entry] = on;
         }
-        _sources[entry.Json] = source;
-        entry.Set(this, value, on);
+        else _values[entry] = entry.Tidy(value);
+        _sources[entry] = source;
     }
 
     // An address is shown on screen and sent in requests; a huge one or one with control characters
@@ -173,12 +184,13 @@ public sealed class GameSettingsFile
     }
 
     // Only the setting and where it came from are named: neither the secret nor its length.
-    private void WarnOfKeyLength(string name, string? value, string consequence, Logger? log)
+    private void WarnOfKeyLength(Entry entry, Logger? log)
     {
+        var value = TextOf(entry);
         if (string.IsNullOrEmpty(value)) return;
         var bytes = System.Text.Encoding.UTF8.GetByteCount(value);
         if (bytes is 16 or 24 or 32) return;
-        log?.Warning($"{_sources.GetValueOrDefault(name, name)} is not 16, 24 or 32 bytes long in UTF-8, as a cipher key must be; {consequence}.");
+        log?.Warning($"{_sources.GetValueOrDefault(entry, entry.Json)} is not 16, 24 or 32 bytes long in UTF-8, as a cipher key must be; {entry.KeyUse}.");
     }
 
     private static bool TryParseSwitch(string text, out bool on)

@@ -12,6 +12,17 @@ public class PaymentConfigTests
     private static Func<string, string?> Env(params (string Name, string Value)[] vars) =>
         name => vars.FirstOrDefault(v => v.Name == name).Value;
 
+    /// <summary>Reads the folder as the game does and applies it to fresh server settings and configuration.</summary>
+    private static (GameSettingsFile File, FunctionDefine Define, GameConfig Config) Read(string? folder, Logger? log, Func<string, string?> env)
+    {
+        var file = GameSettingsFile.Load(folder, log, env);
+        var define = new FunctionDefine();
+        var config = new GameConfig();
+        file.ApplyTo(define);
+        file.ApplyTo(config);
+        return (file, define, config);
+    }
+
     [Fact]
     public void Settings_come_from_config_json_and_the_environment_wins()
     {
@@ -21,13 +32,31 @@ public class PaymentConfigTests
               "authKey": "file-auth", "isPayCenter": true, "isOpenMessageEncrypt": "yes", "buildCode": 100,
               "serverEmail": "help@boxpaw.test", "unknown": 1 }
             """);
-        var s = GameSettingsFile.Load(folder, null, Env(("BOXPAW_AUTH_KEY", AuthSecret), ("BOXPAW_IS_PAY_CENTER", "0"), ("BOXPAW_BUILD_CODE", "")));
+        var (file, s, _) = Read(folder, null, Env(("BOXPAW_AUTH_KEY", AuthSecret), ("BOXPAW_IS_PAY_CENTER", "0"), ("BOXPAW_BUILD_CODE", "")));
         Assert.Equal(("https://pay.test", "app-1", AppSecret, AuthSecret), (s.payCenterUrl, s.payCenterAppKey, s.payCenterAppSecret, s.authKey));
         Assert.Equal((false, true, "100", "help@boxpaw.test"), (s.isPayCenter, s.isOpenMessageEncrypt, s.buildCode, s.serverEmail));
         Assert.Null(s.messageEncryptKey);
-        Assert.DoesNotContain(AppSecret, s.ToString());
-        Assert.DoesNotContain(AuthSecret, s.ToString());
+        Assert.DoesNotContain(AppSecret, file.ToString());
+        Assert.DoesNotContain(AuthSecret, file.ToString());
         Directory.Delete(folder, true);
+    }
+
+    [Fact]
+    public void Every_environment_variable_reaches_its_setting_without_a_file()
+    {
+        var (file, s, config) = Read(null, null, Env(
+            ("BOXPAW_PAY_CENTER_URL", "https://pay.env/"), ("BOXPAW_PAY_CENTER_APP_KEY", "app-env"), ("BOXPAW_PAY_CENTER_APP_SECRET", AppSecret),
+            ("BOXPAW_IS_OPEN_MESSAGE_ENCRYPT", "on"), ("BOXPAW_MESSAGE_ENCRYPT_KEY", EncryptSecret), ("BOXPAW_AUTH_KEY", AuthSecret),
+            ("BOXPAW_BUILD_CODE", "107"), ("BOXPAW_IS_PAY_CENTER", "yes"), ("BOXPAW_SERVER_EMAIL", "env@boxpaw.test"),
+            ("BOXPAW_SUPPORT_URL", " https://help.env/faq ")));
+        Assert.Equal(("https://pay.env", "app-env", AppSecret, EncryptSecret, AuthSecret, "107", "env@boxpaw.test"),
+            (s.payCenterUrl, s.payCenterAppKey, s.payCenterAppSecret, s.messageEncryptKey, s.authKey, s.buildCode, s.serverEmail));
+        Assert.Equal((true, true), (s.isOpenMessageEncrypt, s.isPayCenter));
+        Assert.Equal("https://help.env/faq", config.supportUrl);
+        var shown = file.ToString();
+        Assert.Contains("authKey=(set)", shown);
+        Assert.Contains("payCenterUrl=https://pay.env,", shown);
+        foreach (var secret in new[] { AuthSecret, AppSecret, EncryptSecret, "app-env" }) Assert.DoesNotContain(secret, shown);
     }
 
     [Fact]
@@ -70,7 +99,7 @@ public class PaymentConfigTests
         var folder = Directory.CreateTempSubdirectory("boxpaw-config-").FullName;
         File.WriteAllText(Path.Combine(folder, "config.json"), content);
         var capture = new CaptureLogSink();
-        var s = GameSettingsFile.Load(folder, new Logger(capture), Env());
+        var (_, s, _) = Read(folder, new Logger(capture), Env());
         Assert.NotEmpty(capture.Entries);
         Assert.All(capture.Entries, e => Assert.DoesNotContain("7f3a9c", e.Message));
         Assert.False(s.isPayCenter);
@@ -86,7 +115,7 @@ public class PaymentConfigTests
         var folder = Directory.CreateTempSubdirectory("boxpaw-config-").FullName;
         File.WriteAllText(Path.Combine(folder, "config.json"), content);
         var capture = new CaptureLogSink();
-        var s = GameSettingsFile.Load(folder, new Logger(capture), Env());
+        var (_, s, _) = Read(folder, new Logger(capture), Env());
         Assert.Contains(capture.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(logged));
         Assert.All(capture.Entries, e => Assert.DoesNotContain("7f3a9c", e.Message));
         Assert.Equal((null, null, false), (s.authKey, s.payCenterAppSecret, s.isPayCenter));
@@ -110,13 +139,13 @@ public class PaymentConfigTests
         var folder = Directory.CreateTempSubdirectory("boxpaw-config-").FullName;
         File.WriteAllText(Path.Combine(folder, "config.json"), content);
         var capture = new CaptureLogSink();
-        var s = GameSettingsFile.Load(folder, new Logger(capture), Env(env));
+        var (_, s, config) = Read(folder, new Logger(capture), Env(env));
         Assert.Contains(capture.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(logged));
         Assert.All(capture.Entries, e => Assert.DoesNotContain("7f3a9c", e.Message));
         Assert.All(capture.Entries, e => Assert.InRange(e.Message.Length, 0, 299));
         // Addresses that fail are refused (the file's good one stays); a key of the wrong length is kept and only warned of.
         Assert.Null(s.payCenterUrl);
-        Assert.Null(s.supportUrl);
+        Assert.Empty(config.supportUrl);
         Assert.Equal(content.Contains("serverEmail") ? "help@boxpaw.test" : null, s.serverEmail);
         Directory.Delete(folder, true);
     }
