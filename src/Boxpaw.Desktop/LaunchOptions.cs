@@ -34,7 +34,8 @@ public sealed record LaunchOptions
 
     public const string Usage = """
         Usage: Boxpaw.Desktop [options]
-          --data-dir DIR       keep saves and logs in DIR (default $XDG_DATA_HOME/boxpaw or ~/.local/share/boxpaw)
+          --data-dir DIR       keep saves and logs in DIR (default: the system's place for app data;
+                               Linux $XDG_DATA_HOME/boxpaw or ~/.local/share/boxpaw)
           --frames N           quit after N frames
           --screenshot FILE    write the last frame to FILE as PNG (with --frames)
           --fixed-dt SECONDS   advance the game by SECONDS each frame instead of the real frame time

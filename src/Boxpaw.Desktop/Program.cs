@@ -22,10 +22,10 @@ if (options.Replay != null) return ReplayCommand.Run(options.Replay);
 // Finding and rasterising the font is the slowest part of opening the window: start it first.
 var fontJob = FontAtlasJob.Start();
 
-string dataFolder;
+DataFolderChoice folderChoice;
 try
 {
-    dataFolder = DataFolder.Resolve(options.DataDir);
+    folderChoice = DataFolder.Resolve(options.DataDir);
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
 {
@@ -33,9 +33,11 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
     return 1;
 }
 
+var dataFolder = folderChoice.Path;
 using var fileLog = new FileLogSink(dataFolder);
 var logger = new Logger(new ConsoleLogSink(), fileLog);
 StartupTrace.Mark("log");
+logger.Info($"Data folder {dataFolder}: {folderChoice.Reason}.");
 using var folderLock = DataFolderLock.TryAcquire(dataFolder, logger);
 if (folderLock == null)
 {
