@@ -1,5 +1,3 @@
-using System.Collections;
-using Boxpaw.Engine;
 using NetWork;
 
 namespace Boxpaw.Game;
@@ -11,43 +9,24 @@ namespace Boxpaw.Game;
 /// </summary>
 public class BSOrderRecovery : PendingOrderRecovery<BSOrderRecovery>
 {
-    protected override void _Awake()
+    protected override PendingOrderList Orders => PendingBSOrders.List;
+
+    protected override HashSet<string> InFlight => GameApiManager.uniqueAPIs;
+
+    protected override string AskKey => new RecommitOrderRequest(null, null).UniqueKey;
+
+    protected override bool SendAsk(string orderId)
     {
-        PaidOrders.Attach(Engine!.Settings);
-        PendingBSOrders.Attach(Engine.Settings);
-    }
-
-    protected override IReadOnlyList<PendingPayCOrder> Pending => PendingBSOrders.All;
-
-    protected override bool IsPending(string orderNo) => PendingBSOrders.Find(orderNo) != null;
-
-    protected override IEnumerator Ask(string orderId)
-    {
-        var key = new RecommitOrderRequest(null, null).UniqueKey;
-        yield return Wait.Until(() => !GameApiManager.uniqueAPIs.Contains(key));
-        if (!IsPending(orderId) || GameApiManager.Instance == null) yield break;
+        if (GameApiManager.Instance == null) return false;
         new RecommitOrderRequest(orderId, response => OnAnswer(orderId, response)).Post();
-        yield return Wait.Until(() => !GameApiManager.uniqueAPIs.Contains(key));
+        return true;
     }
 
     /// <summary>Paid: credited once. Ended unpaid: forgotten. Anything else, or no clear answer: committed again later.</summary>
     public static void OnAnswer(string orderId, Response response)
     {
         if (response.code != 0 || response is not ChargeWebviewCommitResponse { data: { } data }) return;
-        // An answer about another order says nothing about this one.
-        if (!string.IsNullOrEmpty(data.order_id) && data.order_id != orderId) return;
-        var order = PendingBSOrders.Find(orderId);
-        if (order?.commodity == null) return;
-        if (data.status == ChargeWebviewCommitResponse.StatusPaid)
-        {
-            DebugLog.Log(DebugLog.Deposit + "Order " + orderId + " was confirmed paid by a later commit; the pack is credited now" + DebugLog.End);
-            ChargePayout.Raise(orderId, order.commodity);
-        }
-        else if (PayCOrderRecovery.IsFinalUnpaid(data.status))
-        {
-            DebugLog.Log(DebugLog.Deposit + "Order " + orderId + " ended unpaid (status " + data.status + "); it is no longer committed" + DebugLog.End);
-            PendingBSOrders.Remove(orderId);
-            ChargeOutcome.EndedUnpaid(orderId, order.commodity);
-        }
+        Settle(PendingBSOrders.List, orderId, data.order_id, data.status, data.status == ChargeWebviewCommitResponse.StatusPaid,
+            "was confirmed paid by a later commit", "it is no longer committed");
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Boxpaw.Engine;
+using NetWorkPayC;
 
 namespace Boxpaw.Game;
 
@@ -22,12 +23,52 @@ public abstract class PendingOrderRecovery<T> : InstanceMonoBase<T> where T : Pe
     // Each order being followed, with the real time of its next ask.
     private readonly Dictionary<string, double> _due = new(StringComparer.Ordinal);
 
-    protected abstract IReadOnlyList<PendingPayCOrder> Pending { get; }
+    /// <summary>The stored list of this service's open orders.</summary>
+    protected abstract PendingOrderList Orders { get; }
 
-    protected abstract bool IsPending(string orderNo);
+    /// <summary>The paths the service's dispatcher has under way.</summary>
+    protected abstract HashSet<string> InFlight { get; }
 
-    /// <summary>Sends one ask and waits until it is answered or given up.</summary>
-    protected abstract IEnumerator Ask(string orderNo);
+    /// <summary>The one-in-flight key of an ask.</summary>
+    protected abstract string AskKey { get; }
+
+    /// <summary>Sends the ask about one order; false when there is no dispatcher to send it.</summary>
+    protected abstract bool SendAsk(string orderNo);
+
+    protected override void _Awake()
+    {
+        PaidOrders.Attach(Engine!.Settings);
+        Orders.Attach(Engine.Settings);
+    }
+
+    protected bool IsPending(string orderNo) => Orders.Find(orderNo) != null;
+
+    /// <summary>States an order does not leave without being paid: failed, cancelled, refunding or refunded.</summary>
+    public static bool IsFinalUnpaid(int state) => state is (int)QueryOrderState.PayFailed or (int)QueryOrderState.PayCancel
+        or (int)QueryOrderState.PayBacking or (int)QueryOrderState.PayBacked;
+
+    /// <summary>
+    /// Acts on a clear answer about an open order: paid, it is credited once; ended unpaid, it is
+    /// forgotten and the player told. An answer about another order, or any other state, leaves it open.
+    /// </summary>
+    protected static void Settle(PendingOrderList orders, string orderNo, string? answeredNo, int status, bool paid,
+        string paidNote, string unpaidNote)
+    {
+        if (!string.IsNullOrEmpty(answeredNo) && answeredNo != orderNo) return;
+        var order = orders.Find(orderNo);
+        if (order?.commodity == null) return;
+        if (paid)
+        {
+            DebugLog.Log(DebugLog.Deposit + "Order " + orderNo + " " + paidNote + "; the pack is credited now" + DebugLog.End);
+            ChargePayout.Raise(orderNo, order.commodity);
+        }
+        else if (IsFinalUnpaid(status))
+        {
+            DebugLog.Log(DebugLog.Deposit + "Order " + orderNo + " ended unpaid (status " + status + "); " + unpaidNote + DebugLog.End);
+            orders.Remove(orderNo);
+            ChargeOutcome.EndedUnpaid(orderNo, order.commodity);
+        }
+    }
 
     // One frame later the controller has subscribed to the charge events and the dispatcher knows its address.
     protected override void Start() => FollowAll(0f);
@@ -45,7 +86,7 @@ public abstract class PendingOrderRecovery<T> : InstanceMonoBase<T> where T : Pe
 
     private void FollowAll(float delay)
     {
-        foreach (var order in Pending) Follow(order.order_no, delay, sooner: true);
+        foreach (var order in Orders.All) Follow(order.order_no, delay, sooner: true);
     }
 
     private void Follow(string? orderNo, float delay, bool sooner = false)
@@ -73,6 +114,15 @@ public abstract class PendingOrderRecovery<T> : InstanceMonoBase<T> where T : Pe
             _due[orderNo] = Now + BackOffSeconds[Math.Min(step++, BackOffSeconds.Length - 1)];
         }
         _due.Remove(orderNo);
+    }
+
+    /// <summary>Waits for the dispatcher's line to be free, asks once, and waits until the ask is answered or given up.</summary>
+    private IEnumerator Ask(string orderNo)
+    {
+        var key = AskKey;
+        yield return Wait.Until(() => !InFlight.Contains(key));
+        if (!IsPending(orderNo) || !SendAsk(orderNo)) yield break;
+        yield return Wait.Until(() => !InFlight.Contains(key));
     }
 
     private double Now => Engine?.Time.RealTimeSinceStartup ?? 0;

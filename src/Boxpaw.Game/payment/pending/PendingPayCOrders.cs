@@ -17,6 +17,9 @@ public static class PendingPayCOrders
 
     private static PendingOrderList _list => EngineState.Current.Get<Shared>().List;
 
+    /// <summary>The running engine's list itself.</summary>
+    public static PendingOrderList List => _list;
+
     public static void Attach(ISettingsStore store) => _list.Attach(store);
 
     public static IReadOnlyList<PendingPayCOrder> All => _list.All;
