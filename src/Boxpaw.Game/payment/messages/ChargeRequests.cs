@@ -3,42 +3,30 @@ namespace NetWork;
 // The game server's charge messages. Each one names its path and parameters; the dispatcher
 // signs and sends them.
 
-public class ChargeChannelRequest : HttpRequest
-{
-    public ChargeChannelRequest(delegate_OnResult? callback) : base(callback)
-    {
-        PaymentParsers.EnsureRegistered();
-        api = PaymentApis.ChargeChannel;
-    }
-}
+public class ChargeChannelRequest(HttpRequest.delegate_OnResult? callback) : PaymentRequest(PaymentApis.ChargeChannel, callback);
 
-public class ChargeMallRequest : HttpRequest
-{
-    public ChargeMallRequest(delegate_OnResult? callback) : base(callback)
-    {
-        PaymentParsers.EnsureRegistered();
-        api = PaymentApis.ChargeMall;
-    }
-}
+public class ChargeMallRequest(HttpRequest.delegate_OnResult? callback) : PaymentRequest(PaymentApis.ChargeMall, callback);
 
-public class ChargeCreateRequest : HttpRequest
+public class ChargeCreateCreditRequest(HttpRequest.delegate_OnResult? callback) : PaymentRequest(PaymentApis.ChargeCreateCreditCard, callback);
+
+public class ChargeRecommendChannelRequest(HttpRequest.delegate_OnResult? callback) : PaymentRequest(PaymentApis.ChargeRecommendChannel, callback);
+
+public class ChargeCreateRequest : PaymentRequest
 {
-    public ChargeCreateRequest(string? _method, string? _channel, int charge_id, delegate_OnResult? callback) : base(callback)
+    public ChargeCreateRequest(string? _method, string? _channel, int charge_id, delegate_OnResult? callback)
+        : base(PaymentApis.ChargeCreatePrefix + _method, callback)
     {
-        PaymentParsers.EnsureRegistered();
-        api = PaymentApis.ChargeCreatePrefix + _method;
-        PaymentParsers.RegisterChargeCreate(api);
+        PaymentParsers.RegisterChargeCreate(api!);
         AddParam("name", _channel);
         AddParam("charge_id", charge_id);
     }
 }
 
-public class ChargeWebviewCommitRequest : HttpRequest
+public class ChargeWebviewCommitRequest : PaymentRequest
 {
-    public ChargeWebviewCommitRequest(string? order_id, string? end_url, string? url_params, delegate_OnResult? callback) : base(callback)
+    public ChargeWebviewCommitRequest(string? order_id, string? end_url, string? url_params, delegate_OnResult? callback)
+        : base(PaymentApis.ChargeWebviewCommit, callback)
     {
-        PaymentParsers.EnsureRegistered();
-        api = PaymentApis.ChargeWebviewCommit;
         AddParam("order_id", order_id);
         if (!string.IsNullOrEmpty(end_url)) AddParam("end_url", end_url);
         if (!string.IsNullOrEmpty(url_params)) AddParam("url_params", url_params);
@@ -68,30 +56,10 @@ public class RecommitOrderRequest : ChargeWebviewCommitRequest
     public override string UniqueKey => (api ?? "") + UniqueSuffix;
 }
 
-public class ChargeCreateCreditRequest : HttpRequest
+public class ChargeFormCommitRequest : PaymentRequest
 {
-    public ChargeCreateCreditRequest(delegate_OnResult? callback) : base(callback)
+    public ChargeFormCommitRequest(delegate_OnResult? callback) : base(PaymentApis.ChargeFormCommit, callback)
     {
-        PaymentParsers.EnsureRegistered();
-        api = PaymentApis.ChargeCreateCreditCard;
-    }
-}
-
-public class ChargeRecommendChannelRequest : HttpRequest
-{
-    public ChargeRecommendChannelRequest(delegate_OnResult? callback) : base(callback)
-    {
-        PaymentParsers.EnsureRegistered();
-        api = PaymentApis.ChargeRecommendChannel;
-    }
-}
-
-public class ChargeFormCommitRequest : HttpRequest
-{
-    public ChargeFormCommitRequest(delegate_OnResult? callback) : base(callback)
-    {
-        PaymentParsers.EnsureRegistered();
-        api = PaymentApis.ChargeFormCommit;
         timeout = 150;
     }
 }

@@ -1,56 +1,38 @@
 namespace NetWork;
 
-// Identity-verification messages; part of the protocol, sent by no screen yet.
+// Identity-verification messages; part of the protocol, sent by no screen yet. Each names the
+// verification level it is about.
 
-public class KYCTokenRequest : HttpRequest
+public abstract class KYCRequest : PaymentRequest
 {
-    public KYCTokenRequest(string? kycLevel, delegate_OnResult? callback) : base(callback)
+    protected KYCRequest(string path, string? kycLevel, delegate_OnResult? callback) : base(path, callback)
     {
-        PaymentParsers.EnsureRegistered();
-        api = PaymentApis.KycToken;
         AddParam("kyc_level", kycLevel);
     }
 }
 
-public class KYCCompleteRequest : HttpRequest
+public class KYCTokenRequest(string? kycLevel, HttpRequest.delegate_OnResult? callback)
+    : KYCRequest(PaymentApis.KycToken, kycLevel, callback);
+
+public class KYCOptionalInfoRequest(string? kycLevel, HttpRequest.delegate_OnResult? callback)
+    : KYCRequest(PaymentApis.KycInfo, kycLevel, callback);
+
+public class KYCStatusRequest(string? kycLevel, HttpRequest.delegate_OnResult? callback)
+    : KYCRequest(PaymentApis.KycStatus, kycLevel, callback);
+
+public class KYCCompleteRequest : KYCRequest
 {
-    public KYCCompleteRequest(string? kycLevel, int authType, delegate_OnResult? callback) : base(callback)
+    public KYCCompleteRequest(string? kycLevel, int authType, delegate_OnResult? callback) : base(PaymentApis.KycSubmit, kycLevel, callback)
     {
-        PaymentParsers.EnsureRegistered();
-        api = PaymentApis.KycSubmit;
-        AddParam("kyc_level", kycLevel);
         AddParam("kyc_type", authType);
     }
 }
 
-public class KYCOptionalInfoRequest : HttpRequest
+public class KYCOptionalGetRewardRequest : KYCRequest
 {
-    public KYCOptionalInfoRequest(string? kycLevel, delegate_OnResult? callback) : base(callback)
+    public KYCOptionalGetRewardRequest(string? kycLevel, delegate_OnResult? callback) : base(PaymentApis.KycReward, kycLevel, callback)
     {
-        PaymentParsers.EnsureRegistered();
-        api = PaymentApis.KycInfo;
-        AddParam("kyc_level", kycLevel);
-    }
-}
-
-public class KYCOptionalGetRewardRequest : HttpRequest
-{
-    public KYCOptionalGetRewardRequest(string? kycLevel, delegate_OnResult? callback) : base(callback)
-    {
-        PaymentParsers.EnsureRegistered();
-        api = PaymentApis.KycReward;
-        AddParam("kyc_level", kycLevel);
         repeat = 3;
         repeatSpace = 1.0f;
-    }
-}
-
-public class KYCStatusRequest : HttpRequest
-{
-    public KYCStatusRequest(string? kycLevel, delegate_OnResult? callback) : base(callback)
-    {
-        PaymentParsers.EnsureRegistered();
-        api = PaymentApis.KycStatus;
-        AddParam("kyc_level", kycLevel);
     }
 }

@@ -4,22 +4,19 @@ namespace NetWork;
 
 // The game server's own view of pay-center orders.
 
-public class ChargeChannelPayCRequest : HttpRequest
+public class ChargeChannelPayCRequest : PaymentRequest
 {
-    public ChargeChannelPayCRequest(delegate_OnResult? callback) : base(callback)
+    public ChargeChannelPayCRequest(delegate_OnResult? callback) : base(PaymentApis.PayCUserChannel, callback)
     {
-        PaymentParsers.EnsureRegistered();
-        api = PaymentApis.PayCUserChannel;
         timeout = 15;
     }
 }
 
-public class CraeteOrderPayCRequest : HttpRequest
+public class CraeteOrderPayCRequest : PaymentRequest
 {
-    public CraeteOrderPayCRequest(string? name, int charge_id, int use_channel_recommend, delegate_OnResult? callback) : base(callback)
+    public CraeteOrderPayCRequest(string? name, int charge_id, int use_channel_recommend, delegate_OnResult? callback)
+        : base(PaymentApis.PayCOrder, callback)
     {
-        PaymentParsers.EnsureRegistered();
-        api = PaymentApis.PayCOrder;
         AddParam("name", name);
         AddParam("charge_id", charge_id);
         AddParam("use_channel_recommend", use_channel_recommend);
@@ -27,12 +24,10 @@ public class CraeteOrderPayCRequest : HttpRequest
     }
 }
 
-public class QueryOrderPayCRequest : HttpRequest
+public class QueryOrderPayCRequest : PaymentRequest
 {
-    public QueryOrderPayCRequest(string? app_order_id, delegate_OnResult? callback) : base(callback)
+    public QueryOrderPayCRequest(string? app_order_id, delegate_OnResult? callback) : base(PaymentApis.PayCQuery, callback)
     {
-        PaymentParsers.EnsureRegistered();
-        api = PaymentApis.PayCQuery;
         AddParam("app_order_id", app_order_id);
         repeat = 3;
         repeatSpace = 0;

@@ -45,6 +45,17 @@ public partial class PayCenterRequest : WaitingRequest
         AddParam("app_user_id", HelperFuncs.GetUserId());
     }
 
+    /// <summary>
+    /// A request to <paramref name="path"/>, sent up to <paramref name="tries"/> times when the
+    /// connection fails, the first retry <paramref name="gap"/> seconds later.
+    /// </summary>
+    protected PayCenterRequest(delegate_OnResult? onResult, string path, int tries, float gap) : this(onResult)
+    {
+        api = path;
+        repeat = tries;
+        repeatSpace = gap;
+    }
+
     /// <summary>The waiting cell's key; pay-center cells are kept apart from the game server's by a prefix.</summary>
     public override string? waitName
     {

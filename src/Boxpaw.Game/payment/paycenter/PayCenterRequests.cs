@@ -5,70 +5,37 @@ namespace NetWorkPayC;
 // The pay center's requests. Launches are form POSTs the caller fills with the order; each may be
 // sent up to five times when the connection fails.
 
-public class LaunchPaypalRequest : PayCenterRequest
-{
-    public LaunchPaypalRequest(delegate_OnResult? callback) : base(callback)
-    {
-        api = "payments/paypal";
-        repeat = 5;
-        repeatSpace = 1.0f;
-    }
-}
+public class LaunchPaypalRequest(PayCenterRequest.delegate_OnResult? callback)
+    : PayCenterRequest(callback, "payments/paypal", 5, 1.0f);
 
-public class LaunchCashAppRequest : PayCenterRequest
-{
-    public LaunchCashAppRequest(delegate_OnResult? callback) : base(callback)
-    {
-        api = "payments/citcon_cashapp";
-        repeat = 5;
-        repeatSpace = 1.0f;
-    }
-}
+public class LaunchCashAppRequest(PayCenterRequest.delegate_OnResult? callback)
+    : PayCenterRequest(callback, "payments/citcon_cashapp", 5, 1.0f);
+
+public class LaunchApplePayRequest(PayCenterRequest.delegate_OnResult? callback)
+    : PayCenterRequest(callback, "payments/apple_pay", 5, 1.0f);
 
 /// <summary>Carries the card number and CVC, so it is never sent in the clear to another host.</summary>
-public class LaunchCreditCardRequest : PayCenterRequest
+public class LaunchCreditCardRequest(PayCenterRequest.delegate_OnResult? callback)
+    : PayCenterRequest(callback, "payments/credit_card", 5, 1.0f)
 {
-    public LaunchCreditCardRequest(delegate_OnResult? callback) : base(callback)
-    {
-        api = "payments/credit_card";
-        repeat = 5;
-        repeatSpace = 1.0f;
-    }
-
     public override bool CarriesCardData => true;
 }
 
 public class QueryOrderRequest : PayCenterRequest
 {
-    public QueryOrderRequest(string? order_no, delegate_OnResult? callback) : base(callback)
+    public QueryOrderRequest(string? order_no, delegate_OnResult? callback) : base(callback, "client/orders/query", 5, 2.0f)
     {
-        api = "client/orders/query";
         AddParam("order_no", order_no);
-        repeat = 5;
-        repeatSpace = 2.0f;
         timeout = 60;
     }
 }
 
 public class GetMerchantRequest : PayCenterRequest
 {
-    public GetMerchantRequest(string? _group, delegate_OnResult? callback) : base(callback)
+    public GetMerchantRequest(string? _group, delegate_OnResult? callback) : base(callback, "pay/merchant", 5, 1.0f)
     {
-        api = "pay/merchant";
         AddParam("group", _group);
         AddParam("version", FunctionDefine.Instance?.buildCode);
-        repeat = 5;
-        repeatSpace = 1.0f;
-    }
-}
-
-public class LaunchApplePayRequest : PayCenterRequest
-{
-    public LaunchApplePayRequest(delegate_OnResult? callback) : base(callback)
-    {
-        api = "payments/apple_pay";
-        repeat = 5;
-        repeatSpace = 1.0f;
     }
 }
 
