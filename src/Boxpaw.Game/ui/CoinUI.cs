@@ -3,18 +3,10 @@ using Boxpaw.Engine;
 namespace Boxpaw.Game;
 
 /// <summary>A stand-alone coin counter with the same coin flight as the status bar; G adds 50 coins in a flight.</summary>
-public class CoinUI : BasePanel
+public class CoinUI : CoinFlightPanel
 {
     public UIButton? plusBtn;
     public UILabel? coinValueText;
-    public SceneObject? coinVfx1;
-    public SceneObject? coinVfx2;
-    public SceneObject? coinVfx3;
-    public SceneObject? coinVfx4;
-    public SceneObject? coinVfx5;
-    public SceneObject? coinTargetPos;
-    public float arcHeightMultiplier = 0.2f;
-    public int controlPointCount = 3;
 
     private const float DelayBetweenCoins = 0.1f;
     private const float CoinFlyDuration = 0.5f;
@@ -40,7 +32,7 @@ public class CoinUI : BasePanel
 
     public void Init() => UpdateCoinValueText();
 
-    public void UpdateCoinValueText()
+    public override void UpdateCoinValueText()
     {
         var gm = GameManager.Instance;
         if (gm == null)
@@ -54,11 +46,9 @@ public class CoinUI : BasePanel
     public void AddCoinWithEffect(int coinAmount, Action? onComplete)
     {
         var target = CoinFlight.CanvasPoint(coinTargetPos);
-        var slots = new[] { coinVfx1, coinVfx2, coinVfx3, coinVfx4, coinVfx5 };
         if (target == null) DebugLog.LogWarning("coinTargetPos is null. Cannot play coin effect.");
-        else if (slots.All(s => s == null)) DebugLog.LogWarning("No coin VFX objects assigned. Cannot play coin effect.");
-        var shape = new CoinFlightShape(DelayBetweenCoins, CoinFlyDuration, controlPointCount, arcHeightMultiplier);
-        CoinFlight.FlyAndCredit(slots, target, shape, coinAmount, refresh: UpdateCoinValueText, onComplete);
+        else if (CoinSlots().All(s => s == null)) DebugLog.LogWarning("No coin VFX objects assigned. Cannot play coin effect.");
+        FlyCoins(target, DelayBetweenCoins, CoinFlyDuration, coinAmount, onComplete);
     }
 
     protected override void Update()

@@ -9,21 +9,13 @@ namespace Boxpaw.Game;
 /// buttons. It runs the energy refill while it is enabled, and the coin flight that credits coins
 /// when the last coin lands.
 /// </summary>
-public class StatusUI : BasePanel, IStatusBar
+public class StatusUI : CoinFlightPanel, IStatusBar
 {
     public UILabel? valueEnergyText;
     public UILabel? energyText;
     public UIRect? statusCoinRoot;
     public UILabel? coinText;
     public UIImage? coinIcon;
-    public SceneObject? coinVfx1;
-    public SceneObject? coinVfx2;
-    public SceneObject? coinVfx3;
-    public SceneObject? coinVfx4;
-    public SceneObject? coinVfx5;
-    public SceneObject? coinTargetPos;
-    public float arcHeightMultiplier = 0.2f;
-    public int controlPointCount = 3;
     public float delayBetweenCoins = 0.1f;
     public float coinFlyDuration = 0.5f;
 
@@ -68,7 +60,7 @@ public class StatusUI : BasePanel, IStatusBar
         else energyText.Text = UIGame.FormatClock(gm.GetRemainingRefillSeconds());
     }
 
-    public void UpdateCoinValueText()
+    public override void UpdateCoinValueText()
     {
         var gm = GameManager.Instance;
         if (gm != null) SetCoin(gm.CurrentCoin);
@@ -105,11 +97,8 @@ public class StatusUI : BasePanel, IStatusBar
         var target = CoinFlight.CanvasPoint(coinTargetPos)
             ?? CoinFlight.CanvasPoint(statusCoinRoot?.GameObject)
             ?? CoinFlight.CanvasPoint(coinIcon?.GameObject);
-        var shape = new CoinFlightShape(delayBetweenCoins, coinFlyDuration, controlPointCount, arcHeightMultiplier);
-        CoinFlight.FlyAndCredit(CoinSlots(), target, shape, coinAmount, refresh: UpdateCoinValueText, onComplete);
+        FlyCoins(target, delayBetweenCoins, coinFlyDuration, coinAmount, onComplete);
     }
-
-    private SceneObject?[] CoinSlots() => new[] { coinVfx1, coinVfx2, coinVfx3, coinVfx4, coinVfx5 };
 
     private void StartRefill()
     {
