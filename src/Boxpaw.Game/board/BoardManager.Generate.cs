@@ -101,7 +101,8 @@ public partial class BoardManager
         var center = new Vector3((minX + maxX) * 0.5f * cellSize + boardOffset.X, (minY + maxY) * 0.5f * cellSize + boardOffset.Y, boardOffset.Z);
         var first = data.Cells![0];
         var root = useFirstCellAsBoxCenter && first != null ? GetWorldPosition(first.x, first.y) : center;
-        var obj = Place(boxPrefab!, boxesParent, root, string.Format("Box_{0}_Color_{1}", data.Index, data.Color));
+        var type = BoxShapeDetector.DetectBoxType(data.Cells);
+        var obj = Place(BoxTemplateFor(type), boxesParent, root, string.Format("Box_{0}_Color_{1}", data.Index, data.Color));
         var box = obj.GetComponent<BoxObject>();
         if (box == null)
         {
@@ -113,7 +114,6 @@ public partial class BoardManager
         if (box.MainShapeRenderer != null) box.MainShapeRenderer.GameObject.Position = Flat(center);
         if (box.directionBone != null) box.directionBone.Position = Flat(center) + new Vector2(0, 0.5f);
 
-        var type = BoxShapeDetector.DetectBoxType(data.Cells);
         box.Type = type;
         box.SetSpriteByTypeAndColor(type, data.Color);
         box.SetCountMax(data.Count);
@@ -153,6 +153,29 @@ public partial class BoardManager
             box.CountCanvas.Position = new Vector2(a.X + 0.5f * cellSize - 0.325f, a.Y - 0.5f * cellSize + 0.325f);
         }
         else if (box.CountCanvas == null) DebugLog.LogWarning("CountCanvas is null for BoxObject " + obj.Name);
+    }
+
+    /// <summary>
+    /// The crate template with one shape's pieces already in it, made from the crate template on
+    /// the shape's first use, so each crate is one copy of exactly the pieces it needs.
+    /// </summary>
+    private SceneObject BoxTemplateFor(BoxType type)
+    {
+        if (_shapeTemplatesOf != boxPrefab)
+        {
+            _shapeTemplates.Clear();
+            _shapeTemplatesOf = boxPrefab;
+        }
+        if (_shapeTemplates.TryGetValue(type, out var template)) return template;
+        // A template that carries its shapes already is copied as it is.
+        if (boxPrefab!.GetComponent<BoxObject>()?.shapeBuilder == null) return boxPrefab;
+        template = boxPrefab.Clone();
+        var box = template.GetComponent<BoxObject>()!;
+        box.boxType = type;
+        box.ActivateColliderByType(type);
+        box.ActivateDirectionBones();
+        _shapeTemplates[type] = template;
+        return template;
     }
 
     private void GenerateObstacles()

@@ -41,6 +41,8 @@ public partial class BoardManager : Component, IBoard
     public OrderedDictionary<(int x, int y), SceneObject> obstacles = new();
     public OrderedDictionary<(int x, int y), SceneObject> catBlocks = new();
     public Vector3 boardOffset;
+    private Dictionary<BoxType, SceneObject> _shapeTemplates = new();
+    private SceneObject? _shapeTemplatesOf;
 
     public LevelData? LevelData => levelData;
     int? IBoard.LevelTimeLimit => levelData?.TimeLimit;
@@ -58,6 +60,7 @@ public partial class BoardManager : Component, IBoard
     {
         // Copies of a board start with maps of their own.
         cells = new(); cats = new(); boxes = new(); obstacles = new(); catBlocks = new();
+        _shapeTemplates = new();
         _freezeRoutine = null;
     }
 

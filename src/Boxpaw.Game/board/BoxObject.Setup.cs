@@ -6,6 +6,9 @@ public partial class BoxObject
 {
     public const string DirectionBoneName = "DirectionBone";
 
+    /// <summary>Makes a shape's colliders and arrows the first time the crate takes that shape.</summary>
+    public IBoxShapeBuilder? shapeBuilder;
+
     public static string GetColliderNameByType(BoxType type) =>
         BoxShapeDetector.GetColliderNameByType(type, DebugLog.LogWarning);
 
@@ -38,7 +41,7 @@ public partial class BoxObject
         }
         foreach (var child in collidersParent.Children) child.SetActive(false);
         var name = GetColliderNameByType(type);
-        var shape = collidersParent.Find(name);
+        var shape = collidersParent.Find(name) ?? shapeBuilder?.AddColliders(collidersParent, type, name);
         if (shape == null)
         {
             DebugLog.LogWarning("Collider " + name + " not found in CollidersParent of BoxObject " + Name);
@@ -71,7 +74,7 @@ public partial class BoxObject
             return;
         }
         var name = GetColliderNameByType(boxType);
-        var set = directionBone.Find(name);
+        var set = directionBone.Find(name) ?? shapeBuilder?.AddBones(directionBone, name);
         if (set == null)
         {
             DebugLog.LogWarning(name + " not found in DirectionBone of BoxObject " + Name);

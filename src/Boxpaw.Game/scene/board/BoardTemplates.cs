@@ -72,21 +72,10 @@ public static class BoardTemplates
         var box = root.AddComponent<BoxObject>();
         // Static until the player picks it up, so crates that are not being dragged cannot be pushed.
         root.AddComponent(new PhysicsBody { Kind = BodyKind.Static, FixedRotation = true });
+        // The shape's colliders and arrows are added when the crate takes its shape.
         var colliders = root.AddChild("Colliders");
         var bones = root.AddChild(BoxObject.DirectionBoneName);
-        foreach (var type in Enum.GetValues<BoxType>())
-        {
-            var name = BoxShapeDetector.GetColliderNameByType(type);
-            AddShapeColliders(colliders.AddChild(name), type);
-            var set = bones.AddChild(name);
-            var h = set.AddChild("HorizontalBone");
-            Renderer(h, art.Arrow, BoardLayers.Pieces, 10);
-            h.SetActive(false);
-            var v = set.AddChild("VerticalBone");
-            v.LocalRotation = 90;
-            Renderer(v, art.Arrow, BoardLayers.Pieces, 10);
-            v.SetActive(false);
-        }
+        box.shapeBuilder = new CrateShapeBuilder(art.Arrow);
         box.collidersParent = colliders;
         box.directionBone = bones;
         box.bodyPartRoot = root.AddChild("BodyPartRoot");
@@ -122,23 +111,6 @@ public static class BoardTemplates
         view.LocalRotation = rotation;
         Renderer(view, art.CatBlock, BoardLayers.Board, 1);
         return view;
-    }
-
-    /// <summary>One collider per cell of the shape, placed around the shape's centre.</summary>
-    private static void AddShapeColliders(SceneObject node, BoxType type)
-    {
-        var cells = BoxShapes.CellsOf(type);
-        int w = 1, h = 1;
-        foreach (var (x, y) in cells) { w = Math.Max(w, x + 1); h = Math.Max(h, y + 1); }
-        var cs = BoardSceneValues.CellSize;
-        foreach (var (x, y) in cells)
-            node.AddComponent(new BoxCollider
-            {
-                Size = new Vector2(BoardSceneValues.BoxColliderSize),
-                CornerBevel = BoardSceneValues.BoxCornerBevel,
-                Offset = new Vector2((x - (w - 1) / 2f) * cs, (y - (h - 1) / 2f) * cs),
-                Friction = 0,
-            });
     }
 
     private static SpriteRenderer Renderer(SceneObject obj, Sprite? sprite, string layer, int order) =>
