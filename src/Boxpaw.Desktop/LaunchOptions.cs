@@ -71,11 +71,13 @@ public sealed record LaunchOptions
                 return null;
             }
 
+            // A name or a path: there, and not only blanks.
+            string? Text() => Value() is { } v && !string.IsNullOrWhiteSpace(v) ? v : null;
+
             switch (arg)
             {
                 case "--data-dir":
-                    var dir = Value();
-                    if (string.IsNullOrWhiteSpace(dir)) { error = "--data-dir needs a folder."; return null; }
+                    if (Text() is not { } dir) { error = "--data-dir needs a folder."; return null; }
                     o = o with { DataDir = dir };
                     break;
                 case "--frames":
@@ -83,8 +85,7 @@ public sealed record LaunchOptions
                     o = o with { Frames = frames };
                     break;
                 case "--screenshot":
-                    var file = Value();
-                    if (string.IsNullOrWhiteSpace(file)) { error = "--screenshot needs a file name."; return null; }
+                    if (Text() is not { } file) { error = "--screenshot needs a file name."; return null; }
                     o = o with { Screenshot = file };
                     break;
                 case "--fixed-dt":
@@ -98,8 +99,7 @@ public sealed record LaunchOptions
                     o = o with { TestLevel = level };
                     break;
                 case "--replay":
-                    var replay = Value();
-                    if (string.IsNullOrWhiteSpace(replay)) { error = "--replay needs a recorded session file."; return null; }
+                    if (Text() is not { } replay) { error = "--replay needs a recorded session file."; return null; }
                     o = o with { Replay = replay };
                     break;
                 case "--smooth-edges":
