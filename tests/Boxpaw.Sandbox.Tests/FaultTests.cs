@@ -75,11 +75,16 @@ public class FaultTests : IAsyncLifetime
         _f.Server.Faults.Add(FaultText.Parse("gs:*=hold"));
         var held = SignedCreate();
         await Task.Delay(300);
+        // A guard against a hang, not a speed check.
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (_f.Server.Faults.Holding == 0 && DateTime.UtcNow < deadline) await Task.Delay(5);
+        Assert.Equal(1, _f.Server.Faults.Holding);
         Assert.False(held.IsCompleted);
 
         _f.Server.Faults.Clear();
         // A healed server drops what it held; the client's next try is answered.
         await Assert.ThrowsAnyAsync<HttpRequestException>(() => held);
+        Assert.Equal(0, _f.Server.Faults.Holding);
         Assert.Equal(200, (int)(await SignedCreate()).StatusCode);
         Assert.Single(_f.Server.Orders.All);
     }

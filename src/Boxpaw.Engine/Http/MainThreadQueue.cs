@@ -9,8 +9,39 @@ namespace Boxpaw.Engine;
 public sealed class MainThreadQueue(Logger logger)
 {
     private readonly ConcurrentQueue<Action> _actions = new();
+    private int _inFlight;
+    private long _started;
 
     public int Count => _actions.Count;
+
+    /// <summary>
+    /// Background work (a sent HTTP request) that will post its answer here and has not yet. A test
+    /// stepping frames by hand reads it to leave a real server the wall time its answer needs.
+    /// </summary>
+    public int InFlight => Volatile.Read(ref _inFlight);
+
+    /// <summary>How many pieces of background work have ever begun here: a new one shows as a change even when another ended meanwhile.</summary>
+    public long Started => Interlocked.Read(ref _started);
+
+    /// <summary>Counts a piece of background work in flight until it posts its answer with <see cref="PostDone"/>.</summary>
+    internal void BeginWork()
+    {
+        Interlocked.Increment(ref _started);
+        Interlocked.Increment(ref _inFlight);
+    }
+
+    /// <summary>Posts the answer of work begun with <see cref="BeginWork"/>; it is no longer in flight once its answer waits here.</summary>
+    internal void PostDone(Action action)
+    {
+        try
+        {
+            Post(action);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _inFlight);
+        }
+    }
 
     public void Post(Action action)
     {

@@ -142,7 +142,10 @@ public sealed class WebRequest
         if (early != null)
             queue.Post(() => Complete(early));
         else
+        {
+            queue.BeginWork();
             _ = Task.Run(() => RunAsync(message!, _cancel.Token));
+        }
         return true;
     }
 
@@ -262,7 +265,7 @@ public sealed class WebRequest
         {
             outcome = Classify(ex, token);
         }
-        _queue!.Post(() => Complete(outcome));
+        _queue!.PostDone(() => Complete(outcome));
     }
 
     private Outcome Classify(Exception ex, CancellationToken token)

@@ -120,6 +120,26 @@ public class WebRequestTests
     }
 
     [Fact]
+    public void ASentRequestIsInFlightUntilItsAnswerIsPosted()
+    {
+        using var server = new TestHttpServer(async c => await Task.Delay(TimeSpan.FromSeconds(20), CancellationToken.None));
+        var held = WebRequest.Get(server.BaseUrl + "held");
+        held.TimeoutSeconds = 150;
+        Assert.True(held.Send(_queue, null));
+        // A request that cannot be built fails at once and is never in flight.
+        Assert.True(new WebRequest("ftp://example.com/file").Send(_queue, null));
+        Assert.Equal((1, 1L), (_queue.InFlight, _queue.Started));
+
+        held.TimeOut();
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (_queue.Count < 2 && DateTime.UtcNow < deadline) Thread.Sleep(5);
+        // The answer is waiting for the next drain: nothing is in flight any more.
+        Assert.Equal((0, 1L), (_queue.InFlight, _queue.Started));
+        Assert.Equal(2, _queue.Drain());
+        Assert.Equal(WebRequestState.TimedOut, held.State);
+    }
+
+    [Fact]
     public void RefusedConnectionIsAnError()
     {
         var port = TestHttpServer.FreePort(); // nobody listens there now

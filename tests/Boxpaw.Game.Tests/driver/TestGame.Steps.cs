@@ -7,8 +7,24 @@ namespace Boxpaw.Game.Tests;
 // The steps a test takes, as a player's hands and the clock would take them.
 public sealed partial class TestGame
 {
-    /// <summary>Runs whole frames.</summary>
-    public void Frames(int frames) => Engine.Run(frames, Dt);
+    /// <summary>Runs whole frames (see <see cref="Step"/> for how they keep pace with a server).</summary>
+    public void Frames(int frames, float dt = Dt)
+    {
+        for (var i = 0; i < frames; i++) Step(dt);
+    }
+
+    /// <summary>
+    /// One frame. Every frame a test runs comes through here: while the game has an HTTP request in
+    /// flight it waits first as long as <see cref="FramePace"/> asks, so game time never runs ahead
+    /// of the server's wall time; otherwise it runs at once.
+    /// </summary>
+    private void Step(float dt)
+    {
+        _pace.BeforeFrame(Engine.MainThread, Held, dt);
+        Engine.Tick(dt);
+    }
+
+    private FramePace _pace = new();
 
     /// <summary>
     /// Lets at least <paramref name="seconds"/> of game time pass: the frame count is rounded up,
@@ -79,8 +95,8 @@ public sealed partial class TestGame
     /// <summary>
     /// Runs frames until <paramref name="condition"/> holds; when it never does within
     /// <paramref name="maxFrames"/>, fails and prints the condition and the game's last log lines.
-    /// With a server address or sandbox each frame also yields a millisecond of wall time, so
-    /// HTTP answers arriving on other threads get their chance; a wait that succeeds ends at once.
+    /// While a request is in flight the frames keep pace with the wall clock (see <see cref="Step"/>),
+    /// so the budget is as long for the server as for the game; a wait that succeeds ends at once.
     /// A longer <paramref name="dt"/> runs game time faster, for waits across retry gaps.
     /// </summary>
     public void Until(Func<bool> condition, int maxFrames = 12000, float dt = Dt, [CallerArgumentExpression(nameof(condition))] string? what = null)
@@ -91,16 +107,19 @@ public sealed partial class TestGame
     }
 
     /// <summary>As <see cref="Until"/>, but returns whether the condition came to hold instead of failing.</summary>
-    public bool TryUntil(Func<bool> condition, int maxFrames = 12000, float dt = Dt) =>
-        Engine.RunUntil(() =>
+    public bool TryUntil(Func<bool> condition, int maxFrames = 12000, float dt = Dt)
+    {
+        for (var i = 0; i < maxFrames; i++)
         {
-            if (Networked) Thread.Sleep(1);
-            return condition();
-        }, maxFrames, dt);
+            if (condition()) return true;
+            Step(dt);
+        }
+        return condition();
+    }
 
     /// <summary>
-    /// Keeps the frames going (and, with servers, about a millisecond of wall time a frame) so an
-    /// answer that should not come has had its chance.
+    /// Keeps the frames going so an answer that should not come has had its chance: a request the
+    /// game sent meanwhile is in flight, and the frames wait for it as any wait does.
     /// </summary>
     public void Settle(int frames = 300, float dt = Dt) => TryUntil(() => false, frames, dt);
 }

@@ -108,9 +108,13 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
 
     private bool Networked => _options.ServerUrl != null || Sandbox != null;
 
+    // What the sandbox holds on purpose is answered by no amount of waiting.
+    private int Held() => Sandbox?.Faults.Holding ?? 0;
+
     private void Build(Action<GameEngine>? beforeLoad, Action<Scene>? afterBuild)
     {
         Engine = new GameEngine { DevMode = _options.DevMode, DataPath = _folder };
+        _pace = new FramePace();
         Engine.Screen.Width = _options.Width;
         Engine.Screen.Height = _options.Height;
         Engine.Audio = Audio;
@@ -142,12 +146,12 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
     {
         GameStartup.Start(Engine);
         Assert.Equal(LoadingScene.Name, Engine.Scenes.Active.Name);
-        Assert.True(Engine.RunUntil(() => Engine.Scenes.Active.Name == GameScene.Name, 600), "the game scene never became active");
+        Assert.True(TryUntil(() => Engine.Scenes.Active.Name == GameScene.Name, 600), "the game scene never became active");
         var scene = Engine.Scenes.Active;
         PointAtServers();
         SwapPieces(scene);
         afterBuild?.Invoke(scene);
-        Engine.Run(30);
+        Frames(30);
     }
 
     private void BuildGameScene(Action<Scene>? afterBuild)
@@ -158,10 +162,10 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
         SwapPieces(scene);
         if (_options.ScriptedAds) UseScriptedAds();
         afterBuild?.Invoke(scene);
-        Engine.Tick(Dt);
+        Frames(1);
         if (_options.AllowAds) Engine.Settings.DeleteKey(AdsControl.KeyRemoveAds);
         _sdk?.CompleteInit();
-        Engine.Run(2);
+        Frames(2);
     }
 
     private void BuildBare(Action<Scene>? afterBuild)
@@ -185,7 +189,7 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
         }
         else AddBoard(scene);
         afterBuild?.Invoke(scene);
-        Engine.Tick(Dt);
+        Frames(1);
     }
 
     private void PointAtServers()

@@ -178,6 +178,25 @@ public sealed class DispatcherTests : IDisposable
     }
 
     [Fact]
+    public void Reply_slower_than_the_frames_but_within_the_time_out_is_answered()
+    {
+        // The frames could pass the 2 s limit long before the server's wall-clock wait ends; the
+        // driver keeps them in step with the wall clock while the request is in flight.
+        var net = Start(new GameServerStub(async _ =>
+        {
+            await Task.Delay(300);
+            return (200, Utf8("{\"code\":0,\"data\":{\"value\":\"late\"}}"));
+        }));
+        var request = Message();
+        request.timeout = 2;
+        request.Post();
+        net.Until(() => _results.Count == 1, maxFrames: 60 * 2);
+
+        var reply = Assert.IsType<EchoReply>(_results[0]);
+        Assert.Equal((0, "late"), (reply.code, reply.data!.value));
+    }
+
+    [Fact]
     public void Refused_connection_tried_three_times_calls_back_once_with_the_last_failure()
     {
         var net = StartRefused();
@@ -306,7 +325,7 @@ public sealed class DispatcherTests : IDisposable
         request.waitDesc = "Paying…";
         request.Post();
 
-        net.Engine.Run(10);
+        net.Frames(10);
         Assert.Empty(_server!.Received);
         Assert.False(net.Waiting.HasOpenedUI());
 
@@ -332,7 +351,7 @@ public sealed class DispatcherTests : IDisposable
 
         // During the retry wait the cell is open again.
         net.Until(() => _server!.Received.Count == 1 && GameApiManager.uniqueAPIs.Contains("test/echo"));
-        net.Engine.Run(3);
+        net.Frames(3);
         Assert.True(net.Waiting.usedCells["ShopPanel"].cellObject.ActiveSelf);
 
         net.Until(() => _results.Count == 1);

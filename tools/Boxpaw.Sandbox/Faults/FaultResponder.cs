@@ -19,7 +19,7 @@ public static class FaultResponder
 {
     public const string BrokenText = "<html>502 sandbox: this is not JSON";
 
-    internal static async Task<FaultOutcome> ApplyAsync(HttpContext context, FaultRule? rule, CancellationToken cleared)
+    internal static async Task<FaultOutcome> ApplyAsync(HttpContext context, FaultRule? rule, FaultSettings faults)
     {
         if (rule is null) return FaultOutcome.Continue;
         if (rule.DelayMs > 0)
@@ -30,9 +30,11 @@ public static class FaultResponder
         }
         if (rule.Hold)
         {
-            using var either = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, cleared);
+            using var either = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, faults.Cleared);
+            faults.HoldStarted();
             try { await Task.Delay(Timeout.Infinite, either.Token); }
             catch (OperationCanceledException) { }
+            finally { faults.HoldEnded(); }
             context.Abort();
             return FaultOutcome.Answered;
         }

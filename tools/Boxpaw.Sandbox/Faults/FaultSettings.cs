@@ -8,12 +8,23 @@ public sealed class FaultSettings
     private readonly object _lock = new();
     private readonly List<FaultRule> _rules = new();
     private CancellationTokenSource _cleared = new();
+    private int _holding;
 
     /// <summary>Cancelled when the faults are cleared: a held connection is then dropped, as by a server that was restarted.</summary>
     public CancellationToken Cleared
     {
         get { lock (_lock) return _cleared.Token; }
     }
+
+    /// <summary>
+    /// Connections a hold rule keeps open right now: answers that will not come until the faults are
+    /// cleared, so a client stepping its own clock has nothing to wait for on them.
+    /// </summary>
+    public int Holding => Volatile.Read(ref _holding);
+
+    internal void HoldStarted() => Interlocked.Increment(ref _holding);
+
+    internal void HoldEnded() => Interlocked.Decrement(ref _holding);
 
     public IReadOnlyList<FaultRule> Rules
     {

@@ -27,7 +27,7 @@ internal sealed class GameServerEndpoint
     {
         string api = context.Request.Path.Value![Prefix.Length..];
         var fault = _ctx.Faults.Take(SandboxService.GameServer, api);
-        var outcome = await FaultResponder.ApplyAsync(context, fault, _ctx.Faults.Cleared);
+        var outcome = await FaultResponder.ApplyAsync(context, fault, _ctx.Faults);
         if (outcome == FaultOutcome.Answered) return;
         if (outcome == FaultOutcome.Break)
         {
