@@ -9,7 +9,7 @@ namespace NetWork;
 /// callback. Only one request per API path is in flight; a second one is dropped. Sends may be
 /// delayed and retried; the waiting cell of a request shows while it runs.
 /// </summary>
-public partial class GameApiManager : InstanceMonoBase<GameApiManager>
+public partial class GameApiManager : RequestDispatcher<GameApiManager, HttpRequest>
 {
     public const string EngineHeaderName = "BoxpawEngine";
 
@@ -22,6 +22,8 @@ public partial class GameApiManager : InstanceMonoBase<GameApiManager>
     }
 
     private static Shared S => EngineState.Current.Get<Shared>();
+
+    protected override HashSet<string> InFlight => uniqueAPIs;
 
     public static HashSet<string> uniqueAPIs => S.UniqueAPIs;
     public static string? GSAPIURL { get => S.GSAPIURL; set => S.GSAPIURL = value; }
@@ -62,68 +64,15 @@ public partial class GameApiManager : InstanceMonoBase<GameApiManager>
         if (request.doWithNoToken && Instance != null) Instance._Get(request);
     }
 
-    public void _Post(HttpRequest request)
-    {
-        if (!IsUniqued(request)) StartRoutine(Request(request));
-    }
-
-    public void _Get(HttpRequest request)
-    {
-        if (IsUniqued(request)) return;
-        request.isGet = true;
-        StartRoutine(Request(request));
-    }
-
-    /// <summary>True when a request for the same API path is already under way; otherwise claims the path.</summary>
-    public bool IsUniqued(HttpRequest request) => !uniqueAPIs.Add(request.UniqueKey);
-
-    public IEnumerator Request(HttpRequest request)
+    public override IEnumerator Request(HttpRequest request)
     {
         if (request.delayReq > 0) yield return new WaitSeconds(request.delayReq);
-        request.repeat--;
-        request.Sends++;
-
-        var url = GSAPIURL + "/" + request.api;
-        WebRequest web;
-        if (request.isGet)
-        {
-            web = WebRequest.Get(url + "?" + request.GenGetParams());
-        }
-        else if (request.useRawData)
-        {
-            web = WebRequest.Post(url);
-            web.SetRawBody(CheckUseEncryptData(request), "application/json");
-            web.SetHeader("Content-Type", "application/json");
-        }
-        else
-        {
-            web = WebRequest.Post(url);
-            request.SetFormFields(web);
-        }
-        web.TimeoutSeconds = request.timeout;
+        var web = NextTry(GSAPIURL + "/" + request.api, request, CheckUseEncryptData);
         SetDefHeaders(web);
-        web.Send(Engine!.MainThread, finished => OnRequestFinished(request, finished));
-        if (request.timeout > 0) StartRoutine(TimeLimit(web, request.timeout));
-        ShowWaittingUI(request);
+        Send(request, web);
     }
 
-    /// <summary>The request's time limit on the frame clock, so a held connection ends as a time-out however the frames are stepped.</summary>
-    public static IEnumerator TimeLimit(WebRequest web, int seconds)
-    {
-        yield return new WaitRealSeconds(seconds);
-        web.TimeOut();
-    }
-
-    public IEnumerator DoRequest(HttpRequest request)
-    {
-        ShowWaittingUI(request);
-        uniqueAPIs.Add(request.UniqueKey);
-        // Real time: a paused game must not hold a payment's retry back.
-        yield return new WaitRealSeconds(RetryGaps.Gap(request.repeatSpace, request.Sends));
-        StartRoutine(Request(request));
-    }
-
-    public void OnRequestFinished(HttpRequest request, WebRequest httpRequest)
+    public override void OnRequestFinished(HttpRequest request, WebRequest httpRequest)
     {
         HideWaittingUI(request);
         var finished = DoResponse(request, httpRequest);
@@ -141,10 +90,6 @@ public partial class GameApiManager : InstanceMonoBase<GameApiManager>
     {
         foreach (var (name, value) in headers) httpRequest.SetHeader(name, value);
     }
-
-    public void ShowWaittingUI(HttpRequest request) => WaittingUI.Instance?.Show(request);
-
-    public void HideWaittingUI(HttpRequest request) => WaittingUI.Instance?.Hide(request);
 
     /// <summary>Client errors are reported only in the log; nothing is sent.</summary>
     public void _SendClientLogError(string info, bool flag) => DebugLog.LogWarning(info);

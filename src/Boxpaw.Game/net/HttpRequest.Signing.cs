@@ -45,12 +45,7 @@ public partial class HttpRequest
     /// </summary>
     public string GenSignature()
     {
-        // Keys in use are lower-case ASCII and "_", where ordinal order is the server's order; a
-        // culture-aware sort could move "_" on some devices. OrderBy is stable: equal keys keep
-        // the order they were added in.
-        var sorted = Params.OrderBy(p => p.Key, StringComparer.Ordinal).ToList();
-        Params.Clear();
-        Params.AddRange(sorted);
+        SortParams();
 
         var text = new StringBuilder();
         foreach (var (key, value) in Params)
@@ -74,7 +69,7 @@ public partial class HttpRequest
     /// The query of a GET (see <see cref="SignedQuery"/>); the signature is over the plain text,
     /// which is what the server has after decoding the query.
     /// </summary>
-    public string GenGetParams()
+    public override string GenGetParams()
     {
         AutoTimestampParam();
         GenSignature();
@@ -82,22 +77,13 @@ public partial class HttpRequest
     }
 
     /// <summary>The compact JSON body of a raw POST; every value travels as a JSON string, "signature" last.</summary>
-    public string GenPostJsonData()
+    public override string GenPostJsonData()
     {
         AutoTimestampParam();
         var body = new System.Text.Json.Nodes.JsonObject();
         foreach (var (key, value) in Params)
         {
-            if (string.IsNullOrEmpty(key))
-            {
-                DebugLog.LogError("HttpRequest GenPostData 错误 api=" + api + " error:Key=null");
-                continue;
-            }
-            if (value == null)
-            {
-                DebugLog.LogError("HttpRequest GenPostData 错误 api=" + api + " error:Value=null");
-                continue;
-            }
+            if (!PairUsable(key, value, "HttpRequest GenPostData 错误 api=")) continue;
             body[key] = ValueText(value);
         }
         GenSignature();
@@ -105,15 +91,13 @@ public partial class HttpRequest
         return body.ToJsonString(JsonHelper.Options);
     }
 
-    public byte[] GenPostByteData() => Encoding.UTF8.GetBytes(GenPostJsonData());
-
     /// <summary>Fills the form of a form POST: the pairs, the file as "file", then "signature".</summary>
-    public void SetFormFields(Boxpaw.Engine.WebRequest httpRequest)
+    public override void SetFormFields(Boxpaw.Engine.WebRequest httpRequest)
     {
         AutoTimestampParam();
         foreach (var (key, value) in Params)
         {
-            if (!FormPairUsable(key, value, "SetFormFields")) continue;
+            if (!PairUsable(key, value, "HttpRequest SetFormFields form 错误 api=")) continue;
             httpRequest.AddField(key, ValueText(value));
         }
         if (fileData != null) httpRequest.AddBinaryField("file", fileData);
@@ -131,7 +115,7 @@ public partial class HttpRequest
         var form = new List<KeyValuePair<string, object>>();
         foreach (var (key, value) in Params)
         {
-            if (!FormPairUsable(key, value, "GenTypedForm")) continue;
+            if (!PairUsable(key, value, "HttpRequest GenTypedForm form 错误 api=")) continue;
             object? field = value switch
             {
                 string s => s,
@@ -175,21 +159,6 @@ public partial class HttpRequest
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
         _ => value.ToString() ?? "",
     };
-
-    private bool FormPairUsable(string key, object? value, string builder)
-    {
-        if (string.IsNullOrEmpty(key))
-        {
-            DebugLog.LogError("HttpRequest " + builder + " form 错误 api=" + api + " error:Key=null");
-            return false;
-        }
-        if (value == null)
-        {
-            DebugLog.LogError("HttpRequest " + builder + " form 错误 api=" + api + " error:Value=null");
-            return false;
-        }
-        return true;
-    }
 
     private static string AuthKey => FunctionDefine.Instance?.authKey ?? "";
 }

@@ -10,7 +10,7 @@ namespace NetWork;
 /// constructor, and the caller sends it with <see cref="Post"/> or <see cref="Get"/>. Every body
 /// builder stamps the timestamp and signs first, so body and signature always agree.
 /// </summary>
-public partial class HttpRequest : WaitingRequest
+public partial class HttpRequest : ServerRequest
 {
     public delegate void delegate_OnResult(Response response);
 
@@ -31,19 +31,10 @@ public partial class HttpRequest : WaitingRequest
     public static string crackCommon { get => S.CrackCommon; set => S.CrackCommon = value; }
 
     public delegate_OnResult? OnResult;
-    public string? api;
-    public bool isGet;
-    public string? postContentType;
-    public bool useRawData;
     public float delayReq;
-    public int repeat = 1;
-    public float repeatSpace = 1.0f;
     public bool CallOnceWhenError;
-    public int failType;
     public string failDesc = "fail";
-    public CallbackDef.OnCallBackParams0? OnFailedOK;
     public int needLog = 2;
-    public List<KeyValuePair<string, object?>> Params = new();
     public byte[]? fileData;
 
     // Pre-images end with the signing secret: kept for the current build only, never written out.
@@ -52,9 +43,6 @@ public partial class HttpRequest : WaitingRequest
     [JsonIgnore] public string? encryptSignature;
     public string? encryptSignatured;
 
-    public bool needToken = true;
-    public int timeout = defTimeOut;
-    public bool isUnique = true;
     public bool doWithNoToken = true;
     public bool updateTimestamp;
     public bool zip;
@@ -63,21 +51,11 @@ public partial class HttpRequest : WaitingRequest
     public HttpRequest(delegate_OnResult? onResult)
     {
         OnResult = onResult;
+        repeatSpace = 1.0f;
+        timeout = defTimeOut;
     }
 
     public long UserId { get; set; }
-
-    /// <summary>Sends made so far; the gap before the next retry grows with it.</summary>
-    [JsonIgnore] public int Sends { get; set; }
-
-    /// <summary>
-    /// Runs when the request ends without calling back (a result code that is never reported),
-    /// so the caller can still tell the player something.
-    /// </summary>
-    [JsonIgnore] public Action? OnUnanswered { get; set; }
-
-    /// <summary>The key of the one-in-flight rule; the API path unless a request keeps its own line.</summary>
-    [JsonIgnore] public virtual string UniqueKey => api ?? "";
 
     /// <summary>No authorization header is ever sent.</summary>
     public string Authorization => "";

@@ -8,7 +8,7 @@ namespace NetWorkPayC;
 
 public partial class PayCenterManager
 {
-    public void OnRequestFinished(PayCenterRequest request, WebRequest httpRequest)
+    public override void OnRequestFinished(PayCenterRequest request, WebRequest httpRequest)
     {
         HideWaittingUI(request);
         var finished = DoResponse(request, httpRequest);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Boxpaw.Engine;
 using Boxpaw.Game;
+using NetWork;
 
 namespace NetWorkPayC;
 
@@ -10,7 +11,7 @@ namespace NetWorkPayC;
 /// the request allows; HTTP errors come back as a failure envelope; a request whose every send
 /// failed ends with a warning and no callback.
 /// </summary>
-public partial class PayCenterManager : InstanceMonoBase<PayCenterManager>
+public partial class PayCenterManager : RequestDispatcher<PayCenterManager, PayCenterRequest>
 {
     public const string APIVersion = "v1";
 
@@ -22,6 +23,8 @@ public partial class PayCenterManager : InstanceMonoBase<PayCenterManager>
     }
 
     private static Shared S => EngineState.Current.Get<Shared>();
+
+    protected override HashSet<string> InFlight => uniqueAPIs;
 
     public static HashSet<string> uniqueAPIs => S.UniqueAPIs;
     public static string? APIURL { get => S.APIURL; set => S.APIURL = value; }
@@ -41,22 +44,7 @@ public partial class PayCenterManager : InstanceMonoBase<PayCenterManager>
 
     public static void Get(PayCenterRequest request) => Instance?._Get(request);
 
-    public void _Post(PayCenterRequest request)
-    {
-        if (!IsUniqued(request)) StartRoutine(Request(request));
-    }
-
-    public void _Get(PayCenterRequest request)
-    {
-        if (IsUniqued(request)) return;
-        request.isGet = true;
-        StartRoutine(Request(request));
-    }
-
-    /// <summary>True when a request for the same API path is under way; otherwise claims the path.</summary>
-    public bool IsUniqued(PayCenterRequest request) => !uniqueAPIs.Add(request.UniqueKey);
-
-    public IEnumerator Request(PayCenterRequest request)
+    public override IEnumerator Request(PayCenterRequest request)
     {
         if (request.delayRe > 0) yield return new WaitSeconds(request.delayRe);
         if (request.CarriesCardData && !MayCarryCardData(APIURL))
@@ -68,39 +56,7 @@ public partial class PayCenterManager : InstanceMonoBase<PayCenterManager>
             request.OnUnanswered?.Invoke();
             yield break;
         }
-        request.repeat--;
-        request.Sends++;
-
-        var url = APIURL + "/" + request.api;
-        WebRequest web;
-        if (request.isGet)
-        {
-            web = WebRequest.Get(url + "?" + request.GenGetParams());
-        }
-        else if (request.useRawData)
-        {
-            web = WebRequest.Post(url);
-            web.SetRawBody(request.GenPostByteData(), "application/json");
-            web.SetHeader("Content-Type", "application/json");
-        }
-        else
-        {
-            web = WebRequest.Post(url);
-            request.SetFormFields(web);
-        }
-        web.TimeoutSeconds = request.timeout;
-        web.Send(Engine!.MainThread, finished => OnRequestFinished(request, finished));
-        if (request.timeout > 0) StartRoutine(NetWork.GameApiManager.TimeLimit(web, request.timeout));
-        ShowWaittingUI(request);
-    }
-
-    public IEnumerator DoRequest(PayCenterRequest request)
-    {
-        ShowWaittingUI(request);
-        uniqueAPIs.Add(request.UniqueKey);
-        // Real time: a paused game must not hold a payment's retry back.
-        yield return new WaitRealSeconds(RetryGaps.Gap(request.repeatSpace, request.Sends));
-        StartRoutine(Request(request));
+        Send(request, NextTry(APIURL + "/" + request.api, request, r => r.GenPostByteData()));
     }
 
     /// <summary>An https address, or a plain one on this machine (a local test pay center).</summary>
@@ -110,8 +66,4 @@ public partial class PayCenterManager : InstanceMonoBase<PayCenterManager>
 
     private static string HostOf(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.Scheme + "://" + uri.Authority : "\"" + url + "\"";
-
-    public void ShowWaittingUI(PayCenterRequest request) => WaittingUI.Instance?.Show(request);
-
-    public void HideWaittingUI(PayCenterRequest request) => WaittingUI.Instance?.Hide(request);
 }

@@ -26,11 +26,7 @@ public partial class PayCenterRequest
     /// </summary>
     public string GenSignature()
     {
-        // Ordinal is the server's order for the lower-case ASCII and "_" keys in use; OrderBy is
-        // stable, so equal keys keep the order they were added in.
-        var sorted = Params.OrderBy(p => p.Key, StringComparer.Ordinal).ToList();
-        Params.Clear();
-        Params.AddRange(sorted);
+        SortParams();
 
         var text = new StringBuilder();
         foreach (var (key, value) in Params)
@@ -52,7 +48,7 @@ public partial class PayCenterRequest
     /// The query of a GET (see <see cref="SignedQuery"/>): an order number with "#", "+", "%",
     /// "&amp;" or a space arrives as it was signed, since the server decodes the query before it checks the signature.
     /// </summary>
-    public string GenGetParams()
+    public override string GenGetParams()
     {
         AutoTimestampParam();
         GenSignature();
@@ -60,7 +56,7 @@ public partial class PayCenterRequest
     }
 
     /// <summary>Fills the form of a POST: the pairs in their current order, the timestamp among them, "signature" last.</summary>
-    public void SetFormFields(Boxpaw.Engine.WebRequest httpRequest)
+    public override void SetFormFields(Boxpaw.Engine.WebRequest httpRequest)
     {
         AutoTimestampParam();
         foreach (var (key, value) in Params)
@@ -73,7 +69,7 @@ public partial class PayCenterRequest
     }
 
     /// <summary>The JSON body of a raw POST: typed values in insertion order, "signature" last.</summary>
-    public string GenPostJsonData()
+    public override string GenPostJsonData()
     {
         AutoTimestampParam();
         var body = new JsonObject();
@@ -105,25 +101,8 @@ public partial class PayCenterRequest
         return body.ToJsonString(JsonHelper.Options);
     }
 
-    public byte[] GenPostByteData() => Encoding.UTF8.GetBytes(GenPostJsonData());
-
     /// <summary>Texts unchanged, numbers in invariant shortest decimal (5 for 5.0), booleans "True"/"False".</summary>
     public static string ValueText(object? value) => HttpRequest.ValueText(value);
 
     private static string Base64(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
-
-    private bool PairUsable(string? key, object? value, string prefix)
-    {
-        if (string.IsNullOrEmpty(key))
-        {
-            DebugLog.LogError(prefix + api + " error:Key=null");
-            return false;
-        }
-        if (value == null)
-        {
-            DebugLog.LogError(prefix + api + " error:Value=null");
-            return false;
-        }
-        return true;
-    }
 }

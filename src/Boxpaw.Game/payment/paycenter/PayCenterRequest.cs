@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using Boxpaw.Engine;
 using Boxpaw.Game;
+using NetWork;
 
 namespace NetWorkPayC;
 
@@ -10,7 +11,7 @@ namespace NetWorkPayC;
 /// path and their settings; the caller adds its parameters and sends with <see cref="Post"/> or
 /// <see cref="Get"/>.
 /// </summary>
-public partial class PayCenterRequest : WaitingRequest
+public partial class PayCenterRequest : ServerRequest
 {
     public delegate void delegate_OnResult(string text);
 
@@ -20,26 +21,15 @@ public partial class PayCenterRequest : WaitingRequest
     public const string WaitNamePrefix = "PayC_";
 
     public delegate_OnResult? OnResult;
-    public string? api;
-    public bool isGet;
-    public string? postContentType;
-    public bool useRawData;
     public float delayRe;
-    public int repeat = 1;
-    public float repeatSpace;
-    public int failType;
     public string failDesc = "Fail";
-    public CallbackDef.OnCallBackParams0? OnFailedOK;
-    public List<KeyValuePair<string, object?>> Params = new();
     public string? signature;
-    public bool needToken = true;
-    public int timeout = defTimeOut;
-    public bool isUnique = true;
     private string? _waitName;
 
     public PayCenterRequest(delegate_OnResult? onResult)
     {
         OnResult = onResult;
+        timeout = defTimeOut;
         AddParam("nonce", CreateNoncestr());
         AddParam("app_key", FunctionDefine.Instance?.payCenterAppKey);
         AddParam("app_user_id", HelperFuncs.GetUserId());
@@ -62,18 +52,6 @@ public partial class PayCenterRequest : WaitingRequest
         get => _waitName;
         set => _waitName = WaitNamePrefix + value;
     }
-
-    /// <summary>Sends made so far; the gap before the next retry grows with it.</summary>
-    public int Sends { get; set; }
-
-    /// <summary>
-    /// Runs when the request ends without calling back (every send failed on the way, or it could
-    /// not be sent), so the caller can still tell the player something.
-    /// </summary>
-    public Action? OnUnanswered { get; set; }
-
-    /// <summary>The key of the one-in-flight rule; the API path unless a request keeps its own line.</summary>
-    public virtual string UniqueKey => api ?? "";
 
     /// <summary>Card number or CVC on board: such a request goes only to an https or loopback pay center.</summary>
     public virtual bool CarriesCardData => Params.Any(p => p.Key is CardNumberKey or CvcKey);

@@ -1,0 +1,77 @@
+using System.Text;
+using System.Text.Json.Serialization;
+using Boxpaw.Engine;
+using Boxpaw.Game;
+
+namespace NetWork;
+
+/// <summary>
+/// One call to a server, game server or pay center alike: its path and method, its ordered
+/// parameters, and how it is sent and retried. Each family adds its own signing and bodies.
+/// </summary>
+public abstract class ServerRequest : WaitingRequest
+{
+    public string? api;
+    public bool isGet;
+    public string? postContentType;
+    public bool useRawData;
+    public int repeat = 1;
+    public float repeatSpace;
+    public int failType;
+    public CallbackDef.OnCallBackParams0? OnFailedOK;
+    public List<KeyValuePair<string, object?>> Params = new();
+    public bool needToken = true;
+    public int timeout;
+    public bool isUnique = true;
+
+    /// <summary>Sends made so far; the gap before the next retry grows with it.</summary>
+    [JsonIgnore] public int Sends { get; set; }
+
+    /// <summary>
+    /// Runs when the request ends without calling back (an answer that is never reported, every
+    /// send failed on the way, or it could not be sent), so the caller can still tell the player something.
+    /// </summary>
+    [JsonIgnore] public Action? OnUnanswered { get; set; }
+
+    /// <summary>The key of the one-in-flight rule; the API path unless a request keeps its own line.</summary>
+    [JsonIgnore] public virtual string UniqueKey => api ?? "";
+
+    /// <summary>The signed query of a GET.</summary>
+    public abstract string GenGetParams();
+
+    /// <summary>Fills the signed form of a form POST.</summary>
+    public abstract void SetFormFields(WebRequest httpRequest);
+
+    /// <summary>The signed JSON body of a raw POST.</summary>
+    public abstract string GenPostJsonData();
+
+    public byte[] GenPostByteData() => Encoding.UTF8.GetBytes(GenPostJsonData());
+
+    /// <summary>
+    /// Puts the parameters in key order before signing. Keys in use are lower-case ASCII and "_",
+    /// where ordinal order is the servers' order; a culture-aware sort could move "_" on some
+    /// devices. OrderBy is stable: equal keys keep the order they were added in.
+    /// </summary>
+    protected void SortParams()
+    {
+        var sorted = Params.OrderBy(p => p.Key, StringComparer.Ordinal).ToList();
+        Params.Clear();
+        Params.AddRange(sorted);
+    }
+
+    /// <summary>False, with the log line "<paramref name="prefix"/>api error:…", for a pair with no key or no value.</summary>
+    protected bool PairUsable(string? key, object? value, string prefix)
+    {
+        if (string.IsNullOrEmpty(key))
+        {
+            DebugLog.LogError(prefix + api + " error:Key=null");
+            return false;
+        }
+        if (value == null)
+        {
+            DebugLog.LogError(prefix + api + " error:Value=null");
+            return false;
+        }
+        return true;
+    }
+}
