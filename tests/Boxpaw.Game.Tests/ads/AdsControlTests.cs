@@ -8,8 +8,8 @@ public class AdsControlTests
     [Fact]
     public void Every_start_removes_ads_so_nothing_but_the_rewarded_log_follows_the_init()
     {
-        using var f = new AdsFixture();
-        Assert.Equal(1, f.Store.GetInt(AdsControl.KeyRemoveAds));
+        using var f = TestGame.AdsAlone();
+        Assert.Equal(1, f.Settings.GetInt(AdsControl.KeyRemoveAds));
         Assert.True(f.Ads.IsRemoveAds());
         Assert.Equal(1, f.Sdk.InitializeCalls);
         Assert.True(f.Sdk.AppPauseOnBackground);
@@ -18,7 +18,7 @@ public class AdsControlTests
         f.Sdk.CompleteInitOnWorkerThread();
         Assert.True(f.Log.Contains("Initialization complete."));
         Assert.False(f.Log.Contains("Loading rewarded ad."));
-        f.Engine.Tick(1 / 60f);
+        f.Frames(1);
 
         Assert.True(f.Log.Contains("Loading rewarded ad."));
         Assert.False(f.Log.Contains("Loading interstitial ad."));
@@ -37,9 +37,9 @@ public class AdsControlTests
     [InlineData(1, true)]
     public void The_flag_counts_as_removed_only_when_it_is_one(int? stored, bool removed)
     {
-        using var f = new AdsFixture();
+        using var f = TestGame.AdsAlone();
         f.AllowAds();
-        if (stored is { } v) f.Store.SetInt(AdsControl.KeyRemoveAds, v);
+        if (stored is { } v) f.Settings.SetInt(AdsControl.KeyRemoveAds, v);
         Assert.Equal(removed, f.Ads.IsRemoveAds());
     }
 
@@ -48,7 +48,7 @@ public class AdsControlTests
     [InlineData(false, 0)]
     public void Every_third_request_shows_a_ready_interstitial_and_the_count_starts_again(bool ready, int shown)
     {
-        using var f = new AdsFixture();
+        using var f = TestGame.AdsAlone();
         f.AllowAds();
         f.Ads.LoadInterstitialAd();
         var ad = f.Sdk.SucceedInterstitialLoad();
@@ -73,7 +73,7 @@ public class AdsControlTests
         ScriptedInterstitialAd? last = null;
         for (var run = 1; run <= 3; run++)
         {
-            using var f = new AdsFixture(store);
+            using var f = TestGame.AdsAlone(store);
             Assert.Equal(1, store.GetInt(AdsControl.KeyRemoveAds));
             f.AllowAds();
             f.Ads.LoadInterstitialAd();
@@ -84,7 +84,7 @@ public class AdsControlTests
         Assert.Equal(1, last!.ShowCount);
 
         // Left alone, a start sets the flag again and the count no longer moves.
-        using var again = new AdsFixture(store);
+        using var again = TestGame.AdsAlone(store);
         again.Ads.ShowInterstital();
         Assert.Equal(0, again.StoredShowAds);
     }
@@ -92,7 +92,7 @@ public class AdsControlTests
     [Fact]
     public void A_rewarded_request_without_an_ad_logs_and_calls_the_handler_once_with_no_reward()
     {
-        using var f = new AdsFixture();
+        using var f = TestGame.AdsAlone();
         var calls = new List<AdReward?>();
         f.Ads.ShowRewardAd(calls.Add);
         Assert.Equal(new AdReward?[] { null }, calls);
@@ -103,7 +103,7 @@ public class AdsControlTests
     [Fact]
     public void A_held_rewarded_ad_is_shown_and_its_reward_arrives_after_the_immediate_call()
     {
-        using var f = new AdsFixture();
+        using var f = TestGame.AdsAlone();
         var ad = new ScriptedRewardedAd();
         f.Ads.rewardedAd = ad;
         f.Ads.RegisterEventHandlers(ad);
@@ -130,7 +130,7 @@ public class AdsControlTests
     [InlineData("ad", "Interstitial ad loaded with response : unit 7", LogLevel.Info, true)]
     public void Interstitial_load_outcomes_are_logged_and_only_an_ad_is_held(string outcome, string log, LogLevel level, bool held)
     {
-        using var f = new AdsFixture();
+        using var f = TestGame.AdsAlone();
         f.Ads.LoadInterstitialAd();
         Assert.True(f.Log.Contains("Loading interstitial ad."));
         Assert.Equal("interstitial-unit", f.Sdk.InterstitialLoads.Single().AdUnitId);
@@ -147,7 +147,7 @@ public class AdsControlTests
     [Fact]
     public void A_closed_interstitial_is_released_and_the_next_one_loaded()
     {
-        using var f = new AdsFixture();
+        using var f = TestGame.AdsAlone();
         f.Ads.LoadInterstitialAd();
         var ad = f.Sdk.SucceedInterstitialLoad();
         f.Ads.ShowInterstitialAd();
@@ -174,7 +174,7 @@ public class AdsControlTests
     [Fact]
     public void A_failed_show_is_logged_and_keeps_the_ad()
     {
-        using var f = new AdsFixture();
+        using var f = TestGame.AdsAlone();
         f.Ads.LoadInterstitialAd();
         var ad = f.Sdk.SucceedInterstitialLoad();
         ad.RaiseFailed(new AdError("renderer gone"));
@@ -185,9 +185,9 @@ public class AdsControlTests
     [Fact]
     public void Without_the_flag_the_init_loads_a_bottom_banner_that_shows_itself_until_ads_are_removed()
     {
-        using var f = new AdsFixture();
+        using var f = TestGame.AdsAlone();
         f.AllowAds();
-        f.FinishInit();
+        f.FinishAdsInit();
 
         var banner = f.Sdk.Banners.Single();
         Assert.Equal(("banner-unit", new BannerSize(320, 50), BannerPlacement.Bottom), (banner.AdUnitId, banner.Size, banner.Placement));
@@ -213,10 +213,10 @@ public class AdsControlTests
     [Fact]
     public void A_second_controller_in_a_later_scene_destroys_itself()
     {
-        using var f = new AdsFixture();
+        using var f = TestGame.AdsAlone();
         f.Engine.Scenes.Register("Later", scene => scene.Add("AdsControl").AddComponent<AdsControl>());
         f.Engine.Scenes.Load("Later");
-        f.Engine.Run(2);
+        f.Frames(2);
         Assert.Same(f.Ads, AdsControl.Instance);
         Assert.False(f.Ads.IsDestroyed);
         Assert.Empty(f.Engine.Scenes.Active.FindAll<AdsControl>(includeInactive: true));

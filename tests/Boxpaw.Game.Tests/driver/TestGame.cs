@@ -188,6 +188,7 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
             BoardGameLink.Current = _boardLink;
         }
         else AddBoard(scene);
+        if (_options.ScriptedAds) AddLoneAds(scene);
         afterBuild?.Invoke(scene);
         Frames(1);
     }
@@ -249,6 +250,19 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
     {
         _sdk = new ScriptedAdSdk(Engine);
         AdsControl.Instance!.Sdk = _sdk;
+    }
+
+    /// <summary>One ad controller of its own over the scripted SDK, its start-up left for the test to complete.</summary>
+    private void AddLoneAds(Scene scene)
+    {
+        _sdk = new ScriptedAdSdk(Engine);
+        // The SDK is in place before the controller joins the scene and wakes.
+        var obj = new SceneObject(nameof(AdsControl));
+        var ads = obj.AddComponent<AdsControl>();
+        ads.Android_Banner_Key = "banner-unit";
+        ads.Android_Interestital_Key = "interstitial-unit";
+        ads.Sdk = _sdk;
+        scene.Add(obj);
     }
 
     /// <summary>Closes the game and starts it again from the same data folder, like a player relaunching it.</summary>

@@ -97,7 +97,10 @@ public sealed record TestGameOptions
     /// <summary>Sets the server clock (seconds since 1970) once the game is built.</summary>
     public int? ServerClock { get; init; }
 
-    /// <summary>The ad controller uses a <see cref="ScriptedAdSdk"/> whose start-up is completed at once.</summary>
+    /// <summary>
+    /// The ad controller uses a <see cref="ScriptedAdSdk"/>. In the game scene its start-up is completed at once;
+    /// a bare game gets one controller of its own (units "banner-unit" and "interstitial-unit") whose start-up the test completes.
+    /// </summary>
     public bool ScriptedAds { get; init; }
 
     /// <summary>Clears the stored "remove ads" flag the first start sets, as for a player who never bought it.</summary>
