@@ -200,6 +200,7 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
 
     private void PointAt(FunctionDefine define)
     {
+        WatchCharges(define);
         if (Sandbox != null)
         {
             define.payCenterUrl = Sandbox.BaseUrl;

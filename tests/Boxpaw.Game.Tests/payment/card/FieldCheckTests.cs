@@ -43,7 +43,7 @@ public sealed class FieldCheckTests
     [MemberData(nameof(Cases))]
     public void Check_with_the_right_mark(NIFType mode, string text, bool passes, string message)
     {
-        using var f = new FieldFixture(mode);
+        using var game = CardField.Start(mode, out var f);
         f.Input.SetTextWithoutNotify(text);
         var result = mode switch
         {
@@ -61,7 +61,7 @@ public sealed class FieldCheckTests
     [Fact]
     public void Without_the_right_mark_a_pass_shows_nothing_and_a_failure_still_shows_the_wrong_mark()
     {
-        using var f = new FieldFixture(NIFType.EnName);
+        using var game = CardField.Start(NIFType.EnName, out var f);
         Assert.False(f.Field.CheckFirstName(false));
         Assert.True(f.WrongShown);
         Assert.Equal(NoticeInputField.MsgFirstName, f.Message);
@@ -75,7 +75,7 @@ public sealed class FieldCheckTests
     [Fact]
     public void A_change_of_text_hides_the_notice_unless_the_form_turns_that_off()
     {
-        using var f = new FieldFixture(NIFType.CVC);
+        using var game = CardField.Start(NIFType.CVC, out var f);
         f.Field.CheckCVC(true);
         f.Input.Text = "1";
         Assert.False(f.NoticeShown);
@@ -108,7 +108,7 @@ public sealed class FieldCheckTests
     [Fact]
     public void Amount_checks()
     {
-        using var f = new FieldFixture(NIFType.CashNoMark);
+        using var game = CardField.Start(NIFType.CashNoMark, out var f);
         f.Input.SetTextWithoutNotify(".5");
         Assert.False(f.Field.CheckCashNoMark(0));
         f.Input.SetTextWithoutNotify("4.5");

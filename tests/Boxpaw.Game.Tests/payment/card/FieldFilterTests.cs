@@ -38,46 +38,46 @@ public sealed class FieldFilterTests
     [InlineData(NIFType.Password, "p@ss w", "p@ss w")]
     public void Typing_one_key_at_a_time_gives(NIFType mode, string typed, string expected)
     {
-        using var f = new FieldFixture(mode);
-        f.TypeKeys(typed);
+        using var game = CardField.Start(mode, out var f);
+        game.TypeKeys(f.Input, typed);
         Assert.Equal(expected, f.Field.Value);
     }
 
     [Fact]
     public void Pasting_goes_through_the_filter_and_the_grouping()
     {
-        using var f = new FieldFixture(NIFType.CardNumber);
-        f.Engine.Clipboard.SetText("4111-1111 1111-1111\n");
+        using var game = CardField.Start(NIFType.CardNumber, out var f);
+        game.Engine.Clipboard.SetText("4111-1111 1111-1111\n");
         f.Input.Focus();
-        f.Engine.Script.At(0, i => { i.FeedKey(Key.LeftControl, true); i.FeedKeyTap(Key.V); });
-        f.Engine.Tick(1f / 60f);
-        f.Engine.Script.At(0, i => i.FeedKey(Key.LeftControl, false));
-        f.Engine.Tick(1f / 60f);
+        game.Engine.Script.At(0, i => { i.FeedKey(Key.LeftControl, true); i.FeedKeyTap(Key.V); });
+        game.Frames(1);
+        game.Engine.Script.At(0, i => i.FeedKey(Key.LeftControl, false));
+        game.Frames(1);
         Assert.Equal("4111 1111 1111 1111 ", f.Field.Value);
     }
 
     [Fact]
     public void Deleting_does_not_regroup_and_typing_again_does()
     {
-        using var f = new FieldFixture(NIFType.CardNumber);
-        f.TypeKeys("12345678");
+        using var game = CardField.Start(NIFType.CardNumber, out var f);
+        game.TypeKeys(f.Input, "12345678");
         Assert.Equal("1234 5678 ", f.Field.Value);
-        f.Press(Key.Backspace, Key.Backspace);
+        game.Press(f.Input, Key.Backspace, Key.Backspace);
         Assert.Equal("1234 567", f.Field.Value);
-        f.Press(Key.Home, Key.Delete);
+        game.Press(f.Input, Key.Home, Key.Delete);
         Assert.Equal("234 567", f.Field.Value);
-        f.Press(Key.End);
-        f.TypeKeys("9");
+        game.Press(f.Input, Key.End);
+        game.TypeKeys(f.Input, "9");
         Assert.Equal("2345 679", f.Field.Value);
     }
 
     [Fact]
     public void A_digit_typed_in_the_middle_regroups_and_keeps_the_caret_after_it()
     {
-        using var f = new FieldFixture(NIFType.CardNumber);
-        f.TypeKeys("12345678");
-        f.Press(Key.Home, Key.Right, Key.Right);
-        f.TypeKeys("9");
+        using var game = CardField.Start(NIFType.CardNumber, out var f);
+        game.TypeKeys(f.Input, "12345678");
+        game.Press(f.Input, Key.Home, Key.Right, Key.Right);
+        game.TypeKeys(f.Input, "9");
         Assert.Equal("1293 4567 8", f.Field.Value);
         Assert.Equal(3, f.Input.CaretPosition);
     }
@@ -90,11 +90,11 @@ public sealed class FieldFilterTests
     public void Digits_typed_where_a_group_ends_stay_in_order_with_the_caret_after_them(string before, int rights, string typed,
         string expected, int caret)
     {
-        using var f = new FieldFixture(NIFType.CardNumber);
-        f.TypeKeys(before);
-        f.Press(Key.Home);
-        f.Press(Enumerable.Repeat(Key.Right, rights).ToArray());
-        f.TypeKeys(typed);
+        using var game = CardField.Start(NIFType.CardNumber, out var f);
+        game.TypeKeys(f.Input, before);
+        game.Press(f.Input, Key.Home);
+        game.Press(f.Input, Enumerable.Repeat(Key.Right, rights).ToArray());
+        game.TypeKeys(f.Input, typed);
         Assert.Equal(expected, f.Field.Value);
         Assert.Equal(caret, f.Input.CaretPosition);
     }
@@ -102,27 +102,27 @@ public sealed class FieldFilterTests
     [Fact]
     public void Deleting_the_slash_of_a_date_leaves_the_month_alone()
     {
-        using var f = new FieldFixture(NIFType.CreditDate);
-        f.TypeKeys("12");
+        using var game = CardField.Start(NIFType.CreditDate, out var f);
+        game.TypeKeys(f.Input, "12");
         Assert.Equal("12/", f.Field.Value);
-        f.Press(Key.Backspace);
+        game.Press(f.Input, Key.Backspace);
         Assert.Equal("12", f.Field.Value);
-        f.TypeKeys("3");
+        game.TypeKeys(f.Input, "3");
         Assert.Equal("12/3", f.Field.Value);
     }
 
     [Fact]
     public void Tab_moves_to_the_next_field()
     {
-        using var f = new FieldFixture(NIFType.CVC);
+        using var game = CardField.Start(NIFType.CVC, out var f);
         var second = CardFieldLayout.Build(f.Input.GameObject.Parent!, "Second", 500, "", 0);
-        f.Engine.Tick(1f / 60f);
-        f.TypeKeys("12");
-        f.Engine.Script.Key(Key.Tab);
-        f.Engine.Tick(1f / 60f);
+        game.Frames(1);
+        game.TypeKeys(f.Input, "12");
+        game.Engine.Script.Key(Key.Tab);
+        game.Frames(1);
         Assert.True(second.IsFocused);
-        f.Engine.Script.Type("x");
-        f.Engine.Tick(1f / 60f);
+        game.Engine.Script.Type("x");
+        game.Frames(1);
         Assert.Equal("x", second.Text);
         Assert.Equal("12", f.Field.Value);
     }
@@ -130,23 +130,22 @@ public sealed class FieldFilterTests
     [Fact]
     public void A_click_in_the_text_puts_the_caret_between_the_nearest_characters()
     {
-        using var f = new FieldFixture(NIFType.Null);
-        f.TypeKeys("abcdef");
-        f.Engine.Tick(1f / 60f);
+        using var game = CardField.Start(NIFType.Null, out var f);
+        game.TypeKeys(f.Input, "abcdef");
+        game.Frames(1);
         var label = f.Input.TextLabel!;
         var rect = label.GetComponent<UIRect>()!.ScreenRect;
         // Just past the second character from the left edge of the text.
-        var at = new System.Numerics.Vector2(rect.X + MeasureWidth(f, "ab") + 1, rect.Y + rect.Height / 2);
-        f.Engine.Script.Tap(at);
-        f.Engine.Tick(1f / 60f);
-        f.Engine.Tick(1f / 60f);
+        var at = new System.Numerics.Vector2(rect.X + MeasureWidth(game, f, "ab") + 1, rect.Y + rect.Height / 2);
+        game.Engine.Script.Tap(at);
+        game.Frames(2);
         Assert.Equal(2, f.Input.CaretPosition);
     }
 
-    private static float MeasureWidth(FieldFixture f, string text)
+    private static float MeasureWidth(TestGame game, CardField f, string text)
     {
         var label = f.Input.TextLabel!;
         var canvas = label.GameObject.Root.GetComponent<UICanvas>()!;
-        return f.Engine.TextMeasurer.Measure(text, label.FontSize * canvas.Scale).X;
+        return game.Engine.TextMeasurer.Measure(text, label.FontSize * canvas.Scale).X;
     }
 }
