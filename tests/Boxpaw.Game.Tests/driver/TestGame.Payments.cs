@@ -1,3 +1,4 @@
+using Boxpaw.Sandbox.Orders;
 using NetWorkPayC;
 
 namespace Boxpaw.Game.Tests;
@@ -20,5 +21,36 @@ public sealed partial class TestGame
     {
         define.chargeSuccessCallBackParams1 += Charged.Add;
         define.chargeFailCallBackParams1 += ChargeFailed.Add;
+    }
+
+    /// <summary>Opens the deposit screen of pack <paramref name="n"/> from the coin shop's operation.</summary>
+    public void BuyPack(int n)
+    {
+        Gm.OnBuyProductByIndex(n);
+        Seconds(0.5f);
+    }
+
+    public bool DepositShown() => Deposit.GameObject.ActiveInHierarchy;
+
+    public bool WebViewShown() => WebView.GameObject.ActiveInHierarchy;
+
+    public bool WaitingCellOpen() => Waiting.HasOpenedUI();
+
+    /// <summary>True once the payment notice has shown this text.</summary>
+    public bool Told(string text) => Logged("PaymentNotice: " + text);
+
+    /// <summary>The sandbox's orders, in the order they were made.</summary>
+    public IReadOnlyList<SandboxOrder> Orders => Server.Orders.All;
+
+    /// <summary>The order queries and confirmations the sandbox received.</summary>
+    public IReadOnlyList<ReceivedCommit> Commits => Server.Orders.Commits;
+
+    /// <summary>The player presses Pay (or Cancel) on the sandbox's payment page of an order.</summary>
+    public async Task PayOnPage(string orderNo, bool pay = true)
+    {
+        using var http = new HttpClient(new HttpClientHandler { AllowAutoRedirect = false }) { BaseAddress = new Uri(Server.BaseUrl) };
+        using var form = new FormUrlEncodedContent(new Dictionary<string, string> { ["order"] = orderNo, ["do"] = pay ? "pay" : "cancel" });
+        using var reply = await http.PostAsync("/pay/action", form);
+        Assert.Equal(303, (int)reply.StatusCode);
     }
 }

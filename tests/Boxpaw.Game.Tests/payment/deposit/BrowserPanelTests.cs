@@ -4,42 +4,44 @@ using NetWork;
 namespace Boxpaw.Game.Tests.Payment.Deposit;
 
 /// <summary>The desktop's browser panel reads as a player's screen; its developer fields come only with --dev.</summary>
-public sealed class BrowserPanelTests : IClassFixture<PaymentFixture>
+public sealed class BrowserPanelTests : IClassFixture<SharedSandbox>
 {
-    private readonly PaymentFixture _f;
+    private readonly SharedSandbox _sandbox;
 
-    public BrowserPanelTests(PaymentFixture f) => _f = f;
+    public BrowserPanelTests(SharedSandbox sandbox) => _sandbox = sandbox;
+
+    private TestGame Game => _sandbox.Game;
 
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void The_developer_fields_show_only_with_dev(bool devMode)
     {
-        _f.StartGame(payCenter: true, devMode: devMode);
+        _sandbox.StartGame(payCenter: true, devMode: devMode);
         var script = "function all(){}";
-        _f.WebView.Show(GameManager.BuildCommodity(1), new WebViewParams
+        Game.WebView.Show(GameManager.BuildCommodity(1), new WebViewParams
         {
             order_no = "pc_dev",
             order_id = "2026-12-23-1-123456-7",
-            url = _f.Sandbox.BaseUrl + "/pay/page?order=pc_dev",
+            url = Game.Server.BaseUrl + "/pay/page?order=pc_dev",
             javascripts = [new JavaScript { sub_string = "3ds", script = HelperFuncs.StringToBase64String(script) }],
         });
-        _f.Engine.Run(3);
-        var panel = _f.WebView.BrowserPanel!;
+        Game.Engine.Run(3);
+        var panel = Game.WebView.BrowserPanel!;
 
         Assert.Equal("Finish paying in your browser", panel.title!.Text);
         Assert.True(panel.doneButton!.GameObject.ActiveInHierarchy && panel.cancelButton!.GameObject.ActiveInHierarchy);
-        Assert.False(_f.WebView.gob_MobilePlatform!.ActiveInHierarchy);
-        Assert.Equal(devMode, _f.WebView.if_order_id!.GameObject.ActiveInHierarchy);
-        Assert.Equal(devMode, _f.WebView.if_js!.GameObject.ActiveInHierarchy);
-        Assert.Equal("2026-12-23-1-123456-7", _f.WebView.if_order_id.Text);
-        Assert.Contains("script=" + script, _f.WebView.if_js.Text);
+        Assert.False(Game.WebView.gob_MobilePlatform!.ActiveInHierarchy);
+        Assert.Equal(devMode, Game.WebView.if_order_id!.GameObject.ActiveInHierarchy);
+        Assert.Equal(devMode, Game.WebView.if_js!.GameObject.ActiveInHierarchy);
+        Assert.Equal("2026-12-23-1-123456-7", Game.WebView.if_order_id.Text);
+        Assert.Contains("script=" + script, Game.WebView.if_js.Text);
         if (devMode)
         {
-            _f.Tap(_f.WebView.if_js.GameObject.Find("Copy")!.GetComponent<UIButton>());
-            Assert.Equal(script, _f.Engine.Clipboard.GetText());
+            Game.Tap(Game.WebView.if_js.GameObject.Find("Copy")!.GetComponent<UIButton>());
+            Assert.Equal(script, Game.Engine.Clipboard.GetText());
         }
-        _f.WebView.OnClose(true);
+        Game.WebView.OnClose(true);
     }
 
     [Theory]
@@ -48,9 +50,9 @@ public sealed class BrowserPanelTests : IClassFixture<PaymentFixture>
     [InlineData("javascript:alert(1)")]
     public void Only_web_addresses_go_to_the_system_browser(string url)
     {
-        _f.StartGame(payCenter: true);
-        _f.WebView.Show(GameManager.BuildCommodity(1), new WebViewParams { order_no = "pc_bad", url = url });
-        Assert.Empty(_f.OpenedLinks);
-        _f.WebView.OnClose(true);
+        _sandbox.StartGame(payCenter: true);
+        Game.WebView.Show(GameManager.BuildCommodity(1), new WebViewParams { order_no = "pc_bad", url = url });
+        Assert.Empty(Game.OpenedLinks);
+        Game.WebView.OnClose(true);
     }
 }

@@ -7,15 +7,17 @@ namespace Boxpaw.Game.Tests.Payment.Deposit;
 /// A pay-center payment that settles after the player tapped Done or closed the page still brings
 /// its coins, once, also across a restart; orders that end unpaid are forgotten.
 /// </summary>
-public sealed class LatePaymentTests : IClassFixture<PaymentFixture>, IDisposable
+public sealed class LatePaymentTests : IClassFixture<SharedSandbox>, IDisposable
 {
-    private readonly PaymentFixture _f;
+    private readonly SharedSandbox _sandbox;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "boxpaw-late-" + Guid.NewGuid().ToString("N"));
     private SqliteSettingsStore? _store;
 
-    public LatePaymentTests(PaymentFixture f)
+    private TestGame Game => _sandbox.Game;
+
+    public LatePaymentTests(SharedSandbox sandbox)
     {
-        _f = f;
+        _sandbox = sandbox;
         Directory.CreateDirectory(_folder);
     }
 
@@ -25,44 +27,44 @@ public sealed class LatePaymentTests : IClassFixture<PaymentFixture>, IDisposabl
         if (_store != null)
         {
             // The last run's requests land before its settings file closes.
-            _f.Until(() => NetWorkPayC.PayCenterManager.uniqueAPIs.Count == 0 && NetWork.GameApiManager.uniqueAPIs.Count == 0, 900);
+            Game.TryUntil(() => NetWorkPayC.PayCenterManager.uniqueAPIs.Count == 0 && NetWork.GameApiManager.uniqueAPIs.Count == 0, 900);
             _store.Dispose();
         }
         _store = SqliteSettingsStore.OpenInFolder(_folder, new Logger(new CaptureLogSink()));
-        _f.StartGame(payCenter: true, settings: _store);
+        _sandbox.StartGame(payCenter: true, settings: _store);
     }
 
     /// <summary>Opens the PayPal page of pack 1 and taps Done before anything was paid.</summary>
     private string DoneBeforePaying()
     {
-        var orders = _f.Orders.Count;
-        _f.BuyPack(1);
-        _f.Tap(_f.Deposit.OnPaypal);
-        _f.Expect(() => _f.WebViewShown);
-        var orderNo = _f.Orders.Skip(orders).Single().OrderNo;
+        var orders = Game.Orders.Count;
+        Game.BuyPack(1);
+        Game.Tap(Game.Deposit.OnPaypal);
+        Game.Until(() => Game.WebViewShown());
+        var orderNo = Game.Orders.Skip(orders).Single().OrderNo;
         Assert.NotNull(PendingPayCOrders.Find(orderNo));
-        _f.Tap(_f.WebView.BrowserPanel!.doneButton);
-        _f.Expect(() => _f.Told(PaymentTexts.Checking));
+        Game.Tap(Game.WebView.BrowserPanel!.doneButton);
+        Game.Until(() => Game.Told(PaymentTexts.Checking));
         return orderNo;
     }
 
-    private int QueriesOf(string orderNo) => _f.Commits.Count(c => c.OrderNo == orderNo);
+    private int QueriesOf(string orderNo) => Game.Commits.Count(c => c.OrderNo == orderNo);
 
     [Fact]
     public void Paid_after_done_is_credited_once_by_the_re_query()
     {
         StartGame();
-        var coins = _f.Coins;
+        var coins = Game.Coins;
         var orderNo = DoneBeforePaying();
-        Assert.Equal(coins, _f.Coins);
+        Assert.Equal(coins, Game.Coins);
         var queries = QueriesOf(orderNo);
 
-        _f.Sandbox.Orders.SetState(orderNo, OrderState.PaySuccess);
-        _f.Expect(() => _f.Coins > coins, 600);
+        Game.Server.Orders.SetState(orderNo, OrderState.PaySuccess);
+        Game.Until(() => Game.Coins > coins, 600);
         // Every later back-off step has passed.
-        _f.Until(() => false, 60 * 70);
+        Game.Settle(60 * 70);
 
-        Assert.Equal(coins + 1000, _f.Coins);
+        Assert.Equal(coins + 1000, Game.Coins);
         Assert.Null(PendingPayCOrders.Find(orderNo));
         Assert.Equal(queries + 1, QueriesOf(orderNo));
     }
@@ -72,15 +74,15 @@ public sealed class LatePaymentTests : IClassFixture<PaymentFixture>, IDisposabl
     {
         StartGame();
         var orderNo = DoneBeforePaying();
-        var coins = _f.Coins;
-        _f.Sandbox.Orders.SetState(orderNo, OrderState.PaySuccess);
+        var coins = Game.Coins;
+        Game.Server.Orders.SetState(orderNo, OrderState.PaySuccess);
 
         StartGame();
         // The first frames of the new run may already have credited it.
-        _f.Expect(() => _f.Coins > coins, 600);
-        _f.Settle();
+        Game.Until(() => Game.Coins > coins, 600);
+        Game.Settle(120);
 
-        Assert.Equal(coins + 1000, _f.Coins);
+        Assert.Equal(coins + 1000, Game.Coins);
         Assert.Null(PendingPayCOrders.Find(orderNo));
     }
 
@@ -88,27 +90,27 @@ public sealed class LatePaymentTests : IClassFixture<PaymentFixture>, IDisposabl
     public async Task A_paid_out_order_is_not_credited_again_after_a_restart()
     {
         StartGame();
-        var orders = _f.Orders.Count;
-        _f.BuyPack(1);
-        _f.Tap(_f.Deposit.OnPaypal);
-        _f.Expect(() => _f.WebViewShown);
-        var orderNo = _f.Orders.Skip(orders).Single().OrderNo;
-        await _f.PayOnPage(orderNo);
-        var coins = _f.Coins;
+        var orders = Game.Orders.Count;
+        Game.BuyPack(1);
+        Game.Tap(Game.Deposit.OnPaypal);
+        Game.Until(() => Game.WebViewShown());
+        var orderNo = Game.Orders.Skip(orders).Single().OrderNo;
+        await Game.PayOnPage(orderNo);
+        var coins = Game.Coins;
         var pending = _store!.GetString(PendingPayCOrders.SettingsKey);
-        _f.Tap(_f.WebView.BrowserPanel!.doneButton);
-        _f.Expect(() => _f.Coins == coins + 1000);
+        Game.Tap(Game.WebView.BrowserPanel!.doneButton);
+        Game.Until(() => Game.Coins == coins + 1000);
         // As if the game stopped before the pending entry was cleared.
         _store.SetString(PendingPayCOrders.SettingsKey, pending);
         var queries = QueriesOf(orderNo);
 
         StartGame();
-        _f.Expect(() => QueriesOf(orderNo) > queries && PendingPayCOrders.Find(orderNo) == null, 600);
-        _f.Settle();
+        Game.Until(() => QueriesOf(orderNo) > queries && PendingPayCOrders.Find(orderNo) == null, 600);
+        Game.Settle(120);
 
-        Assert.Equal(coins + 1000, _f.Coins);
+        Assert.Equal(coins + 1000, Game.Coins);
         Assert.False(ChargePayout.Raise(orderNo, GameManager.BuildCommodity(1)));
-        Assert.Equal(coins + 1000, _f.Coins);
+        Assert.Equal(coins + 1000, Game.Coins);
     }
 
     [Theory]
@@ -119,19 +121,19 @@ public sealed class LatePaymentTests : IClassFixture<PaymentFixture>, IDisposabl
     public void An_order_that_ended_unpaid_leaves_the_pending_list(OrderState state, bool dropped)
     {
         StartGame();
-        var coins = _f.Coins;
+        var coins = Game.Coins;
         var orderNo = DoneBeforePaying();
         var queries = QueriesOf(orderNo);
-        _f.Sandbox.Orders.SetState(orderNo, state);
+        Game.Server.Orders.SetState(orderNo, state);
 
-        _f.Expect(() => QueriesOf(orderNo) > queries, 600);
-        _f.Settle();
+        Game.Until(() => QueriesOf(orderNo) > queries, 600);
+        Game.Settle(120);
 
         Assert.Equal(dropped, PendingPayCOrders.Find(orderNo) == null);
-        Assert.Equal(coins, _f.Coins);
+        Assert.Equal(coins, Game.Coins);
         // The failure is raised once the order has ended, and only then.
-        Assert.Equal(dropped ? 1 : 0, _f.Engine.LogCapture!.Entries.Count(e => e.PlainMessage.Contains("OnChargeFailed commondity id = 1")));
-        Assert.Equal(dropped, _f.Told(PaymentTexts.NotThrough));
+        Assert.Equal(dropped ? 1 : 0, Game.Engine.LogCapture!.Entries.Count(e => e.PlainMessage.Contains("OnChargeFailed commondity id = 1")));
+        Assert.Equal(dropped, Game.Told(PaymentTexts.NotThrough));
     }
 
     public void Dispose()

@@ -25,20 +25,6 @@ public static class PaySteps
         return game;
     }
 
-    /// <summary>Opens the deposit screen of pack <paramref name="n"/> from the coin shop's operation.</summary>
-    public static void BuyPack(this TestGame game, int n)
-    {
-        game.Gm.OnBuyProductByIndex(n);
-        game.Seconds(0.5f);
-    }
-
-    public static bool WebViewShown(this TestGame game) => game.WebView.GameObject.ActiveInHierarchy;
-
-    public static bool WaitingCellOpen(this TestGame game) => game.Waiting.HasOpenedUI();
-
-    /// <summary>True once the payment notice has shown this text.</summary>
-    public static bool Told(this TestGame game, string text) => game.Logged("PaymentNotice: " + text);
-
     public static int FailureEvents(this TestGame game, int pack) =>
         game.LogLines.Count(l => l.Contains("OnChargeFailed commondity id = " + pack));
 
@@ -49,15 +35,6 @@ public static class PaySteps
         game.Tap(game.Deposit.OnPaypal);
         game.Until(() => game.WebViewShown());
         return game.Server.Orders.All.Skip(orders).Single().OrderNo;
-    }
-
-    /// <summary>The player presses Pay (or Cancel) on the sandbox's payment page of an order.</summary>
-    public static async Task PayOnPage(this TestGame game, string orderNo, bool pay = true)
-    {
-        using var http = new HttpClient(new HttpClientHandler { AllowAutoRedirect = false }) { BaseAddress = new Uri(game.Server.BaseUrl) };
-        using var form = new FormUrlEncodedContent(new Dictionary<string, string> { ["order"] = orderNo, ["do"] = pay ? "pay" : "cancel" });
-        using var reply = await http.PostAsync("/pay/action", form);
-        Assert.Equal(303, (int)reply.StatusCode);
     }
 
     /// <summary>The fault rule of a service's API path.</summary>
