@@ -81,6 +81,7 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
 
         var log = File.ReadAllText(Path.Combine(data, "boxpaw.log"));
         Assert.Contains("Screenshot saved", log);
+        Assert.Contains($"Data folder {Path.GetFullPath(data)}: given with --data-dir", log);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Boxpaw.Engine;
 using Raylib_cs;
 
 namespace Boxpaw.Desktop;
