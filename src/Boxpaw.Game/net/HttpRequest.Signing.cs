@@ -51,10 +51,12 @@ public partial class HttpRequest
         foreach (var (key, value) in Params)
         {
             if (key == "file" || value == null) continue;
+            // A missing key is signed as the empty one the query sends, as the pay center's signing does.
+            var name = key ?? "";
             var valueText = ValueText(value);
-            if (isGet && key.Contains("picture", StringComparison.Ordinal)) valueText = valueText.Replace("&", "%26");
+            if (isGet && name.Contains("picture", StringComparison.Ordinal)) valueText = valueText.Replace("&", "%26");
             if (text.Length > 0) text.Append('&');
-            text.Append(key).Append('=').Append(valueText);
+            text.Append(name).Append('=').Append(valueText);
         }
         signature = text + AuthKey;
         signatured = Hash(signature).ToLowerInvariant();

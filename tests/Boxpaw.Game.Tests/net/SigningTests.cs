@@ -140,6 +140,7 @@ public sealed class SigningTests : IDisposable
     public void Both_clients_build_a_get_query_alike_and_a_missing_key_travels_as_an_empty_one()
     {
         var game = Make(("b", "x y"));
+        game.isGet = true;
         game.Params.Add(new(null!, "z"));
         var payCenter = new NetWorkPayC.PayCenterRequest(null) { api = "test/sign" };
         payCenter.Params.Clear();
