@@ -19,21 +19,8 @@ public partial class BoardManager
     private void ComputeBoardOffset()
     {
         boardOffset = Vector3.Zero;
-        if (!TryGetCellBounds(out var minX, out var maxX, out var minY, out var maxY)) return;
-        boardOffset = new Vector3(-(float)(minX + maxX) / 2f * cellSize, -(float)(minY + maxY) / 2f * cellSize, 0);
-    }
-
-    /// <summary>The rectangle the level's cells span, in cells; false for a level without cells.</summary>
-    private bool TryGetCellBounds(out int minX, out int maxX, out int minY, out int maxY)
-    {
-        minX = int.MaxValue; maxX = int.MinValue; minY = int.MaxValue; maxY = int.MinValue;
-        foreach (var cell in levelData?.Cells ?? [])
-        {
-            if (cell?.Index == null) continue;
-            minX = Math.Min(minX, cell.Index.x); maxX = Math.Max(maxX, cell.Index.x);
-            minY = Math.Min(minY, cell.Index.y); maxY = Math.Max(maxY, cell.Index.y);
-        }
-        return minX <= maxX;
+        if (_cellBounds is not { } r) return;
+        boardOffset = new Vector3(-(float)(r.MinX + r.MaxX) / 2f * cellSize, -(float)(r.MinY + r.MaxY) / 2f * cellSize, 0);
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

@@ -186,7 +186,8 @@ public partial class BoardManager
             DebugLog.LogWarning("ObstacleObject prefab is null, cannot generate obstacles");
             return;
         }
-        if (!TryGetCellBounds(out var minX, out var maxX, out var minY, out var maxY)) return;
+        if (_cellBounds is not { } r) return;
+        var (minX, maxX, minY, maxY) = r;
         for (var x = minX; x <= maxX; x++)
             for (var y = minY; y <= maxY; y++)
                 if (!cells.ContainsKey((x, y))) PlaceObstacle(x, y, "Obstacle_{0}_{1}");

@@ -41,6 +41,8 @@ public partial class BoardManager : Component, IBoard
     public OrderedDictionary<(int x, int y), SceneObject> obstacles = new();
     public OrderedDictionary<(int x, int y), SceneObject> catBlocks = new();
     public Vector3 boardOffset;
+    // The rectangle the loaded level's cells span, measured once by the bounds check.
+    private CellRect? _cellBounds;
     private Dictionary<BoxType, SceneObject> _shapeTemplates = new();
     private SceneObject? _shapeTemplatesOf;
 
@@ -117,7 +119,7 @@ public partial class BoardManager : Component, IBoard
                 DebugLog.LogError("Failed to parse level data from " + path);
                 return;
             }
-            if (!LevelBounds.Fits(levelData, out var refusal))
+            if (!LevelBounds.Fits(levelData, out var refusal, out _cellBounds))
             {
                 levelData = null;
                 DebugLog.LogError("Level " + levelName + " is refused (" + path + "): " + refusal);

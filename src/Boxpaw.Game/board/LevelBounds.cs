@@ -23,9 +23,16 @@ public static class LevelBounds
     public static bool InRange(int value) => value >= -MaxCoordinate && value <= MaxCoordinate;
 
     /// <summary>True when the game builds this level; else why not, in words for a log line.</summary>
-    public static bool Fits(LevelData level, out string? refusal)
+    public static bool Fits(LevelData level, out string? refusal) => Fits(level, out refusal, out _);
+
+    /// <summary>
+    /// As <see cref="Fits(LevelData, out string?)"/>, measuring on the way the rectangle the level's
+    /// cells span (null when it lists no cell): the board lays out and walls in that rectangle.
+    /// </summary>
+    public static bool Fits(LevelData level, out string? refusal, out CellRect? cellBounds)
     {
         refusal = null;
+        cellBounds = null;
         var cells = level.Cells ?? new List<CellData>();
         var boxes = level.Boxes ?? new List<BoxData>();
         if (cells.Count > MaxPieces) return Refuse(out refusal, $"it lists {cells.Count} cells; a board holds at most {MaxPieces}");
@@ -39,6 +46,8 @@ public static class LevelBounds
             if (!span.Add(cell.Index, out refusal)) return false;
             blockCats += cell.Block?.Cats?.Count ?? 0;
         }
+        // Taken before the boxes widen the span; every coordinate is in range, so it fits in int.
+        if (span.Width > 0) cellBounds = new CellRect((int)span.MinX, (int)span.MaxX, (int)span.MinY, (int)span.MaxY);
         foreach (var box in boxes)
         {
             if (box?.Cells == null) continue;
@@ -65,6 +74,10 @@ public static class LevelBounds
     {
         private long _minX = long.MaxValue, _maxX = long.MinValue, _minY = long.MaxValue, _maxY = long.MinValue;
 
+        public long MinX => _minX;
+        public long MaxX => _maxX;
+        public long MinY => _minY;
+        public long MaxY => _maxY;
         public long Width => _maxX < _minX ? 0 : _maxX - _minX + 1;
         public long Height => _maxY < _minY ? 0 : _maxY - _minY + 1;
 
@@ -83,3 +96,6 @@ public static class LevelBounds
         }
     }
 }
+
+/// <summary>A rectangle of cells, both ends included.</summary>
+public readonly record struct CellRect(int MinX, int MaxX, int MinY, int MaxY);

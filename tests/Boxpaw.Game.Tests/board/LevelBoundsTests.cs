@@ -72,6 +72,16 @@ public class LevelBoundsTests
         Assert.Equal(fits, refusal == null);
     }
 
+    [Fact]
+    public void The_walls_ring_the_cells_not_a_box_cell_off_the_board()
+    {
+        // Three cells in a row; the crate lists a second cell above the first, where no cell is.
+        using var f = TestGame.BoardAlone().Load(new LevelBuilder().Grid(0, 0, 2, 0).Cat(2, 0, 1).Box(1, 1, 1, (0, 0), (0, 1)));
+        Assert.Equal(12, f.Board.obstacles.Count);
+        Assert.Contains(f.Board.obstacles.Values, o => o.Name == "Obstacle_Boundary_Top_0_1");
+        Assert.Equal(f.Board.GetWorldPosition(1, 0).X, 0, 4);
+    }
+
     [Theory]
     [InlineData(64, 64, true)]
     [InlineData(65, 8, false)]
