@@ -13,15 +13,7 @@ public class CrateShapePiecesTests
         { "plus", BoxType.Plus, null, [(2, 1), (1, 2), (2, 2), (3, 2), (2, 3)] },
     };
 
-    private static TestGame Play(LevelBuilder level)
-    {
-        var game = new TestGame(new TestGameOptions { Start = TestStart.Bare, Board = TestBoard.Real, WrittenLevels = true });
-        game.WriteLevel("1", level.ToJson());
-        game.BoardLink!.Level = "1";
-        game.Board.Init();
-        game.Frames(1);
-        return game;
-    }
+    private static TestGame Play(LevelBuilder level) => TestGame.BoardAlone().Load(level);
 
     private static BoxObject[] Crates(TestGame game) => game.Board.boxesParent!.GetComponentsInChildren<BoxObject>(true).ToArray();
 

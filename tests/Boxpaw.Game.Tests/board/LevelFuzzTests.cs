@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Text;
 using System.Text.RegularExpressions;
+using Boxpaw.Engine;
 using Boxpaw.Levels;
 using CsCheck;
 using Xunit.Abstractions;
@@ -9,15 +9,17 @@ namespace Boxpaw.Game.Tests.Board;
 
 /// <summary>
 /// Damaged copies of the shipped levels through the board's loading path: nothing escapes, no load
-/// runs away with time or memory, and each ends as a built, consistent board or a refusal the log
+/// runs away with pieces or memory, and each ends as a built, consistent board or a refusal the log
 /// names. The checker refuses exactly the texts the game refuses.
 /// </summary>
 public partial class LevelFuzzTests(ITestOutputHelper output)
 {
     // BOXPAW_FUZZ_CASES runs a longer search by hand; every run of the suite does this many.
     private static readonly int Cases = int.TryParse(Environment.GetEnvironmentVariable("BOXPAW_FUZZ_CASES"), out var n) && n > 0 ? n : 400;
-    // Limits that catch a runaway load, far above a real one (a few ms and a few MB).
-    private static readonly TimeSpan LoadBudget = TimeSpan.FromSeconds(10);
+    // Limits that catch a runaway load, far above a real one: a few objects for each piece the
+    // level lists, one wall for each cell of its rectangle and ring, and a few MB.
+    private const int ObjectsPerPiece = 16;
+    private const int CollidersPerPiece = 2;
     private const long MemoryBudget = 512L * 1024 * 1024;
     private static readonly TimeSpan RunBudget = TimeSpan.FromMinutes(5);
 
@@ -89,6 +91,24 @@ public partial class LevelFuzzTests(ITestOutputHelper output)
 
     private sealed class Tally { public int refused, built; }
 
+    // The board object, its snow layer and the five piece containers.
+    private const int EmptyBoardObjects = 7;
+
+    private static int CountObjects(SceneObject o) => 1 + o.Children.Sum(CountObjects);
+
+    /// <summary>What the level lists (cells, box cells, boxes, cats in blocks), and its cells' rectangle with the ring round it.</summary>
+    private static (long pieces, long walls) Measure(LevelData? level)
+    {
+        if (level == null) return (0, 0);
+        var cells = level.Cells?.Where(c => c?.Index != null).ToList() ?? [];
+        var boxes = level.Boxes?.Where(b => b != null).ToList() ?? [];
+        long pieces = cells.Count + cells.Sum(c => c.Block?.Cats?.Count ?? 0) + boxes.Count + boxes.Sum(b => b.Cells?.Count ?? 0);
+        if (cells.Count == 0) return (pieces, 0);
+        long width = cells.Max(c => c.Index!.x) - cells.Min(c => c.Index!.x) + 3;
+        long height = cells.Max(c => c.Index!.y) - cells.Min(c => c.Index!.y) + 3;
+        return (pieces, width * height);
+    }
+
     private static void LoadOnce(TestGame f, string text, Tally stats)
     {
         Assert.False(LevelLoader.TryRead(text, out _, out _) && text.Contains('\uD800'), "a lone surrogate passed for level text");
@@ -97,12 +117,15 @@ public partial class LevelFuzzTests(ITestOutputHelper output)
         f.WriteLevel("1", written);
         var refusedByGame = !LevelLoader.TryRead(written, out _, out _);
         f.Log.Clear();
-        var clock = Stopwatch.StartNew();
         var before = GC.GetAllocatedBytesForCurrentThread();
         f.Board.LoadLevel("1");
         f.Frames(1);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(clock.Elapsed < LoadBudget, $"load took {clock.Elapsed}");
+        var (pieces, walls) = Measure(f.Board.levelData);
+        var objects = CountObjects(f.Board.GameObject) - EmptyBoardObjects;
+        var colliders = f.Board.GameObject.GetComponentsInChildren<Collider>(true).Count;
+        Assert.True(objects <= ObjectsPerPiece * pieces + walls, $"{pieces} pieces and {walls} wall cells built {objects} objects");
+        Assert.True(colliders <= CollidersPerPiece * pieces + walls, $"{pieces} pieces and {walls} wall cells built {colliders} colliders");
         Assert.True(allocated < MemoryBudget, $"load allocated {allocated} bytes");
 
         var lines = f.Log.Entries.Select(e => e.Message).ToList();
