@@ -93,48 +93,4 @@ public class LevelBoundsTests
         Assert.Equal(allowed, design == null);
     }
 
-    [Fact]
-    public void A_level_file_beyond_the_board_ends_the_shipped_levels_like_a_damaged_one()
-    {
-        var assets = Path.Combine(Path.GetTempPath(), "boxpaw-levels-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(assets, "JsonLevels"));
-        try
-        {
-            for (var i = 1; i <= 6; i++)
-                File.WriteAllText(Path.Combine(assets, "JsonLevels", i + ".json"), i == 4 ? Level1With(1000, 1000) : ShippedLevel1);
-            using var f = ControllerGame.Start(afterBuildScreens: true, withBoard: true, beforeLoad: e => e.Resources.Root = assets);
-            f.Settings.SetString(GameManager.KeyCurrentLevel, "4");
-            f.Restart(e => e.Resources.Root = assets);
-            // The level made from its number is held back: this is about the shipped one played instead.
-            f.Gm.GeneratedLevels = new GeneratedLevels(TimeSpan.Zero);
-            f.Gm.PlayGame();
-            Assert.Equal(3, f.Gm.LastShippedLevel);
-            Assert.Equal("1", f.StandIn.LoadedLevel);
-            Assert.True(f.Logged("Level file JsonLevels/4 cannot be read as a level (its cells span 1001 × 1001; a board spans at most 64 × 64)"), f.LogText);
-        }
-        finally
-        {
-            try { Directory.Delete(assets, true); } catch (IOException) { }
-        }
-    }
-
-    [Fact]
-    public void The_checker_gives_every_file_of_a_folder_its_own_verdict()
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "boxpaw-check-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
-        {
-            var files = new[] { ShippedLevel1, "{ broken", Level1With(int.MaxValue, 5), "null", ShippedLevel1 };
-            for (var i = 0; i < files.Length; i++) File.WriteAllText(Path.Combine(folder, (i + 1) + ".json"), files[i]);
-            var verdicts = LevelChecker.CheckFolder(folder);
-            Assert.Equal(new[] { "1", "2", "3", "4", "5" }, verdicts.Select(v => v.Name));
-            Assert.Equal(new[] { true, false, false, false, true }, verdicts.Select(v => v.Passed));
-            Assert.All(verdicts.Where(v => !v.Passed), v => Assert.StartsWith("the game refuses it: ", v.Problems[0]));
-        }
-        finally
-        {
-            try { Directory.Delete(folder, true); } catch (IOException) { }
-        }
-    }
 }

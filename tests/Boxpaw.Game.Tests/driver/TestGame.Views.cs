@@ -73,6 +73,13 @@ public sealed partial class TestGame
     /// <summary>The last <paramref name="count"/> log lines, one a line, without colour tags.</summary>
     public string LastLog(int count = 25) => string.Join("\n", LogLines.TakeLast(count));
 
+    /// <summary>Taps Play on the home screen and lets the level come in (1.2 s).</summary>
+    public void TapPlay()
+    {
+        Tap(Home.playBtn);
+        Seconds(1.2f);
+    }
+
     /// <summary>Sets the wallet through its own operations.</summary>
     public void SetCoins(int coins) => Gm.AddCoin(coins - Gm.CurrentCoin);
 

@@ -38,10 +38,11 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
             _folder = options.Folder ?? Path.Combine(Path.GetTempPath(), "boxpaw-game-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(Folder);
         }
-        if (options.WrittenLevels)
+        if (options.WrittenLevels || options.Levels != null)
         {
             _levels = Path.Combine(Path.GetTempPath(), "boxpaw-levels-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(Path.Combine(_levels, "JsonLevels"));
+            foreach (var (name, text) in options.Levels ?? new Dictionary<string, string>()) WriteLevel(name, text);
         }
         try { Build(options.BeforeLoad, options.AfterBuild); }
         catch

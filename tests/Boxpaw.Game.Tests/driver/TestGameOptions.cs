@@ -77,6 +77,9 @@ public sealed record TestGameOptions
     /// <summary>Levels come from a temporary folder the test fills with <see cref="TestGame.WriteLevel"/>, not from the shipped ones.</summary>
     public bool WrittenLevels { get; init; }
 
+    /// <summary>Level files (name → text) in that folder from the start, so the game finds them when it first looks; implies <see cref="WrittenLevels"/>.</summary>
+    public IReadOnlyDictionary<string, string>? Levels { get; init; }
+
     /// <summary>The game server and pay center address (an HTTP stub, or a port nobody listens on).</summary>
     public string? ServerUrl { get; init; }
 

@@ -15,8 +15,7 @@ public class BackgroundTimeTests
     {
         using var game = TestGame.FromWindow();
         // Leaving a level through the pause menu costs the energy that starts the countdown.
-        game.Tap(game.Home.playBtn);
-        game.Seconds(1.2f);
+        game.TapPlay();
         game.Tap(game.Hud.pauseBtn);
         game.Seconds(1f);
         game.Tap(game.Screens.uiSetting!.buttonHome);
@@ -42,8 +41,7 @@ public class BackgroundTimeTests
     public void A_level_clock_does_not_run_out_in_the_background()
     {
         using var game = TestGame.FromWindow();
-        game.Tap(game.Home.playBtn);
-        game.Seconds(1.2f);
+        game.TapPlay();
         var shown = game.Clock;
 
         game.Engine.SetApplicationPaused(true);

@@ -9,8 +9,7 @@ public class BoosterSpendTests
     public void A_second_freeze_and_a_star_for_a_cat_already_flying_cost_nothing()
     {
         using var game = TestGame.FromWindow();
-        game.Tap(game.Home.playBtn);
-        game.Seconds(1.2f);
+        game.TapPlay();
         var freezes = game.Gm.GetBoosterCount(BoosterType.Freeze);
         var stars = game.Gm.GetBoosterCount(BoosterType.Star);
 

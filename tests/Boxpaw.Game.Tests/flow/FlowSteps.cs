@@ -6,8 +6,7 @@ internal static class FlowSteps
     /// <summary>From the home screen: plays level 1 and drags its crate to the cat, up to the win panel.</summary>
     public static void WinLevelOne(this TestGame game)
     {
-        game.Tap(game.Home.playBtn);
-        game.Seconds(1.2f);
+        game.TapPlay();
         game.Drag((2, 1), (2, 4));
         game.Seconds(3f);
         Assert.Equal(GameState.GAME_WIN, game.Gm.CurrentState);

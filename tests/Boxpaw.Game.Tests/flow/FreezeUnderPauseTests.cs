@@ -15,8 +15,7 @@ public class FreezeUnderPauseTests
     public void A_freeze_ending_behind_a_menu_keeps_the_clock_until_the_menu_closes(string holder)
     {
         using var game = TestGame.FromWindow();
-        game.Tap(game.Home.playBtn);
-        game.Seconds(1.2f);
+        game.TapPlay();
         game.Tap(game.Hud.freezeBooster!.button);
         var offer = (UIMoreBooster)game.Screens.uiMoreBooster!;
         if (holder == "pause") game.Tap(game.Hud.pauseBtn);

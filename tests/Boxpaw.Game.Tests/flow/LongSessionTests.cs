@@ -30,8 +30,7 @@ public class LongSessionTests
     {
         using var game = TestGame.FromWindow();
         game.Engine.Time.SkipAhead(offset);
-        game.Tap(game.Home.playBtn);
-        game.Seconds(1.2f);
+        game.TapPlay();
 
         // Ten seconds of countdown, one frame either way for where the first second started.
         game.Hud.StartCountdown(20);

@@ -95,8 +95,7 @@ public class RealLevelTests
     public void The_HUD_boosters_reach_the_board_freeze_holds_the_clock_for_15_seconds_and_star_wins_level_1()
     {
         using var game = TestGame.FromWindow();
-        game.Tap(game.Home.playBtn);
-        game.Seconds(1.2f);
+        game.TapPlay();
         var freezes = game.Gm.GetBoosterCount(BoosterType.Freeze);
         var stars = game.Gm.GetBoosterCount(BoosterType.Star);
 

@@ -26,8 +26,7 @@ public class StatusBarOverResultTests
     public void Closing_the_shop_or_refill_over_a_result_popup_leaves_a_clean_home(Result result, string opener)
     {
         using var game = TestGame.FromWindow();
-        game.Tap(game.Home.playBtn);
-        game.Seconds(1.2f);
+        game.TapPlay();
         BasePanel shown;
         if (result == Result.Win)
         {
@@ -72,8 +71,7 @@ public class StatusBarOverResultTests
         Assert.Equal(level, game.Gm.CurrentLevel);
 
         // Home works as ever: play starts the stored level.
-        game.Tap(game.Home.playBtn);
-        game.Seconds(1.2f);
+        game.TapPlay();
         Assert.Equal(GameState.PLAYING, game.Gm.CurrentState);
         Assert.True(game.BoxCount > 0);
     }

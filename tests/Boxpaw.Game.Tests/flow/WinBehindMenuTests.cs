@@ -21,8 +21,7 @@ public class WinBehindMenuTests
     {
         using var game = TestGame.FromWindow();
         var coins = game.Gm.CurrentCoin;
-        game.Tap(game.Home.playBtn);
-        game.Seconds(1.2f);
+        game.TapPlay();
         if (holder == Holder.OutOfTime)
         {
             // The clock reaches zero between the cat going in and the box leaving.

@@ -9,11 +9,12 @@ namespace Boxpaw.Game.Tests;
 internal static class ControllerGame
 {
     public static TestGame Start(string? folder = null, Action<GameEngine>? beforeLoad = null, Func<ISettingsStore, ISettingsStore>? wrapStore = null,
-        bool afterBuildScreens = false, bool withBoard = false) =>
+        bool afterBuildScreens = false, bool withBoard = false, IReadOnlyDictionary<string, string>? levels = null) =>
         new(new TestGameOptions
         {
             Storage = TestStorage.Sqlite,
             Folder = folder,
+            Levels = levels,
             WrapStore = wrapStore,
             BeforeLoad = beforeLoad,
             Screens = afterBuildScreens ? TestScreens.StandIn : TestScreens.None,

@@ -32,6 +32,10 @@ public class LevelCycleTests
         Assert.Equal((int.Parse(stored) + 1).ToString(), f.Settings.GetString(GameManager.KeyCurrentLevel));
     }
 
+    /// <summary>Level files 1 to <paramref name="count"/>, each a plain level unless <paramref name="text"/> gives its own.</summary>
+    private static Dictionary<string, string> Levels(int count, Func<int, string?>? text = null) =>
+        Enumerable.Range(1, count).ToDictionary(i => i.ToString(), i => text?.Invoke(i) ?? "{\"Index\": " + i + ", \"TimeLimit\": 60}");
+
     [Theory]
     [InlineData(13, "16", "13")]
     [InlineData(13, "17", "11")]
@@ -39,84 +43,61 @@ public class LevelCycleTests
     [InlineData(5, "8", "3")]
     public void The_last_level_is_found_from_the_files_and_the_repeat_is_logged_once(int files, string stored, string played)
     {
-        var assets = Path.Combine(Path.GetTempPath(), "boxpaw-levels-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(assets, "JsonLevels"));
-        try
-        {
-            for (var i = 1; i <= files; i++)
-                File.WriteAllText(Path.Combine(assets, "JsonLevels", i + ".json"), "{\"Index\": " + i + ", \"TimeLimit\": 60}");
-            using var f = ControllerGame.Start(afterBuildScreens: true, withBoard: true, beforeLoad: e => e.Resources.Root = assets);
-            f.Settings.SetString(GameManager.KeyCurrentLevel, stored);
-            f.Restart(e => e.Resources.Root = assets);
-            f.Gm.GeneratedLevels = new GeneratedLevels(TimeSpan.Zero);
-            f.Gm.PlayGame();
-            f.Gm.PlayGame(); // a replay of the same level
-            Assert.Equal(files, f.Gm.LastShippedLevel);
-            Assert.Equal(played, f.StandIn.LoadedLevel);
-            Assert.Single(f.Engine.LogCapture!.Entries, e => e.Message == $"Level {stored} is past the last shipped level {files}; playing level {played}");
-        }
-        finally
-        {
-            try { Directory.Delete(assets, true); } catch (IOException) { }
-        }
+        using var f = ControllerGame.Start(afterBuildScreens: true, withBoard: true, levels: Levels(files));
+        f.Settings.SetString(GameManager.KeyCurrentLevel, stored);
+        f.Restart();
+        f.Gm.GeneratedLevels = new GeneratedLevels(TimeSpan.Zero);
+        f.Gm.PlayGame();
+        f.Gm.PlayGame(); // a replay of the same level
+        Assert.Equal(files, f.Gm.LastShippedLevel);
+        Assert.Equal(played, f.StandIn.LoadedLevel);
+        Assert.Single(f.Engine.LogCapture!.Entries, e => e.Message == $"Level {stored} is past the last shipped level {files}; playing level {played}");
     }
 
-    [Theory]
-    [InlineData("{\"Cells\": [ broken")]
-    [InlineData("null")]
-    [InlineData("{\"Index\": \"seven\"}")]
-    public void A_damaged_level_file_is_reported_and_the_player_plays_a_good_level_instead(string damaged)
+    public static TheoryData<string, string> DamagedLevels => new()
     {
-        var assets = Path.Combine(Path.GetTempPath(), "boxpaw-levels-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(assets, "JsonLevels"));
-        try
-        {
-            for (var i = 1; i <= 6; i++)
-                File.WriteAllText(Path.Combine(assets, "JsonLevels", i + ".json"), i == 4 ? damaged : "{\"Index\": " + i + ", \"TimeLimit\": 60}");
-            using var f = ControllerGame.Start(afterBuildScreens: true, withBoard: true, beforeLoad: e => e.Resources.Root = assets);
-            f.Settings.SetString(GameManager.KeyCurrentLevel, "4");
-            f.Restart(e => e.Resources.Root = assets);
-            // The level made from its number is held back: this is about the shipped one played instead.
-            f.Gm.GeneratedLevels = new GeneratedLevels(TimeSpan.Zero);
-            f.Gm.PlayGame();
-            Assert.Equal(3, f.Gm.LastShippedLevel);
-            Assert.Equal("1", f.StandIn.LoadedLevel);
-            Assert.True(f.Logged("Level file JsonLevels/4 cannot be read as a level"), f.LogText);
-            // The stored progress is the player's: it stays 4 and a win moves it on.
-            Assert.Equal("4", f.Gm.CurrentLevel);
-            f.StandIn.Boxes = 1;
-            f.Gm.CheckWinCondition();
-            Assert.Equal("5", f.Settings.GetString(GameManager.KeyCurrentLevel));
-        }
-        finally
-        {
-            try { Directory.Delete(assets, true); } catch (IOException) { }
-        }
+        { "{\"Cells\": [ broken", "Level file JsonLevels/4 cannot be read as a level" },
+        { "null", "Level file JsonLevels/4 cannot be read as a level" },
+        { "{\"Index\": \"seven\"}", "Level file JsonLevels/4 cannot be read as a level" },
+        // A level larger than any board is refused like a damaged one.
+        { """{"Cells":[{"Index":{"x":0,"y":0}},{"Index":{"x":1000,"y":1000}}]}""",
+            "Level file JsonLevels/4 cannot be read as a level (its cells span 1001 × 1001; a board spans at most 64 × 64)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedLevels))]
+    public void A_damaged_level_file_is_reported_and_the_player_plays_a_good_level_instead(string damaged, string line)
+    {
+        using var f = ControllerGame.Start(afterBuildScreens: true, withBoard: true, levels: Levels(6, i => i == 4 ? damaged : null));
+        f.Settings.SetString(GameManager.KeyCurrentLevel, "4");
+        f.Restart();
+        // The level made from its number is held back: this is about the shipped one played instead.
+        f.Gm.GeneratedLevels = new GeneratedLevels(TimeSpan.Zero);
+        f.Gm.PlayGame();
+        Assert.Equal(3, f.Gm.LastShippedLevel);
+        Assert.Equal("1", f.StandIn.LoadedLevel);
+        Assert.True(f.Logged(line), f.LogText);
+        // The stored progress is the player's: it stays 4 and a win moves it on.
+        Assert.Equal("4", f.Gm.CurrentLevel);
+        f.StandIn.Boxes = 1;
+        f.Gm.CheckWinCondition();
+        Assert.Equal("5", f.Settings.GetString(GameManager.KeyCurrentLevel));
     }
 
     [Fact]
     public void A_named_level_with_its_own_file_is_kept_and_counts_as_0()
     {
-        var assets = Path.Combine(Path.GetTempPath(), "boxpaw-levels-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(assets, "JsonLevels"));
-        try
-        {
-            foreach (var name in new[] { "1", "2", "bonus" })
-                File.WriteAllText(Path.Combine(assets, "JsonLevels", name + ".json"), "{\"Index\": 1, \"TimeLimit\": 60}");
-            using var f = ControllerGame.Start(afterBuildScreens: true, withBoard: true, beforeLoad: e => e.Resources.Root = assets);
-            f.Settings.SetString(GameManager.KeyCurrentLevel, "bonus");
-            f.Restart(e => e.Resources.Root = assets);
-            f.Gm.PlayGame();
-            Assert.Equal("bonus", f.StandIn.LoadedLevel);
-            Assert.False(f.Logged("Stored level"), f.LogText);
-            f.StandIn.Boxes = 1;
-            f.Gm.CheckWinCondition();
-            Assert.Equal(0, f.StandInScreens!.Win.Level);
-            Assert.Equal("1", f.Settings.GetString(GameManager.KeyCurrentLevel));
-        }
-        finally
-        {
-            try { Directory.Delete(assets, true); } catch (IOException) { }
-        }
+        var plain = "{\"Index\": 1, \"TimeLimit\": 60}";
+        using var f = ControllerGame.Start(afterBuildScreens: true, withBoard: true,
+            levels: new Dictionary<string, string> { ["1"] = plain, ["2"] = plain, ["bonus"] = plain });
+        f.Settings.SetString(GameManager.KeyCurrentLevel, "bonus");
+        f.Restart();
+        f.Gm.PlayGame();
+        Assert.Equal("bonus", f.StandIn.LoadedLevel);
+        Assert.False(f.Logged("Stored level"), f.LogText);
+        f.StandIn.Boxes = 1;
+        f.Gm.CheckWinCondition();
+        Assert.Equal(0, f.StandInScreens!.Win.Level);
+        Assert.Equal("1", f.Settings.GetString(GameManager.KeyCurrentLevel));
     }
 }

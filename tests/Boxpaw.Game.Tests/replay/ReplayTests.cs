@@ -47,8 +47,7 @@ public class ReplayTests : IDisposable
     {
         var recorded = Record(game =>
         {
-            game.Tap(game.Home.playBtn);
-            game.Seconds(1.2f);
+            game.TapPlay();
             game.Drag((2, 1), (3, 1)); // a move that wins nothing
             game.Until(() => game.Gm.CurrentState == GameState.OUT_TIME, 6000);
             game.Seconds(0.5f);

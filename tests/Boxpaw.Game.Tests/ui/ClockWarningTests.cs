@@ -12,8 +12,7 @@ public class ClockWarningTests
     private static TestGame LevelWithClock(int seconds)
     {
         var game = new TestGame();
-        game.Tap(game.Home.playBtn);
-        game.Seconds(1.2f);
+        game.TapPlay();
         game.Hud.StartCountdown(seconds);
         return game;
     }

@@ -78,8 +78,7 @@ public class EscapeKeyTests
         using var game = TestGame.FromWindow(TestBoard.Scripted);
         game.Scripted.TimeLimit = 90;
         game.Gm.AddBooster(BoosterType.Freeze, -game.Gm.GetBoosterCount(BoosterType.Freeze));
-        game.Tap(game.Home.playBtn);
-        game.Seconds(1.2f);
+        game.TapPlay();
 
         game.Tap(game.Hud.freezeBooster!.button);
         var more = (UIMoreBooster)game.Screens.uiMoreBooster!;
@@ -108,8 +107,7 @@ public class EscapeKeyTests
     public void Over_a_result_popup_Esc_does_nothing()
     {
         using var game = TestGame.FromWindow(TestBoard.Scripted);
-        game.Tap(game.Home.playBtn);
-        game.Seconds(1.2f);
+        game.TapPlay();
         game.Scripted.FinishLevel();
         game.Seconds(1f);
         game.Key(Key.Escape);

@@ -70,8 +70,7 @@ public class LevelFlowTests
     public void Leaving_through_the_pause_menu_costs_one_energy(bool replay)
     {
         using var game = TestGame.FromWindow(TestBoard.Scripted);
-        game.Tap(game.Home.playBtn);
-        game.Seconds(1.2f);
+        game.TapPlay();
         game.Tap(game.Hud.pauseBtn);
         game.Seconds(0.9f);
         game.Tap(replay ? game.Setting.buttonReplay : game.Setting.buttonHome);
