@@ -34,13 +34,7 @@ internal sealed class PathTween : Tween
 
     private protected override void Render(float previous, float p)
     {
-        float eased;
-        if (Duration <= 0f) eased = 1f;
-        else
-        {
-            Locate(p, out _, out var local);
-            eased = EaseFunctions.Evaluate(Ease, local / Duration);
-        }
+        var eased = EasedAt(p);
         _setter(_path!.Evaluate(eased));
     }
 }

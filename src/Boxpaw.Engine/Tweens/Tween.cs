@@ -168,6 +168,14 @@ public abstract class Tween
         if (IsReversedLoop(loop)) local = Duration - local;
     }
 
+    /// <summary>The eased progress (0 to 1) inside the current loop at play position <paramref name="p"/>; 1 for a tween of no length.</summary>
+    private protected float EasedAt(float p)
+    {
+        if (Duration <= 0f) return 1f;
+        Locate(p, out _, out var local);
+        return EaseFunctions.Evaluate(Ease, local / Duration);
+    }
+
     private protected bool IsReversedLoop(int loop) => LoopType == LoopType.Yoyo && (loop & 1) == 1;
 
     private protected virtual void OnFirstStart() { }

@@ -22,13 +22,7 @@ internal sealed class ValueTween<T> : Tween where T : struct
 
     private protected override void Render(float previous, float p)
     {
-        float eased;
-        if (Duration <= 0f) eased = 1f;
-        else
-        {
-            Locate(p, out _, out var local);
-            eased = EaseFunctions.Evaluate(Ease, local / Duration);
-        }
+        var eased = EasedAt(p);
         // The ends are set as given, never recomputed, so the last frame lands exactly.
         _setter(eased == 1f ? _end : eased == 0f ? _start : _lerp(_start, _end, eased));
     }
