@@ -17,9 +17,7 @@ public static class LinkFallbackLayout
         var address = UiKit.LabelAt(plate.GameObject, "addressText", "", fontSize: 36, color: UiTheme.Ink, size: new Vector2(740, 90),
             position: Vector2.Zero, anchor: new Vector2(0.5f, 0.5f));
         var (copy, copyText) = PopupParts.Wide(frame.Face, "copyBtn", LinkFallbackUI.CopyCaption, new Vector2(0, 240), UiTheme.Green, UiTheme.GreenEdge);
-        var popup = frame.Root.AddComponent<LinkFallbackUI>();
-        popup.alphaGroup = frame.Group;
-        popup.panelRect = frame.Window;
+        var popup = frame.Attach<LinkFallbackUI>();
         popup.textInfo = info;
         popup.addressText = address;
         popup.copyBtn = copy;

@@ -15,9 +15,7 @@ public static class OfferPopupLayouts
             position: new Vector2(190, -80), anchor: new Vector2(0.5f, 0.5f), outline: true);
         var info = PopupParts.Info(frame.Face, "Need more time? Add 30 seconds!", new Vector2(0, 55));
         var claim = PopupParts.CoinPrice(frame.Face, "buttonClaim", new Vector2(0, 240), "+30s", null, GameManager.OutOfTimeClaimCost);
-        var popup = frame.Root.AddComponent<UIOutOfTime>();
-        popup.alphaGroup = frame.Group;
-        popup.panelRect = frame.Window;
+        var popup = frame.Attach<UIOutOfTime>();
         popup.textTitle = frame.Title;
         popup.buttonClose = frame.Close;
         popup.textInfo = info;
@@ -35,11 +33,9 @@ public static class OfferPopupLayouts
         var coins = PopupParts.CoinPrice(frame.Face, "refillCoinsBtn", new Vector2(0, 150), "+" + GameManager.RefillEnergyCoinsAmount, icons.Energy,
             GameManager.RefillEnergyCoinsCost);
         var ads = PopupParts.AdOffer(frame.Face, "refillAdsBtn", new Vector2(0, 335), "+1", icons.Energy);
-        var popup = frame.Root.AddComponent<RefillEnergyUI>();
+        var popup = frame.Attach<RefillEnergyUI>();
         popup.adOffer = PopupParts.AdSlot(frame.Root, ads, coins, new Vector2(0, 150), new Vector2(0, 335));
         PopupParts.ShrinkWithoutAd(popup.adOffer, frame);
-        popup.alphaGroup = frame.Group;
-        popup.panelRect = frame.Window;
         popup.textInfo = info;
         popup.refillAdsBtn = ads;
         popup.refillCoinsBtn = coins;
@@ -56,11 +52,9 @@ public static class OfferPopupLayouts
         var coins = PopupParts.CoinPrice(frame.Face, "buttonGetByCoins", new Vector2(0, 150), "x" + UIMoreBooster.GetByCoinsAmount, null,
             UIMoreBooster.GetByCoinsCost);
         var ads = PopupParts.AdOffer(frame.Face, "buttonGetByAds", new Vector2(0, 335), "x" + UIMoreBooster.GetByAdsAmount, null);
-        var popup = frame.Root.AddComponent<UIMoreBooster>();
+        var popup = frame.Attach<UIMoreBooster>();
         popup.adOffer = PopupParts.AdSlot(frame.Root, ads, coins, new Vector2(0, 150), new Vector2(0, 335));
         PopupParts.ShrinkWithoutAd(popup.adOffer, frame);
-        popup.alphaGroup = frame.Group;
-        popup.panelRect = frame.Window;
         popup.textTitle = frame.Title;
         popup.buttonClose = frame.Close;
         popup.textInfo = info;

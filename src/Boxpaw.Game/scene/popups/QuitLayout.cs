@@ -15,9 +15,7 @@ public static class QuitLayout
         var stay = SettingLayout.TextButton(frame.Face, "buttonStay", "Stay", icons.Play, UiTheme.Green, UiTheme.GreenEdge, new Vector2(-190, 120));
         var quit = SettingLayout.TextButton(frame.Face, "buttonQuit", "Quit", icons.Close, UiTheme.Red, UiTheme.RedEdge, new Vector2(190, 120));
 
-        var popup = frame.Root.AddComponent<UIQuit>();
-        popup.alphaGroup = frame.Group;
-        popup.panelRect = frame.Window;
+        var popup = frame.Attach<UIQuit>();
         popup.buttonQuit = quit;
         popup.buttonStay = stay;
         popup.buttonClose = frame.Close;

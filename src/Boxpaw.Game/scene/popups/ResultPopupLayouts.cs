@@ -20,9 +20,7 @@ public static class ResultPopupLayouts
         var energy = UiKit.LabelAt(energyRow.GameObject, "energyText", "Replay costs no energy", fontSize: 38, color: UiTheme.InkSoft,
             size: new Vector2(400, 70), position: new Vector2(38, 0), anchor: new Vector2(0.5f, 0.5f));
         var (replay, replayText) = PopupParts.Wide(frame.Face, "replayBtn", "Replay", new Vector2(0, 270), UiTheme.Green, UiTheme.GreenEdge, icons.Replay);
-        var popup = frame.Root.AddComponent<UIFail>();
-        popup.alphaGroup = frame.Group;
-        popup.panelRect = frame.Window;
+        var popup = frame.Attach<UIFail>();
         popup.textTitle = frame.Title;
         popup.buttonClose = frame.Close;
         popup.textInfo = info;
@@ -46,9 +44,7 @@ public static class ResultPopupLayouts
         var (resume, _) = PopupParts.Wide(frame.Face, "resumeBtn", "Resume", new Vector2(0, 110), UiTheme.Green, UiTheme.GreenEdge, icons.Play);
         var (replay, _) = PopupParts.Wide(frame.Face, "replayBtn", "Replay", new Vector2(0, 300), UiTheme.Orange, UiTheme.OrangeEdge, icons.Replay);
         var (home, _) = PopupParts.Wide(frame.Face, "homeBtn", "Home", new Vector2(0, 300), UiTheme.Orange, UiTheme.OrangeEdge, icons.Home);
-        var popup = frame.Root.AddComponent<UILostEnergy>();
-        popup.alphaGroup = frame.Group;
-        popup.panelRect = frame.Window;
+        var popup = frame.Attach<UILostEnergy>();
         popup.textTitle = frame.Title;
         popup.textInfo = info;
         popup.energyText = energy;

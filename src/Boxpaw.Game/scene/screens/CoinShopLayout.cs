@@ -40,10 +40,8 @@ public static class CoinShopLayout
             size: new Vector2(940, 70), position: new Vector2(0, 75), anchor: new Vector2(0.5f, 1), outline: true);
         why.GameObject.SetActive(false);
 
-        var shop = frame.Root.AddComponent<CoinShopUI>();
+        var shop = frame.Attach<CoinShopUI>();
         shop.unavailableLine = why;
-        shop.alphaGroup = frame.Group;
-        shop.panelRect = frame.Window;
         shop.closeBtn = frame.Close;
         (shop.buyProductBtn1, shop.buyProductBtn2, shop.buyProductBtn3, shop.buyProductBtn4, shop.buyProductBtn5, shop.buyProductBtn6, shop.buyProductBtn7) =
             (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4], buttons[5], buttons[6]);

@@ -36,9 +36,7 @@ public static class SettingLayout
         var resume = WideButton(pauseGroup, "buttonResume", "Resume", icons.Play, UiTheme.Green, UiTheme.GreenEdge);
         pauseGroup.SetActive(false);
 
-        var setting = frame.Root.AddComponent<UISetting>();
-        setting.alphaGroup = frame.Group;
-        setting.panelRect = frame.Window;
+        var setting = frame.Attach<UISetting>();
         setting.textTitle = frame.Title;
         setting.buttonClose = frame.Close;
         setting.sliderSFX = sfx;

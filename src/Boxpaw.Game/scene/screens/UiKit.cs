@@ -194,4 +194,14 @@ public static class UiKit
 }
 
 /// <summary>What <see cref="UiKit.Popup"/> builds, for the popup component to wire.</summary>
-public sealed record PopupFrame(SceneObject Root, AlphaGroup Group, UIRect Window, SceneObject Face, UILabel Title, UIButton Close);
+public sealed record PopupFrame(SceneObject Root, AlphaGroup Group, UIRect Window, SceneObject Face, UILabel Title, UIButton Close)
+{
+    /// <summary>Puts a popup's behaviour on the frame's root: it fades the frame's group and scales its window.</summary>
+    public T Attach<T>() where T : BasePopup, new()
+    {
+        var popup = Root.AddComponent<T>();
+        popup.alphaGroup = Group;
+        popup.panelRect = Window;
+        return popup;
+    }
+}

@@ -3,11 +3,9 @@ using Boxpaw.Engine;
 namespace Boxpaw.Game;
 
 /// <summary>The level is lost: go home, or replay it (a replay after a fail costs no energy).</summary>
-public class UIFail : BasePopup
+public class UIFail : MessagePopup
 {
-    public UILabel? textTitle;
     public UIButton? buttonClose;
-    public UILabel? textInfo;
     public UILabel? energyText;
     public UIButton? replayBtn;
     public UILabel? replayText;
@@ -36,16 +34,6 @@ public class UIFail : BasePopup
         PlayClick();
         Hide();
         GameManager.Instance?.ReplayLevelFromFail();
-    }
-
-    public virtual void SetTitle(string title)
-    {
-        if (textTitle != null) textTitle.Text = title;
-    }
-
-    public virtual void SetInfo(string info)
-    {
-        if (textInfo != null) textInfo.Text = info;
     }
 
     public virtual void SetEnergyText(string text)

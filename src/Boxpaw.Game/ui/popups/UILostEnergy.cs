@@ -6,10 +6,8 @@ namespace Boxpaw.Game;
 /// Confirms leaving a running level from the pause menu for one energy: resume, or replay (from the
 /// menu's replay) or go home (from its home button).
 /// </summary>
-public class UILostEnergy : BasePopup, ILostEnergyPopup
+public class UILostEnergy : MessagePopup, ILostEnergyPopup
 {
-    public UILabel? textTitle;
-    public UILabel? textInfo;
     public UILabel? energyText;
     public UIButton? resumeBtn;
     public UIButton? replayBtn;
@@ -55,16 +53,6 @@ public class UILostEnergy : BasePopup, ILostEnergyPopup
         PlayClick();
         Hide();
         GameManager.Instance?.ReturnToHomeSettingUI();
-    }
-
-    public virtual void SetTitle(string title)
-    {
-        if (textTitle != null) textTitle.Text = title;
-    }
-
-    public virtual void SetInfo(string info)
-    {
-        if (textInfo != null) textInfo.Text = info;
     }
 
     public virtual void SetEnergyText(string text)

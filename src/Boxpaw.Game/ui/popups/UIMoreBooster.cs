@@ -3,16 +3,14 @@ using Boxpaw.Engine;
 namespace Boxpaw.Game;
 
 /// <summary>Offers boosters of one type: three for 900 coins, or one for a rewarded ad.</summary>
-public class UIMoreBooster : BasePopup, IMoreBoosterPopup
+public class UIMoreBooster : MessagePopup, IMoreBoosterPopup
 {
     public const int GetByCoinsCost = 900;
     public const int GetByCoinsAmount = 3;
     public const int GetByAdsAmount = 1;
     public const string InfoText = "Get more boosters";
 
-    public UILabel? textTitle;
     public UIButton? buttonClose;
-    public UILabel? textInfo;
     public UIButton? buttonGetByCoins;
     public UIButton? buttonGetByAds;
     public UIImage? boosterIconImage;

@@ -3,11 +3,9 @@ using Boxpaw.Engine;
 namespace Boxpaw.Game;
 
 /// <summary>Time is up: buy thirty more seconds, or close and fail the level.</summary>
-public class UIOutOfTime : BasePopup
+public class UIOutOfTime : MessagePopup
 {
-    public UILabel? textTitle;
     public UIButton? buttonClose;
-    public UILabel? textInfo;
     public UIButton? buttonClaim;
 
     protected override void Awake()
@@ -34,15 +32,5 @@ public class UIOutOfTime : BasePopup
     {
         PlayClick();
         GameManager.Instance?.RequestOutOfTimeClaimReward();
-    }
-
-    public virtual void SetTitle(string title)
-    {
-        if (textTitle != null) textTitle.Text = title;
-    }
-
-    public virtual void SetInfo(string info)
-    {
-        if (textInfo != null) textInfo.Text = info;
     }
 }
