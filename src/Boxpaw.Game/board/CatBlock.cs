@@ -53,7 +53,9 @@ public partial class CatBlock : Component
         UpdateCurrentCountUI();
     }
 
-    protected override void Update() => CheckRaycastForBoxPart();
+    // After the parts' own search in the frame: a crate takes the cat on the cell it comes over
+    // before the block hands it one, as on a settled board.
+    protected override void LateUpdate() => CheckRaycastForBoxPart();
 
     public bool IsHittingBoxPart() => CheckRaycastForBoxPart();
 
@@ -84,12 +86,12 @@ public partial class CatBlock : Component
     public bool CheckRaycastForBoxPart()
     {
         if (boxPartLayer == -1) return false;
-        var hit = Engine!.Physics.Raycast(GameObject.Position, GetDirectionVector(), raycastDistance, 1 << boxPartLayer);
-        if (hit == null) return false;
-        var part = hit.Value.GameObject.GetComponentInParent<BoxPartObject>();
+        var seen = FirstPartInSight();
+        if (seen == null) return false;
+        var part = seen.GameObject.GetComponentInParent<BoxPartObject>();
         if (part == null) return true;
         var box = part.GameObject.GetComponentInParent<BoxObject>();
-        if (box == null || box.NeededCount <= 0) return true;
+        if (box == null || box.NeededCount <= 0 || !StandsOnLineCell(part)) return true;
         if (spawnedCats.Count == 0) return true;
         var front = spawnedCats[0];
         if (front == null || front.IsDestroyed)

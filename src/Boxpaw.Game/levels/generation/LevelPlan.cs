@@ -50,9 +50,10 @@ public static class LevelPlan
     public static bool Has(int level, string idea) => Ideas.Any(i => i.Name == idea && i.FirstLevel <= level);
 
     /// <summary>
-    /// Levels whose first design the real board plays differently from the solver: a crate slid
-    /// across a cat block's line lets the block see past it for a moment, so a crate further down
-    /// the line gets a cat the proof did not give it. They are made from the next seed.
+    /// Levels made from the next seed because the board once played their first design differently
+    /// from the solver: a crate slid across a cat block's line let the block see through the seam
+    /// between two of its cells, so a crate further down the line got a cat the proof did not give
+    /// it. The board now keeps the line shadowed; they stay as shipped.
     /// </summary>
     private static readonly int[] Reseeded = { 150 };
 

@@ -45,4 +45,11 @@ public static class BoardSceneValues
     /// snapped part three cells away is seen and one four cells away is not (the default 5 units saw four).
     /// </summary>
     public const float CatBlockRayLength = (CatBlockSightCells + 0.5f) * CellSize - PartTriggerSize / 2;
+
+    /// <summary>
+    /// The block looks 0.05 to each side of its line: just past the 0.04 half-seam between two
+    /// parts of one crate. A part is then seen while its centre is within 0.65 of the line, so a
+    /// crate shadows the line until it is past the half-cell point (0.64) where it would snap off.
+    /// </summary>
+    public const float CatBlockSightSpread = (CellSize - PartTriggerSize) / 2 + 0.01f;
 }

@@ -92,6 +92,9 @@ public static class BoardTemplates
         var root = new SceneObject("CatBlock") { Layer = BoardLayers.CatBlockIndex };
         var block = root.AddComponent<CatBlock>();
         block.raycastDistance = BoardSceneValues.CatBlockRayLength;
+        block.sightSpread = BoardSceneValues.CatBlockSightSpread;
+        block.handOverReach = BoardSceneValues.PartReach;
+        block.cellSize = BoardSceneValues.CellSize;
         root.AddComponent(new BoxCollider { Size = new Vector2(BoardSceneValues.CellSize) });
         block.viewObjectUp = View(root, "ViewUp", 0, art);
         block.viewObjectRight = View(root, "ViewRight", -90, art);
