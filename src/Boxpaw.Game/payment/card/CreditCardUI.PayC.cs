@@ -16,18 +16,7 @@ public partial class CreditCardUI
             DebugLog.LogWarning("CreditCardUI.OnConfirm_PayC: no pack to pay for");
             return;
         }
-        var chargeData = new DepositChargeData
-        {
-            name = ChannelKey,
-            method = "",
-            merchant_id = "",
-            app_order_id = HelperFuncs.GenerateOrderId(HelperFuncs.GetUserId()),
-            amount = commodity.amount,
-            call_back_url = call_back_url,
-            currency = "USD",
-            charge_id = commodity.id,
-        };
-        LaunchCharge_PayC(chargeData);
+        LaunchCharge_PayC(DepositChargeData.For(ChannelKey, commodity, call_back_url));
     }
 
     /// <summary>The card payment request; it is built from the fields and never logged.</summary>

@@ -16,7 +16,7 @@ public partial class DepositInfoUI : IDepositScreen
     public const string WaitName = nameof(DepositInfoUI);
     /// <summary>The scheme alone: the services call no address of ours back.</summary>
     public const string CallBackUrl = "http://";
-    public const string Currency = "USD";
+    public const string Currency = DepositChargeData.Dollars;
 
     public UILabel? text_amount;
     public UIButton? OnPaypal;
@@ -101,17 +101,7 @@ public partial class DepositInfoUI : IDepositScreen
         {
             case channel_key_paypal:
             case channel_key_cash_app:
-                var data = new DepositChargeData
-                {
-                    name = channel_key,
-                    method = "",
-                    merchant_id = "",
-                    app_order_id = HelperFuncs.GenerateOrderId(HelperFuncs.GetUserId()),
-                    amount = commodity.amount,
-                    call_back_url = CallBackUrl,
-                    currency = Currency,
-                    charge_id = commodity.id,
-                };
+                var data = DepositChargeData.For(channel_key, commodity, CallBackUrl);
                 var payCenter = FunctionDefine.Instance?.isPayCenter ?? false;
                 if (channel_key == channel_key_paypal)
                 {

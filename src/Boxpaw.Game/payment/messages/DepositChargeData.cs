@@ -1,3 +1,5 @@
+using Boxpaw.Game;
+
 namespace NetWork;
 
 /// <summary>The charge a deposit screen prepares before it asks a service for an order.</summary>
@@ -13,4 +15,19 @@ public class DepositChargeData
     public string? call_back_url;
     public string? currency;
     public int charge_id;
+
+    public const string Dollars = "USD";
+
+    /// <summary>A fresh charge for a pack on a channel: a new app order id, the pack's price in dollars.</summary>
+    public static DepositChargeData For(string channel, Commodity commodity, string callBackUrl) => new()
+    {
+        name = channel,
+        method = "",
+        merchant_id = "",
+        app_order_id = HelperFuncs.GenerateOrderId(HelperFuncs.GetUserId()),
+        amount = commodity.amount,
+        call_back_url = callBackUrl,
+        currency = Dollars,
+        charge_id = commodity.id,
+    };
 }
