@@ -11,24 +11,16 @@ public static class PendingBSOrders
 {
     public const string SettingsKey = "PendingBSOrders";
 
-    // Each engine keeps its own list.
-    private sealed class Shared
-    {
-        public readonly PendingOrderList List = new(SettingsKey);
-    }
+    /// <summary>The running engine's list.</summary>
+    public static PendingOrderList List => PendingOrderList.Of(SettingsKey);
 
-    private static PendingOrderList _list => EngineState.Current.Get<Shared>().List;
+    public static void Attach(ISettingsStore store) => List.Attach(store);
 
-    /// <summary>The running engine's list itself.</summary>
-    public static PendingOrderList List => _list;
+    public static IReadOnlyList<PendingPayCOrder> All => List.All;
 
-    public static void Attach(ISettingsStore store) => _list.Attach(store);
+    public static PendingPayCOrder? Find(string? orderId) => List.Find(orderId);
 
-    public static IReadOnlyList<PendingPayCOrder> All => _list.All;
+    public static void Add(string? orderId, string? channel, Commodity? commodity) => List.Add(orderId, null, channel, commodity);
 
-    public static PendingPayCOrder? Find(string? orderId) => _list.Find(orderId);
-
-    public static void Add(string? orderId, string? channel, Commodity? commodity) => _list.Add(orderId, null, channel, commodity);
-
-    public static void Remove(string? orderId) => _list.Remove(orderId);
+    public static void Remove(string? orderId) => List.Remove(orderId);
 }

@@ -22,6 +22,23 @@ public sealed class PendingOrderList
 
     public PendingOrderList(string settingsKey) => _settingsKey = settingsKey;
 
+    // Each engine keeps its own list per key.
+    private sealed class Lists
+    {
+        public readonly Dictionary<string, PendingOrderList> ByKey = new(StringComparer.Ordinal);
+    }
+
+    /// <summary>The running engine's list stored under <paramref name="settingsKey"/>.</summary>
+    public static PendingOrderList Of(string settingsKey)
+    {
+        var lists = EngineState.Current.Get<Lists>().ByKey;
+        lock (lists)
+        {
+            if (!lists.TryGetValue(settingsKey, out var list)) lists[settingsKey] = list = new PendingOrderList(settingsKey);
+            return list;
+        }
+    }
+
     /// <summary>The running engine's wall clock in Unix seconds.</summary>
     private static long Clock() => (GameEngine.Running?.Clock ?? TimeProvider.System).GetUtcNow().ToUnixTimeSeconds();
 
