@@ -29,10 +29,7 @@ public partial class CreditCardUI
         var month = parts[0];
         var year = parts.Length > 1 ? parts[1] : "";
         if (date.Length == 5) year = "20" + year;
-        request.AddParam("app_order_id", data.app_order_id);
-        request.AddParam("amount", data.amount);
-        request.AddParam("callback_url", data.call_back_url);
-        request.AddParam("currency", data.currency);
+        data.AddOrderTo(request);
         request.AddParam("country", "US");
         request.AddParam("card_number", if_cardnumber?.ToCardNumber ?? "");
         request.AddParam("cvc", if_cardcvc?.Value ?? "");
@@ -126,13 +123,13 @@ public partial class CreditCardUI
             if (response == null || response.IsFailed)
             {
                 NotifyFailed();
-                NoClearAnswer(order_no);
+                PayCOrderRecovery.AskAgainSoon(order_no);
                 return;
             }
             ConfirmResult_PayC(order_no, response);
         });
         request.waitName = WaitKey;
-        request.OnUnanswered = () => NoClearAnswer(order_no);
+        request.OnUnanswered = () => PayCOrderRecovery.AskAgainSoon(order_no);
         request.OnWaitClosed = ChargeOutcome.Unclear;
         request.Get();
     }
@@ -152,20 +149,7 @@ public partial class CreditCardUI
         DebugLog.Log(string.Format("{0}ConfirmResult: status={1} error_code={2} tips_msg={3}</color>",
             DebugLog.DepositError, data?.status, response.error?.error_code.ToString() ?? "", response.error?.error_msg));
         NotifyFailed();
-        if (data != null && PayCOrderRecovery.IsFinalUnpaid(data.status))
-        {
-            PendingPayCOrders.Remove(order_no);
-            ChargeOutcome.EndedUnpaid(order_no, commodity);
-            return;
-        }
-        NoClearAnswer(order_no);
-    }
-
-    /// <summary>The order's state is not known yet: it stays open and is asked about again.</summary>
-    private static void NoClearAnswer(string? order_no)
-    {
-        ChargeOutcome.Unclear();
-        PayCOrderRecovery.Instance?.RecheckSoon(order_no);
+        PayCOrderRecovery.NotPaid(order_no, data?.status, commodity);
     }
 
     private static void NotifyFailed() => HelperFuncs.ShowNotification(FailedNotice);

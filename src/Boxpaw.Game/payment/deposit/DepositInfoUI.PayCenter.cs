@@ -13,13 +13,24 @@ public partial class DepositInfoUI
 
     public void OnCashAppCharge_PayC(DepositChargeData data) => LaunchCashAppCharge_PayC(data);
 
-    public void LaunchPaypalCharge_PayC(DepositChargeData data)
+    public void LaunchPaypalCharge_PayC(DepositChargeData data) =>
+        Launch_PayC<LaunchPaypalResponse>("LaunchPaypalCharge_PayC", channel_key_paypal, data, reply => new LaunchPaypalRequest(reply),
+            r => (r.data?.step, r.data?.order_no, r.data?.url, r.data?.monitor?.sub_string));
+
+    public void LaunchCashAppCharge_PayC(DepositChargeData data) =>
+        Launch_PayC<LaunchCashAppResponse>("LaunchCashAppCharge_PayC", channel_key_cash_app, data, reply => new LaunchCashAppRequest(reply),
+            r => (r.data?.step, r.data?.order_no, r.data?.url, r.data?.monitor?.sub_string));
+
+    /// <summary>Asks the pay center for the order's page; <paramref name="launched"/> reads the step, order number, page and its end markers from the answer.</summary>
+    private void Launch_PayC<T>(string operation, string channel, DepositChargeData data,
+        Func<PayCenterRequest.delegate_OnResult, PayCenterRequest> newRequest,
+        Func<T, (string? step, string? orderNo, string? url, string[]? endMarkers)> launched) where T : PayCenterResponse
     {
         var paying = commodity;
         var ticket = new WaitTicket();
-        var request = new LaunchPaypalRequest(text =>
+        var request = newRequest(text =>
         {
-            var response = PayCenterResponse.ToObject<LaunchPaypalResponse>(text);
+            var response = PayCenterResponse.ToObject<T>(text);
             if (response == null)
             {
                 ticket.LaunchFailed(unreachable: false);
@@ -27,47 +38,16 @@ public partial class DepositInfoUI
             }
             if (response.IsFailed)
             {
-                LaunchFailed("LaunchPaypalCharge_PayC", response, ticket);
+                LaunchFailed(operation, response, ticket);
                 return;
             }
-            var d = response.data;
-            OnLaunched("LaunchPaypalCharge_PayC", channel_key_paypal, data, paying, d?.step, d?.order_no, d?.url, d?.monitor?.sub_string, ticket);
+            var (step, orderNo, url, endMarkers) = launched(response);
+            OnLaunched(operation, channel, data, paying, step, orderNo, url, endMarkers, ticket);
         });
-        PostLaunch(request, data, ticket);
-    }
-
-    public void LaunchCashAppCharge_PayC(DepositChargeData data)
-    {
-        var paying = commodity;
-        var ticket = new WaitTicket();
-        var request = new LaunchCashAppRequest(text =>
-        {
-            var response = PayCenterResponse.ToObject<LaunchCashAppResponse>(text);
-            if (response == null)
-            {
-                ticket.LaunchFailed(unreachable: false);
-                return;
-            }
-            if (response.IsFailed)
-            {
-                LaunchFailed("LaunchCashAppCharge_PayC", response, ticket);
-                return;
-            }
-            var d = response.data;
-            OnLaunched("LaunchCashAppCharge_PayC", channel_key_cash_app, data, paying, d?.step, d?.order_no, d?.url, d?.monitor?.sub_string, ticket);
-        });
-        PostLaunch(request, data, ticket);
-    }
-
-    private static void PostLaunch(PayCenterRequest request, DepositChargeData data, WaitTicket ticket)
-    {
         request.waitName = WaitName;
         request.OnUnanswered = () => ticket.LaunchFailed(unreachable: true);
         request.OnWaitClosed = ticket.CloseLaunch;
-        request.AddParam("app_order_id", data.app_order_id);
-        request.AddParam("amount", data.amount);
-        request.AddParam("callback_url", data.call_back_url);
-        request.AddParam("currency", data.currency);
+        data.AddOrderTo(request);
         request.Post();
     }
 
@@ -135,13 +115,13 @@ public partial class DepositInfoUI
             if (response == null || response.IsFailed)
             {
                 HelperFuncs.ShowNotification(Failed);
-                NoClearAnswer(order_no);
+                PayCOrderRecovery.AskAgainSoon(order_no);
                 return;
             }
             ConfirmResult_PayC(order_no, response, paying);
         });
         if (withCell) request.waitName = WaitName;
-        request.OnUnanswered = () => NoClearAnswer(order_no);
+        request.OnUnanswered = () => PayCOrderRecovery.AskAgainSoon(order_no);
         request.OnWaitClosed = ChargeOutcome.Unclear;
         request.Get();
     }
@@ -165,20 +145,6 @@ public partial class DepositInfoUI
         DebugLog.Log(string.Format("{0}ConfirmResult: status={1} error_code={2} tips_msg={3}</color>", DebugLog.DepositError,
             state, response.error?.error_code.ToString() ?? "", response.error?.error_msg));
         HelperFuncs.ShowNotification(Failed);
-        if (state is int final && PayCOrderRecovery.IsFinalUnpaid(final))
-        {
-            PendingPayCOrders.Remove(order_no);
-            ChargeOutcome.EndedUnpaid(order_no, paying);
-            return;
-        }
-        // The payment may still be settling: the order is looked at again a little later.
-        NoClearAnswer(order_no);
-    }
-
-    /// <summary>The order's state is not known yet: it stays open and is asked about again.</summary>
-    private static void NoClearAnswer(string? order_no)
-    {
-        ChargeOutcome.Unclear();
-        PayCOrderRecovery.Instance?.RecheckSoon(order_no);
+        PayCOrderRecovery.NotPaid(order_no, state, paying);
     }
 }

@@ -18,6 +18,15 @@ public class DepositChargeData
 
     public const string Dollars = "USD";
 
+    /// <summary>The order's own parameters, as every pay-center launch sends them.</summary>
+    public void AddOrderTo(NetWorkPayC.PayCenterRequest request)
+    {
+        request.AddParam("app_order_id", app_order_id);
+        request.AddParam("amount", amount);
+        request.AddParam("callback_url", call_back_url);
+        request.AddParam("currency", currency);
+    }
+
     /// <summary>A fresh charge for a pack on a channel: a new app order id, the pack's price in dollars.</summary>
     public static DepositChargeData For(string channel, Commodity commodity, string callBackUrl) => new()
     {

@@ -22,6 +22,9 @@ public class BSOrderRecovery : PendingOrderRecovery<BSOrderRecovery>
         return true;
     }
 
+    /// <summary>See <see cref="PendingOrderRecovery{T}.NotPaid(PendingOrderList, string?, int?, Commodity?)"/>.</summary>
+    public static void NotPaid(string? orderId, int? state, Commodity? paying) => NotPaid(PendingBSOrders.List, orderId, state, paying);
+
     /// <summary>Paid: credited once. Ended unpaid: forgotten. Anything else, or no clear answer: committed again later.</summary>
     public static void OnAnswer(string orderId, Response response)
     {

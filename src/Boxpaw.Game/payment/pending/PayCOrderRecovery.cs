@@ -18,6 +18,9 @@ public class PayCOrderRecovery : PendingOrderRecovery<PayCOrderRecovery>
         return true;
     }
 
+    /// <summary>See <see cref="PendingOrderRecovery{T}.NotPaid(PendingOrderList, string?, int?, Commodity?)"/>.</summary>
+    public static void NotPaid(string? orderNo, int? state, Commodity? paying) => NotPaid(PendingPayCOrders.List, orderNo, state, paying);
+
     /// <summary>Paid: credited once. Failed, cancelled or refunded: forgotten. Anything else, or no readable answer: asked again later.</summary>
     public static void OnAnswer(string orderNo, string text)
     {

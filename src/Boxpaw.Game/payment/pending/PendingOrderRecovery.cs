@@ -47,6 +47,29 @@ public abstract class PendingOrderRecovery<T> : InstanceMonoBase<T> where T : Pe
     public static bool IsFinalUnpaid(int state) => state is (int)QueryOrderState.PayFailed or (int)QueryOrderState.PayCancel
         or (int)QueryOrderState.PayBacking or (int)QueryOrderState.PayBacked;
 
+    /// <summary>No clear answer yet (the player is told so): the order stays open and is asked about again soon.</summary>
+    public static void AskAgainSoon(string? orderNo)
+    {
+        ChargeOutcome.Unclear();
+        Instance?.RecheckSoon(orderNo);
+    }
+
+    /// <summary>
+    /// An answer that did not pay: a final state ends the order unpaid (it leaves
+    /// <paramref name="orders"/> and the player is told); any other state may still settle, so the
+    /// order is asked about again soon.
+    /// </summary>
+    protected static void NotPaid(PendingOrderList orders, string? orderNo, int? state, Commodity? paying)
+    {
+        if (state is int final && IsFinalUnpaid(final))
+        {
+            orders.Remove(orderNo);
+            ChargeOutcome.EndedUnpaid(orderNo, paying);
+            return;
+        }
+        AskAgainSoon(orderNo);
+    }
+
     /// <summary>
     /// Acts on a clear answer about an open order: paid, it is credited once; ended unpaid, it is
     /// forgotten and the player told. An answer about another order, or any other state, leaves it open.

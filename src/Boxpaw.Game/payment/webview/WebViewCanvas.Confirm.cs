@@ -62,8 +62,7 @@ public partial class WebViewCanvas
     private void NoClearAnswer_PayC(string? order_no, bool current)
     {
         if (current) OnClose(true);
-        ChargeOutcome.Unclear();
-        PayCOrderRecovery.Instance?.RecheckSoon(order_no);
+        PayCOrderRecovery.AskAgainSoon(order_no);
     }
 
     public void ConfirmResult_PayC(string? order_id, int pay_status, QueryOrderResponse response) =>
@@ -96,18 +95,9 @@ public partial class WebViewCanvas
             OnClose(true);
             return;
         }
+        // Done or a close can come before the payment settles.
         HelperFuncs.ShowNotification(Failed);
-        if (state is int final && PayCOrderRecovery.IsFinalUnpaid(final))
-        {
-            PendingPayCOrders.Remove(order_no);
-            ChargeOutcome.EndedUnpaid(order_no, paidCommodity);
-        }
-        else
-        {
-            // Done or a close can come before the payment settles: the order is looked at again a little later.
-            ChargeOutcome.Unclear();
-            PayCOrderRecovery.Instance?.RecheckSoon(order_no);
-        }
+        PayCOrderRecovery.NotPaid(order_no, state, paidCommodity);
         if (current) OnClose(true);
     }
 
@@ -144,8 +134,7 @@ public partial class WebViewCanvas
     private void NoClearAnswer_BS(string? order_id, bool current)
     {
         if (current) OnClose(true);
-        ChargeOutcome.Unclear();
-        BSOrderRecovery.Instance?.RecheckSoon(order_id);
+        BSOrderRecovery.AskAgainSoon(order_id);
     }
 
     public void ConfirmResult_BS(string? order_id, ChargeWebviewCommitResponse.Data data) => ConfirmResult_BS(order_id, data, commodity, true);
@@ -159,18 +148,11 @@ public partial class WebViewCanvas
             {
                 ChargePayout.Raise(order_id, paidCommodity);
             }
-            else if (PayCOrderRecovery.IsFinalUnpaid(data.status))
-            {
-                HelperFuncs.ShowNotification(Failed);
-                PendingBSOrders.Remove(order_id);
-                ChargeOutcome.EndedUnpaid(order_id, paidCommodity);
-            }
             else
             {
-                // Not paid yet: the player may still finish in the browser.
+                // Not paid yet, or never: the player may still finish in the browser.
                 HelperFuncs.ShowNotification(Failed);
-                ChargeOutcome.Unclear();
-                BSOrderRecovery.Instance?.RecheckSoon(order_id);
+                BSOrderRecovery.NotPaid(order_id, data.status, paidCommodity);
             }
         }
         if (current) OnClose(true);
