@@ -25,8 +25,8 @@ public class WinBehindMenuTests
         if (holder == Holder.OutOfTime)
         {
             // The clock reaches zero between the cat going in and the box leaving.
-            Assert.True(game.Engine.RunUntil(() => game.Clock == "00:01", 4000));
-            game.Engine.Run(20);
+            game.Until(() => game.Clock == "00:01", 4000);
+            game.Frames(20);
         }
         game.Drag((2, 1), (2, 4));
         Assert.Equal(1, game.BoxCount);

@@ -43,7 +43,7 @@ public class CoinPackTests
         using var f = ControllerGame.Start(afterBuildScreens: true);
         // A second controller and a second start-up must not add a second subscription.
         GameScene.AddGameManager(f.Engine.Scenes.Active);
-        f.Engine.Tick(TestGame.Dt);
+        f.Frames(1);
         f.Gm.TryOpenCoinShopUI();
         var pack = GameManager.BuildCommodity(3);
 

@@ -214,11 +214,11 @@ public class GameFlowTests
     {
         using var f = ControllerGame.Start();
         f.Engine.Input.FeedKeyTap(Key.G);
-        f.Engine.Tick(TestGame.Dt);
+        f.Frames(1);
         Assert.Equal(200, f.Gm.CurrentCoin);
         f.Engine.DevMode = true;
         f.Engine.Input.FeedKeyTap(Key.G);
-        f.Engine.Tick(TestGame.Dt);
+        f.Frames(1);
         Assert.Equal(10200, f.Gm.CurrentCoin);
     }
 
@@ -228,7 +228,7 @@ public class GameFlowTests
         using var f = ControllerGame.Start();
         var first = f.Gm;
         var second = GameScene.AddGameManager(f.Engine.Scenes.Active);
-        f.Engine.Tick(TestGame.Dt);
+        f.Frames(1);
         Assert.Same(first, GameManager.Instance);
         Assert.True(second.IsDestroyed);
     }

@@ -109,7 +109,7 @@ public class SharedUtilityTests
         var hits = new List<int>();
         for (var frame = 0; frame < 60 * 7; frame++)
         {
-            f.Engine.Tick(TestGame.Dt);
+            f.Frames(1);
             if (every2.IsNextTime) hits.Add(frame);
         }
         Assert.Equal(3, hits.Count);
@@ -121,7 +121,7 @@ public class SharedUtilityTests
         var high = new HighIntervalTime(1);
         Assert.True(high.IsNextTime);
         var due = high.nextTime;
-        f.Engine.Run(78, TestGame.Dt);              // polled 0.3 s after it was due
+        f.Frames(78); // polled 0.3 s after it was due
         var now = f.Engine.Time.Time;
         Assert.True(high.IsNextTime);
         Assert.Equal(due + 1, high.nextTime, 3);          // late polls do not drift

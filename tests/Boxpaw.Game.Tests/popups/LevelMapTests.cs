@@ -56,7 +56,7 @@ public class LevelMapTests
         Assert.True(map.Path.Count >= f.Gm.LastShippedLevel);
         Assert.NotNull(map.NodeFor(1));
         map.ScrollToLevel(map.Path.Count);
-        f.Engine.Run(2);
+        f.Frames(2);
         Assert.Null(map.NodeFor(1));
         var top = map.NodeFor(map.Path.Count);
         Assert.NotNull(top);

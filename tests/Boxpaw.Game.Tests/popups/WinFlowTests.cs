@@ -32,11 +32,11 @@ public class WinFlowTests
         var continueAt = f.Win.continueBtn.GetComponent<UIRect>()!.ScreenRect.Center;
         f.Engine.Script.Tap(continueAt);
         f.Engine.Script.Tap(continueAt, 3);
-        f.Engine.Run(6);
+        f.Frames(6);
         Assert.Equal(coins, f.Gm.CurrentCoin);
         Assert.Equal(GameState.GAME_WIN, f.Gm.CurrentState);
 
-        Assert.True(f.Engine.RunUntil(() => f.Gm.CurrentCoin != coins, 120));
+        f.Until(() => f.Gm.CurrentCoin != coins, 120);
         Assert.Equal(coins + 100, f.Gm.CurrentCoin);
         Assert.Equal(GameState.PLAYING, f.Gm.CurrentState);
         Assert.Equal(new[] { "1", "2" }, f.Scripted.LevelsBuilt);
@@ -81,7 +81,7 @@ public class WinFlowTests
 
         var watched = new ScriptedRewardedAd();
         f.Ads.rewardedAd = watched;
-        f.Engine.Run(1);
+        f.Frames(1);
         f.Tap(f.Win.claimX2Btn!);
         watched.EarnReward();
         watched.EarnReward();

@@ -24,7 +24,7 @@ public class LevelFlowTests
         // Level 1 shows the drag tutorial until the first touch anywhere.
         Assert.True(game.Hud.tutorialPanel!.ActiveSelf);
         game.Engine.Script.Tap(new System.Numerics.Vector2(270, 500));
-        game.Engine.Run(2);
+        game.Frames(2);
         Assert.False(game.Hud.tutorialPanel.ActiveSelf);
     }
 

@@ -16,7 +16,7 @@ public class StatusBarTests
         Assert.Equal(65, game.Gm.GetRemainingRefillSeconds());
 
         game.Gm.ReturnToHomeFromFail();
-        game.Engine.Run(1);
+        game.Frames(1);
         Assert.Equal("9", game.Status.valueEnergyText!.Text);
         Assert.Equal("01:05", game.Status.energyText!.Text);
         game.Seconds(1.1f);
