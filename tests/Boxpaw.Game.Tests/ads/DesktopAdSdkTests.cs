@@ -24,7 +24,7 @@ public class DesktopAdSdkTests
         var sdk = new DesktopAdSdk(engine);
         IInterstitialAd? loaded = null;
         sdk.LoadInterstitial("unit", new AdRequest(), (ad, _) => loaded = ad);
-        engine.Tick(1 / 60f);
+        game.Frames(1);
         var events = new List<string>();
         loaded!.FullScreenOpened += () => events.Add("opened");
         loaded.ImpressionRecorded += () => events.Add("impression");
@@ -32,23 +32,23 @@ public class DesktopAdSdkTests
         Assert.True(loaded.CanShowAd());
 
         loaded.Show();
-        engine.Tick(1 / 60f);
+        game.Frames(1);
         var card = ((DesktopInterstitialAd)loaded).Card!;
         var veil = card.Find("Veil")!.GetComponent<UIRect>()!;
         Assert.Equal(new RectF(0, 0, 600, 900), veil.ScreenRect);
         engine.Script.Tap(new Vector2(300, 450));
-        engine.Run(3);
+        game.Frames(3);
         Assert.Empty(behind);
 
         var close = card.FindDeep("CloseButton")!.GetComponent<UIRect>()!.ScreenRect;
         engine.Script.Tap(close.Center);
-        engine.Run(3);
+        game.Frames(3);
 
         Assert.Equal(new[] { "opened", "impression", "closed" }, events);
         Assert.True(card.IsDestroyed);
         Assert.False(loaded.CanShowAd());
         engine.Script.Tap(new Vector2(300, 450));
-        engine.Run(3);
+        game.Frames(3);
         Assert.Equal(new[] { "play" }, behind);
     }
 
@@ -60,15 +60,15 @@ public class DesktopAdSdkTests
         var sdk = new DesktopAdSdk(engine);
         IRewardedAd? loaded = null;
         sdk.LoadRewarded("unit", new AdRequest(), (ad, _) => loaded = ad);
-        engine.Tick(1 / 60f);
+        game.Frames(1);
         var rewards = new List<AdReward>();
         loaded!.Show(rewards.Add);
-        engine.Tick(1 / 60f);
+        game.Frames(1);
         var card = ((DesktopRewardedAd)loaded).Card!;
         var claim = card.FindDeep("ClaimButton")!.GetComponent<UIRect>()!.ScreenRect.Center;
         engine.Script.Tap(claim);
         engine.Script.Tap(claim, 3);
-        engine.Run(6);
+        game.Frames(6);
         Assert.Single(rewards);
     }
 
@@ -82,15 +82,15 @@ public class DesktopAdSdkTests
         var loaded = false;
         banner.Loaded += () => loaded = true;
         banner.Load(new AdRequest());
-        engine.Tick(1 / 60f);
+        game.Frames(1);
         Assert.True(loaded);
         banner.Show();
-        engine.Tick(1 / 60f);
+        game.Frames(1);
         Assert.Equal(new RectF(140, 850, 320, 50), banner.View!.Find("Strip")!.GetComponent<UIRect>()!.ScreenRect);
         banner.Hide();
         Assert.False(banner.View.ActiveSelf);
         banner.Destroy();
-        engine.Tick(1 / 60f);
+        game.Frames(1);
         Assert.Null(banner.View);
     }
 }

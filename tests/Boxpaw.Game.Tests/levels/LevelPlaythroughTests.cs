@@ -28,13 +28,13 @@ public class LevelPlaythroughTests
         var audio = game.Audio;
         var gm = GameManager.Instance!;
         gm.TryPlayGame();
-        engine.Run(180);
+        game.Frames(180);
         Assert.Equal(GameState.PLAYING, gm.CurrentState);
         var board = (BoardManager)gm.Board!;
 
         var (model, solution) = SolverReplay.Solve(LevelText(number));
         SolverReplay.Play(engine, board, model, solution, number.ToString());
-        engine.Run(120);
+        game.Frames(120);
         Assert.Equal(GameState.GAME_WIN, gm.CurrentState);
         Assert.Equal((number + 1).ToString(), store.GetString("CurrentLevel", ""));
         // Every cat that landed in a crate made its sound.

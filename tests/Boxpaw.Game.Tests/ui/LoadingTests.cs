@@ -16,7 +16,7 @@ public class LoadingTests
         var activatedAt = -1f;
         for (var frame = 0; frame < 300 && activatedAt < 0; frame++)
         {
-            engine.Tick(TestGame.Dt);
+            game.Frames(1);
             if (engine.Scenes.Active.Name == GameScene.Name) activatedAt = (float)engine.Time.RealTimeSinceStartup;
             else fills.Add(bar.FillAmount);
         }

@@ -4,16 +4,13 @@ namespace Boxpaw.Game.Tests.UI;
 
 public sealed class WaittingUITests : IDisposable
 {
-    private readonly GameEngine _engine = new();
-    private readonly WaittingUI _waiting;
+    private readonly TestGame _game;
+    private WaittingUI _waiting = null!;
 
-    public WaittingUITests()
-    {
-        _waiting = WaittingUI.Build(_engine);
-        _engine.Tick(1f / 60f);
-    }
+    public WaittingUITests() =>
+        _game = new TestGame(new TestGameOptions { Start = TestStart.Bare, Board = TestBoard.None, AfterBuild = s => _waiting = WaittingUI.Build(s.Engine) });
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void Template_is_hidden_and_a_key_reuses_its_cell()
@@ -63,7 +60,7 @@ public sealed class WaittingUITests : IDisposable
     {
         var panel = _waiting.GameObject.AddChild("Popup");
         _waiting.Show("pay", panel, "Paying");
-        _engine.DestroyImmediate(panel);
+        _game.Engine.DestroyImmediate(panel);
         Assert.False(_waiting.HasOpenedUI());
 
         _waiting.Show("pay", panel, "Again");
@@ -76,11 +73,11 @@ public sealed class WaittingUITests : IDisposable
     [Fact]
     public void Screen_without_template_logs_and_opens_nothing()
     {
-        _engine.DestroyImmediate(_waiting.GameObject);
-        var bare = _engine.Scenes.Active.Add("Bare").AddComponent<WaittingUI>();
+        _game.Engine.DestroyImmediate(_waiting.GameObject);
+        var bare = _game.Engine.Scenes.Active.Add("Bare").AddComponent<WaittingUI>();
         bare.Show("pay", null, "x");
         Assert.False(bare.HasOpenedUI());
-        Assert.True(_engine.LogCapture!.Contains("no child \"CellTemp\"", LogLevel.Error));
+        Assert.True(_game.Engine.LogCapture!.Contains("no child \"CellTemp\"", LogLevel.Error));
     }
 
     [Fact]
@@ -89,11 +86,11 @@ public sealed class WaittingUITests : IDisposable
         _waiting.Show("pay", null, null);
         var spinner = _waiting.usedCells["pay"].cellObject.Find("Spinner")!;
         var before = spinner.LocalRotation;
-        _engine.Run(60);
+        _game.Frames(60);
         Assert.Equal(before - 200f, spinner.LocalRotation, 1f);
 
-        _engine.Time.TimeScale = 0;
-        _engine.Run(30);
+        _game.Engine.Time.TimeScale = 0;
+        _game.Frames(30);
         Assert.Equal(before - 200f, spinner.LocalRotation, 1f);
     }
 }
