@@ -21,7 +21,8 @@ public sealed class ParticleBurst : Renderer2D
         public float Angle;
     }
 
-    private Particle[] _particles = new Particle[16];
+    // Sized on the first burst: a board holds hundreds of bursts that may never play.
+    private Particle[] _particles = [];
     private int _alive;
     private Random _random = new(1);
 

@@ -66,6 +66,8 @@ public sealed partial class SceneObject
     /// <summary>Finds a descendant by a slash-separated path of child names ("No_Main/Info").</summary>
     public SceneObject? Find(string path)
     {
+        // One name, the common case, needs no split.
+        if (path.IndexOf('/') < 0) return path.Length == 0 ? this : ChildNamed(path);
         var current = this;
         foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -76,6 +78,13 @@ public sealed partial class SceneObject
             current = next;
         }
         return current;
+    }
+
+    private SceneObject? ChildNamed(string name)
+    {
+        foreach (var child in _children)
+            if (child.Name == name) return child;
+        return null;
     }
 
     /// <summary>Finds the first descendant with the given name, depth first.</summary>
@@ -118,7 +127,7 @@ public sealed partial class SceneObject
         };
         copy._parent = parentCopy;
         copy._activeInHierarchy = _activeSelf && (parentCopy?._activeInHierarchy ?? true);
-        parentCopy?._children.Add(copy);
+        parentCopy?.AdoptChild(copy);
         return copy;
     }
 }

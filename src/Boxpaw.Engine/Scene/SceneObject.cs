@@ -9,7 +9,9 @@ namespace Boxpaw.Engine;
 /// </summary>
 public sealed partial class SceneObject
 {
-    private readonly List<SceneObject> _children;
+    // Most objects are leaves: they share one empty list, never written, until a first child comes (AdoptChild).
+    private static readonly List<SceneObject> NoChildren = new(0);
+    private List<SceneObject> _children;
     private readonly List<Component> _components;
     private SceneObject? _parent;
     private bool _activeSelf = true;
@@ -22,7 +24,7 @@ public sealed partial class SceneObject
     public SceneObject(string name = "Object")
     {
         Name = name;
-        _children = new List<SceneObject>();
+        _children = NoChildren;
         _components = new List<Component>();
     }
 
@@ -30,7 +32,7 @@ public sealed partial class SceneObject
     private SceneObject(string name, int childCapacity, int componentCapacity)
     {
         Name = name;
-        _children = new List<SceneObject>(childCapacity);
+        _children = childCapacity == 0 ? NoChildren : new List<SceneObject>(childCapacity);
         _components = new List<Component>(componentCapacity);
     }
 
@@ -99,7 +101,7 @@ public sealed partial class SceneObject
         _parent = parent;
         if (parent != null)
         {
-            parent._children.Add(this);
+            parent.AdoptChild(this);
             SetSceneRecursive(parent._scene);
         }
         else
@@ -112,6 +114,12 @@ public sealed partial class SceneObject
             Rotation = worldRot;
         }
         PropagateState();
+    }
+
+    internal void AdoptChild(SceneObject child)
+    {
+        if (ReferenceEquals(_children, NoChildren)) _children = new List<SceneObject>(4);
+        _children.Add(child);
     }
 
     /// <summary>Adds a child built in code and returns it, for compact scene construction.</summary>
@@ -266,7 +274,12 @@ public sealed partial class SceneObject
     internal void DestroyChildrenImmediateInternal()
     {
         if (_children.Count == 0) return;
-        foreach (var child in _children.ToArray()) child.DestroyImmediateInternal(leaveInParentList: true);
+        var children = Snapshot(_children, out var n);
+        try
+        {
+            for (var i = 0; i < n; i++) children[i].DestroyImmediateInternal(leaveInParentList: true);
+        }
+        finally { Release(children, n); }
         _children.RemoveAll(static c => c._destroyed);
     }
 
@@ -289,8 +302,25 @@ public sealed partial class SceneObject
 
     private void DestroyTree()
     {
-        foreach (var child in _children.ToArray()) child.DestroyTree();
-        foreach (var c in _components.ToArray()) TearDown(c);
+        // Snapshots from the pool: a board's worth of pieces goes at once, and hooks may change the lists.
+        if (_children.Count > 0)
+        {
+            var children = Snapshot(_children, out var n);
+            try
+            {
+                for (var i = 0; i < n; i++) children[i].DestroyTree();
+            }
+            finally { Release(children, n); }
+        }
+        if (_components.Count > 0)
+        {
+            var components = Snapshot(_components, out var m);
+            try
+            {
+                for (var i = 0; i < m; i++) TearDown(components[i]);
+            }
+            finally { Release(components, m); }
+        }
         // Nothing may animate an object that is gone.
         Engine?.Tweens.KillAll(this);
         _destroyed = true;

@@ -81,6 +81,8 @@ internal static class SceneObjectCloner
             case Delegate d: return RebindDelegate(d, map);
             case Array array when array.Rank == 1:
             {
+                // Nothing can be written into an empty array, so copies may share it.
+                if (array.Length == 0) return array;
                 var copy = (Array)array.Clone();
                 // Arrays of plain values have nothing to remap.
                 if (array.GetType().GetElementType()!.IsValueType) return copy;

@@ -21,7 +21,7 @@ public partial class BoardManager
                 continue;
             }
             var (x, y) = (cell.Index.x, cell.Index.y);
-            var obj = Place(cellPrefab!, cellsParent, GetWorldPosition(x, y), string.Format("Cell_{0}_{1}", x, y));
+            var obj = Place(cellPrefab!, cellsParent, GetWorldPosition(x, y), $"Cell_{x}_{y}");
             cells[(x, y)] = obj;
         }
     }
@@ -44,7 +44,7 @@ public partial class BoardManager
                 continue;
             }
             var color = cell.Cat.Color;
-            var cat = Place(catPrefab, catsParent, GetWorldPosition(x, y), string.Format("Cat_{0}_{1}_Color_{2}", x, y, color));
+            var cat = Place(catPrefab, catsParent, GetWorldPosition(x, y), $"Cat_{x}_{y}_Color_{color}");
             var view = cat.GetComponentInChildren<CatView>(true);
             if (view != null)
             {
@@ -102,7 +102,7 @@ public partial class BoardManager
         var first = data.Cells![0];
         var root = useFirstCellAsBoxCenter && first != null ? GetWorldPosition(first.x, first.y) : center;
         var type = BoxShapeDetector.DetectBoxType(data.Cells);
-        var obj = Place(BoxTemplateFor(type), boxesParent, root, string.Format("Box_{0}_Color_{1}", data.Index, data.Color));
+        var obj = Place(BoxTemplateFor(type), boxesParent, root, $"Box_{data.Index}_Color_{data.Color}");
         var box = obj.GetComponent<BoxObject>();
         if (box == null)
         {
@@ -141,7 +141,7 @@ public partial class BoardManager
             }
             var part = Engine!.Instantiate(boxPartPrefab!, box.BodyPartRoot);
             part.Position = Flat(GetWorldPosition(c.x, c.y));
-            part.Name = string.Format("BoxPart_{0}_Cell_{1}_{2}_Color_{3}", data.Index, c.x, c.y, data.Color);
+            part.Name = $"BoxPart_{data.Index}_Cell_{c.x}_{c.y}_Color_{data.Color}";
             var partObject = part.GetComponent<BoxPartObject>() ?? part.GetComponentInChildren<BoxPartObject>(true);
             if (partObject != null) partObject.SetColorByIndex(data.Color);
             else DebugLog.LogWarning("BoxPartObject component not found in " + part.Name);
@@ -190,17 +190,17 @@ public partial class BoardManager
         var (minX, maxX, minY, maxY) = r;
         for (var x = minX; x <= maxX; x++)
             for (var y = minY; y <= maxY; y++)
-                if (!cells.ContainsKey((x, y))) PlaceObstacle(x, y, "Obstacle_{0}_{1}");
-        for (var x = minX - 1; x <= maxX + 1; x++) PlaceObstacle(x, maxY + 1, "Obstacle_Boundary_Top_{0}_{1}");
-        for (var x = minX - 1; x <= maxX + 1; x++) PlaceObstacle(x, minY - 1, "Obstacle_Boundary_Bottom_{0}_{1}");
-        for (var y = minY; y <= maxY; y++) PlaceObstacle(minX - 1, y, "Obstacle_Boundary_Left_{0}_{1}");
-        for (var y = minY; y <= maxY; y++) PlaceObstacle(maxX + 1, y, "Obstacle_Boundary_Right_{0}_{1}");
+                if (!cells.ContainsKey((x, y))) PlaceObstacle(x, y, "Obstacle_");
+        for (var x = minX - 1; x <= maxX + 1; x++) PlaceObstacle(x, maxY + 1, "Obstacle_Boundary_Top_");
+        for (var x = minX - 1; x <= maxX + 1; x++) PlaceObstacle(x, minY - 1, "Obstacle_Boundary_Bottom_");
+        for (var y = minY; y <= maxY; y++) PlaceObstacle(minX - 1, y, "Obstacle_Boundary_Left_");
+        for (var y = minY; y <= maxY; y++) PlaceObstacle(maxX + 1, y, "Obstacle_Boundary_Right_");
     }
 
-    private void PlaceObstacle(int x, int y, string nameFormat)
+    private void PlaceObstacle(int x, int y, string namePrefix)
     {
         if (obstacles.ContainsKey((x, y))) return;
-        obstacles[(x, y)] = Place(obstaclePrefab!, obstaclesParent, GetWorldPosition(x, y), string.Format(nameFormat, x, y));
+        obstacles[(x, y)] = Place(obstaclePrefab!, obstaclesParent, GetWorldPosition(x, y), $"{namePrefix}{x}_{y}");
     }
 
     private SceneObject Place(SceneObject template, SceneObject? parent, Vector3 world, string name)

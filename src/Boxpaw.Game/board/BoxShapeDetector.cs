@@ -7,7 +7,8 @@ public static class BoxShapeDetector
 {
     public static BoxType DetectBoxType(IReadOnlyList<IndexData>? cells)
     {
-        if (cells == null || cells.Count == 0) return BoxType.Block_01;
+        // Only two to five entries can make a shape other than the one-cell crate.
+        if (cells == null || cells.Count is < 2 or > 5) return BoxType.Block_01;
 
         var set = Normalise(cells);
         // The rule is chosen by the number of listed entries, so a repeated cell spoils the match.

@@ -58,6 +58,39 @@ public class CloneTests
         Assert.Same(copy, copyChild.Parent);
     }
 
+    public static TheoryData<string> Leaves => new() { "built in code", "a copy of a leaf", "a live copy", "a leaf whose child was taken away" };
+
+    [Theory]
+    [MemberData(nameof(Leaves))]
+    public void A_child_given_to_one_leaf_belongs_to_that_leaf_alone(string leaf)
+    {
+        using var engine = new GameEngine();
+        var template = new SceneObject("Leaf");
+        SceneObject Make() => leaf switch
+        {
+            "built in code" => new SceneObject("Leaf"),
+            "a copy of a leaf" => template.Clone(),
+            "a live copy" => engine.Instantiate(template),
+            _ => Emptied(engine.Instantiate(template)),
+        };
+        var (first, second, third) = (Make(), Make(), Make());
+
+        var child = first.AddChild("Child");
+        new SceneObject("Other").SetParent(second);
+
+        Assert.Same(child, Assert.Single(first.Children));
+        Assert.Equal("Other", Assert.Single(second.Children).Name);
+        Assert.Empty(third.Children);
+        Assert.Empty(template.Children);
+        Assert.Empty(new SceneObject("Fresh").Children);
+    }
+
+    private static SceneObject Emptied(SceneObject o)
+    {
+        o.AddChild("Gone").SetParent(null);
+        return o;
+    }
+
     [Fact]
     public void Pieces_destroyed_before_the_next_frame_are_not_kept_alive()
     {
