@@ -114,7 +114,9 @@ public static class LevelMapLayout
         var gloss = UiKit.Centered(faceObj, "Gloss", size: new Vector2(NodeSize * 0.56f, NodeSize * 0.26f),
             position: new Vector2(-8, -NodeSize * 0.24f));
         UiKit.Image(gloss.GameObject, Color.White.WithAlpha(0.28f), shape: UIShape.Circle);
-        var number = UiKit.Label(faceObj, "numberText", "1", fontSize: 70, color: UiTheme.TextLight, outline: true);
+        // Inside the round face: four-digit levels shrink to fit instead of spilling over its edge.
+        var number = UiKit.LabelAt(faceObj, "numberText", "1", fontSize: 70, color: UiTheme.TextLight, size: new Vector2(NodeSize * 0.78f, NodeSize * 0.6f),
+            position: Vector2.Zero, anchor: new Vector2(0.5f, 0.5f), outline: true);
 
         var stars = UiKit.Centered(obj, "Stars", size: new Vector2(NodeSize, 70), position: new Vector2(0, NodeSize * 0.5f + 4)).GameObject;
         var earned = new SceneObject[3];
