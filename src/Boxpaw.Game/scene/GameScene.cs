@@ -42,13 +42,16 @@ public static class GameScene
     }
 
     /// <summary>After FunctionDefine: the dispatcher reads the server address when it starts.</summary>
-    public static NetWork.GameApiManager AddGameApiManager(Scene scene)
+    public static NetWork.GameApiManager AddGameApiManager(Scene scene) => AddSingleton<NetWork.GameApiManager>(scene);
+
+    /// <summary>The engine's one <typeparamref name="T"/>: the one already there, or a new one on an object of its own name.</summary>
+    private static T AddSingleton<T>(Scene scene) where T : InstanceMonoBase<T>, new()
     {
-        if (NetWork.GameApiManager.Instance is { IsDestroyed: false } existing) return existing;
-        var obj = new SceneObject(nameof(NetWork.GameApiManager));
-        var manager = obj.AddComponent<NetWork.GameApiManager>();
+        if (InstanceMonoBase<T>.Instance is { IsDestroyed: false } existing) return existing;
+        var obj = new SceneObject(typeof(T).Name);
+        var component = obj.AddComponent<T>();
         scene.Add(obj);
-        return manager;
+        return component;
     }
 
     public static WaittingUI AddWaittingUI(GameEngine engine) =>
@@ -106,34 +109,13 @@ public static class GameScene
     }
 
     /// <summary>The pay-center dispatcher; it reads the address from FunctionDefine when the scene starts.</summary>
-    public static PayCenterManager AddPayCenterManager(Scene scene)
-    {
-        if (PayCenterManager.Instance is { IsDestroyed: false } existing) return existing;
-        var obj = new SceneObject(nameof(PayCenterManager));
-        var manager = obj.AddComponent<PayCenterManager>();
-        scene.Add(obj);
-        return manager;
-    }
+    public static PayCenterManager AddPayCenterManager(Scene scene) => AddSingleton<PayCenterManager>(scene);
 
     /// <summary>After the dispatcher: re-queries the pay-center orders that have not paid out yet.</summary>
-    public static PayCOrderRecovery AddPayCOrderRecovery(Scene scene)
-    {
-        if (PayCOrderRecovery.Instance is { IsDestroyed: false } existing) return existing;
-        var obj = new SceneObject(nameof(PayCOrderRecovery));
-        var recovery = obj.AddComponent<PayCOrderRecovery>();
-        scene.Add(obj);
-        return recovery;
-    }
+    public static PayCOrderRecovery AddPayCOrderRecovery(Scene scene) => AddSingleton<PayCOrderRecovery>(scene);
 
     /// <summary>After the dispatcher: commits again the game-server orders that had no clear answer.</summary>
-    public static BSOrderRecovery AddBSOrderRecovery(Scene scene)
-    {
-        if (BSOrderRecovery.Instance is { IsDestroyed: false } existing) return existing;
-        var obj = new SceneObject(nameof(BSOrderRecovery));
-        var recovery = obj.AddComponent<BSOrderRecovery>();
-        scene.Add(obj);
-        return recovery;
-    }
+    public static BSOrderRecovery AddBSOrderRecovery(Scene scene) => AddSingleton<BSOrderRecovery>(scene);
 
     /// <summary>The payment's words on screen, above every other screen.</summary>
     public static PaymentNotice AddPaymentNotice(Scene scene) =>

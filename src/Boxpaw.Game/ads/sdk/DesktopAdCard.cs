@@ -27,17 +27,11 @@ public static class DesktopAdCard
 
         var card = UIRect.Create(veil.GameObject, "Card");
         card.SetStretch(new Vector2(0.08f, 0.2f), new Vector2(0.92f, 0.8f));
-        var cardImage = card.GameObject.AddComponent<UIImage>();
-        cardImage.Shape = UIShape.RoundedRect;
-        cardImage.CornerRadius = 40 * unit;
-        cardImage.Color = EColor.FromHex("#F7F4EE");
+        Rounded(card, 40 * unit, EColor.FromHex("#F7F4EE"));
 
         var art = UIRect.Create(card.GameObject, "Art");
         art.SetStretch(new Vector2(0.1f, 0.12f), new Vector2(0.9f, 0.55f));
-        var artImage = art.GameObject.AddComponent<UIImage>();
-        artImage.Shape = UIShape.RoundedRect;
-        artImage.CornerRadius = 30 * unit;
-        artImage.Color = EColor.FromHex("#5B8DEF");
+        Rounded(art, 30 * unit, EColor.FromHex("#5B8DEF"));
         Label(art.GameObject, "AdBadge", "AD", 160 * unit, EColor.White, new Vector2(0, 0), new Vector2(1, 1));
 
         Label(card.GameObject, "Title", title, 72 * unit, EColor.FromHex("#2B2D42"), new Vector2(0.05f, 0.6f), new Vector2(0.95f, 0.7f));
@@ -58,13 +52,18 @@ public static class DesktopAdCard
     private static UIRect Button(SceneObject parent, string name, string caption, float fontSize, EColor color, Action onClick)
     {
         var rect = UIRect.Create(parent, name);
-        var image = rect.GameObject.AddComponent<UIImage>();
-        image.Shape = UIShape.RoundedRect;
-        image.CornerRadius = fontSize * 0.6f;
-        image.Color = color;
+        Rounded(rect, fontSize * 0.6f, color);
         rect.GameObject.AddComponent<UIButton>().OnClick += onClick;
         Label(rect.GameObject, "Caption", caption, fontSize, EColor.White, Vector2.Zero, Vector2.One);
         return rect;
+    }
+
+    private static void Rounded(UIRect rect, float radius, EColor color)
+    {
+        var image = rect.GameObject.AddComponent<UIImage>();
+        image.Shape = UIShape.RoundedRect;
+        image.CornerRadius = radius;
+        image.Color = color;
     }
 
     private static void Label(SceneObject parent, string name, string text, float fontSize, EColor color, Vector2 min, Vector2 max)
