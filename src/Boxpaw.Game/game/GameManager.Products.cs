@@ -61,12 +61,7 @@ public partial class GameManager
     public bool TryBuyCoinSuccess(int count)
     {
         AddCoin(count);
-        var bar = StatusBar;
-        if (bar != null)
-        {
-            bar.UpdateCoinValueText();
-            bar.RefreshFromGameData();
-        }
+        RefreshStatusBar();
         return true;
     }
 

@@ -212,12 +212,7 @@ public partial class GameManager
             AddCoin(-RefillEnergyCoinsCost);
             AddEnergy(RefillEnergyCoinsAmount);
         }
-        var bar = StatusBar;
-        if (bar != null)
-        {
-            bar.UpdateCoinValueText();
-            bar.RefreshFromGameData();
-        }
+        RefreshStatusBar();
         return true;
     }
 
@@ -261,4 +256,13 @@ public partial class GameManager
 
     /// <summary>Counts the level reached, also in test mode.</summary>
     public bool IsBoosterUnlocked(BoosterType type) => ParseLevel(currentLevel) >= GetBoosterUnlockLevel(type);
+
+    /// <summary>The status bar shows the wallet as it is now.</summary>
+    private void RefreshStatusBar()
+    {
+        var bar = StatusBar;
+        if (bar == null) return;
+        bar.UpdateCoinValueText();
+        bar.RefreshFromGameData();
+    }
 }
