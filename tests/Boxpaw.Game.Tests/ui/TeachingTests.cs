@@ -122,4 +122,43 @@ public class TeachingTests
         Assert.Equal(0, game.Gm.GetBoosterCount(BoosterType.Freeze));
         Assert.Null(game.Hud.TutorialLine);
     }
+
+    public enum CardSpot { OverBoosters, AboveBoard, OverTopBar }
+
+    // The card lies where the board leaves room: over the boosters with its pointer, else above the
+    // board, else over the top bar between its buttons. It never covers a cell or a booster.
+    [Theory]
+    [InlineData(4, 1, CardSpot.OverBoosters)]
+    [InlineData(5, 6, CardSpot.AboveBoard)]
+    [InlineData(4, 8, CardSpot.OverTopBar)]
+    public void The_unlocked_card_leaves_the_whole_board_in_view(int maxX, int maxY, CardSpot spot)
+    {
+        var json = new LevelBuilder().Grid(0, 0, maxX, maxY).Cat(maxX, maxY, 0).Box(1, 0, 1, (0, 0)).ToJson();
+        using var game = Player(2, json);
+        Play(game);
+        var card = game.Hud.teacher!.card!;
+        Assert.True(card.IsShown);
+        game.Seconds(0.4f);
+        var shown = card.GetComponent<UIRect>()!.ScreenRect;
+        var half = game.Engine.Camera.PixelsPerUnit * game.Board.cellSize / 2;
+        foreach (var cell in game.Board.cells.Values)
+        {
+            var c = game.Engine.Camera.WorldToScreen(cell.Position);
+            Assert.False(Overlap(shown, new RectF(c.X - half, c.Y - half, 2 * half, 2 * half)), $"the card covers the cell at {cell.Position}");
+        }
+        foreach (var booster in new[] { game.Hud.freezeBooster!, game.Hud.starBooster!, game.Hud.magnetBooster! })
+            Assert.False(Overlap(shown, booster.GetComponent<UIRect>()!.ScreenRect), "the card covers a booster");
+        var bar = card.topBar!.ScreenRect;
+        var seen = card.pointer!.GameObject.ActiveSelf ? CardSpot.OverBoosters : Overlap(shown, bar) ? CardSpot.OverTopBar : CardSpot.AboveBoard;
+        Assert.Equal(spot, seen);
+        if (spot == CardSpot.OverTopBar)
+        {
+            Assert.False(Overlap(shown, card.barLeft!.ScreenRect), "the card covers the pause button");
+            Assert.False(Overlap(shown, card.barRight!.ScreenRect), "the card covers the level plate");
+        }
+        game.Seconds(card.showSeconds);
+        Assert.False(card.IsShown);
+    }
+
+    private static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 }

@@ -55,6 +55,9 @@ public static class HudLayout
         var teacher = obj.AddComponent<Teacher>();
         teacher.hud = hud;
         teacher.card = TeachingCardLayout.Add(obj);
+        teacher.card.topBar = top.GetComponent<UIRect>();
+        teacher.card.barLeft = pause.GetComponent<UIRect>();
+        teacher.card.barRight = level.GetComponent<UIRect>();
         hud.teacher = teacher;
         return hud;
     }

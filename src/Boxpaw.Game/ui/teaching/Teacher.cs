@@ -65,8 +65,8 @@ public sealed class Teacher : Component
         if (due != null && card != null)
         {
             MarkTaught(due);
-            card.Show(due, due.Picture is { } type ? hud?.BoosterButtonFor(type)?.GetComponent<UIRect>() : null);
-            // One thing at a time: the card lies over the board's lower rows, where the hint's hand may point.
+            card.Show(due, due.Picture is { } type ? hud?.BoosterButtonFor(type)?.GetComponent<UIRect>() : null, context.Board?.CellsInWorld());
+            // One thing at a time: the card and the hint both speak to the player.
             while (card.IsShown) yield return null;
             if (context.Game.CurrentState != GameState.PLAYING) yield break;
         }
