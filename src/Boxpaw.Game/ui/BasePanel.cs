@@ -41,11 +41,15 @@ public class BasePanel : Component, IScreen
         FadeTo(1f, fadeDuration, fadeEase);
     }
 
+    /// <summary>
+    /// Fades out from where the panel stands: a shown panel from full, one still fading in from
+    /// there, and one already hidden stays unseen (a level starting over the home screen hides it
+    /// again, and it must not flash up on the way).
+    /// </summary>
     public virtual void Hide()
     {
         IsShown = false;
         if (alphaGroup == null) return;
-        alphaGroup.Alpha = 1f;
         SetInteractive(false);
         FadeTo(0f, fadeDuration, fadeEase);
     }
