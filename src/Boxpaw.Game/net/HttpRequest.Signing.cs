@@ -10,7 +10,7 @@ public partial class HttpRequest
     private const string TimestampKey = "timestamp";
 
     /// <summary>Makes sure a "timestamp" pair exists; refreshes it only when <see cref="updateTimestamp"/> is set.</summary>
-    public void AutoTimestampParam()
+    public override void AutoTimestampParam()
     {
         var index = Params.FindIndex(p => p.Key == TimestampKey);
         if (index >= 0)
@@ -43,7 +43,7 @@ public partial class HttpRequest
     /// Sorts the parameters by key and signs them: SHA-1 over "k1=v1&amp;k2=v2" followed directly
     /// by the signing secret, as 40 lower-case hex digits.
     /// </summary>
-    public string GenSignature()
+    public override string GenSignature()
     {
         SortParams();
 
@@ -67,17 +67,6 @@ public partial class HttpRequest
     /// <summary>SHA-1 of the UTF-8 bytes as 40 upper-case hex digits.</summary>
     public static string Hash(string text) => Convert.ToHexString(SHA1.HashData(Encoding.UTF8.GetBytes(text)));
 
-    /// <summary>
-    /// The query of a GET (see <see cref="SignedQuery"/>); the signature is over the plain text,
-    /// which is what the server has after decoding the query.
-    /// </summary>
-    public override string GenGetParams()
-    {
-        AutoTimestampParam();
-        GenSignature();
-        return SignedQuery.Build(signatured, Params);
-    }
-
     /// <summary>The compact JSON body of a raw POST; every value travels as a JSON string, "signature" last.</summary>
     public override string GenPostJsonData()
     {
@@ -93,18 +82,10 @@ public partial class HttpRequest
         return body.ToJsonString(JsonHelper.Options);
     }
 
-    /// <summary>Fills the form of a form POST: the pairs, the file as "file", then "signature".</summary>
-    public override void SetFormFields(Boxpaw.Engine.WebRequest httpRequest)
+    /// <summary>The file of a form POST travels as "file".</summary>
+    protected override void AddFormFile(Boxpaw.Engine.WebRequest httpRequest)
     {
-        AutoTimestampParam();
-        foreach (var (key, value) in Params)
-        {
-            if (!PairUsable(key, value, "HttpRequest SetFormFields form 错误 api=")) continue;
-            httpRequest.AddField(key, ValueText(value));
-        }
         if (fileData != null) httpRequest.AddBinaryField("file", fileData);
-        GenSignature();
-        httpRequest.AddField(SignatureName, signatured!);
     }
 
     /// <summary>
@@ -151,16 +132,6 @@ public partial class HttpRequest
         if (needLog >= 1) DebugLog.Log(DebugLog.HttpRequest + "【Request " + api + "】EncryptSignature");
         return encryptSignatured;
     }
-
-    /// <summary>The text a value travels as: texts unchanged, numbers in invariant decimal, booleans "True"/"False".</summary>
-    public static string ValueText(object? value) => value switch
-    {
-        null => "",
-        string s => s,
-        bool b => b ? "True" : "False",
-        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
-        _ => value.ToString() ?? "",
-    };
 
     private static string AuthKey => FunctionDefine.Instance?.authKey ?? "";
 }

@@ -14,7 +14,6 @@ public partial class HttpRequest : ServerRequest
 {
     public delegate void delegate_OnResult(Response response);
 
-    public const string SignatureName = "signature";
     public const int defTimeOut = 15;
     public const int userLoginTimeOut = 30;
 
@@ -47,6 +46,8 @@ public partial class HttpRequest : ServerRequest
     public bool updateTimestamp;
     public bool zip;
     public bool isEncrypt;
+
+    protected override string LogName => "HttpRequest";
 
     public HttpRequest(delegate_OnResult? onResult)
     {

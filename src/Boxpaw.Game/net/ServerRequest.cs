@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json.Serialization;
 using Boxpaw.Engine;
@@ -36,16 +37,58 @@ public abstract class ServerRequest : WaitingRequest
     /// <summary>The key of the one-in-flight rule; the API path unless a request keeps its own line.</summary>
     [JsonIgnore] public virtual string UniqueKey => api ?? "";
 
-    /// <summary>The signed query of a GET.</summary>
-    public abstract string GenGetParams();
+    public const string SignatureName = "signature";
 
-    /// <summary>Fills the signed form of a form POST.</summary>
-    public abstract void SetFormFields(WebRequest httpRequest);
+    /// <summary>The family's name at the head of its log lines.</summary>
+    protected abstract string LogName { get; }
+
+    /// <summary>Makes sure the parameters carry the family's "timestamp".</summary>
+    public abstract void AutoTimestampParam();
+
+    /// <summary>Sorts the parameters and signs them the family's way; returns the signature that is sent.</summary>
+    public abstract string GenSignature();
+
+    /// <summary>
+    /// The query of a GET (see <see cref="SignedQuery"/>); the signature is over the plain text,
+    /// which is what the server has after decoding the query, so an order number with "#", "+",
+    /// "%", "&amp;" or a space arrives as it was signed.
+    /// </summary>
+    public string GenGetParams()
+    {
+        AutoTimestampParam();
+        return SignedQuery.Build(GenSignature(), Params);
+    }
+
+    /// <summary>Fills the form of a form POST: the pairs in their current order, the timestamp among them, any file, "signature" last.</summary>
+    public void SetFormFields(WebRequest httpRequest)
+    {
+        AutoTimestampParam();
+        foreach (var (key, value) in Params)
+        {
+            if (!PairUsable(key, value, LogName + " SetFormFields form 错误 api=")) continue;
+            httpRequest.AddField(key, ValueText(value));
+        }
+        AddFormFile(httpRequest);
+        httpRequest.AddField(SignatureName, GenSignature());
+    }
+
+    /// <summary>A form POST's file field, for a family that sends one.</summary>
+    protected virtual void AddFormFile(WebRequest httpRequest) { }
 
     /// <summary>The signed JSON body of a raw POST.</summary>
     public abstract string GenPostJsonData();
 
     public byte[] GenPostByteData() => Encoding.UTF8.GetBytes(GenPostJsonData());
+
+    /// <summary>The text a value travels as: texts unchanged, numbers in invariant shortest decimal (5 for 5.0), booleans "True"/"False".</summary>
+    public static string ValueText(object? value) => value switch
+    {
+        null => "",
+        string s => s,
+        bool b => b ? "True" : "False",
+        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+        _ => value.ToString() ?? "",
+    };
 
     /// <summary>
     /// Puts the parameters in key order before signing. Keys in use are lower-case ASCII and "_",

@@ -11,7 +11,7 @@ public partial class PayCenterRequest
     private const string TimestampKey = "timestamp";
 
     /// <summary>Sets "timestamp" to the server clock's whole seconds, in place when present: every build is fresh.</summary>
-    public void AutoTimestampParam()
+    public override void AutoTimestampParam()
     {
         var now = ServerTimeTool.ServerTimeSpanSecondsInt32;
         var index = Params.FindIndex(p => p.Key == TimestampKey);
@@ -24,7 +24,7 @@ public partial class PayCenterRequest
     /// then the app secret, MD5 as 32 lower-case hex digits. The pre-image holds the secret and is
     /// never kept or logged.
     /// </summary>
-    public string GenSignature()
+    public override string GenSignature()
     {
         SortParams();
 
@@ -43,30 +43,6 @@ public partial class PayCenterRequest
 
     /// <summary>MD5 of the text's UTF-8 bytes as 32 lower-case hex digits.</summary>
     public static string GetMD5x2(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
-
-    /// <summary>
-    /// The query of a GET (see <see cref="SignedQuery"/>): an order number with "#", "+", "%",
-    /// "&amp;" or a space arrives as it was signed, since the server decodes the query before it checks the signature.
-    /// </summary>
-    public override string GenGetParams()
-    {
-        AutoTimestampParam();
-        GenSignature();
-        return SignedQuery.Build(signature, Params);
-    }
-
-    /// <summary>Fills the form of a POST: the pairs in their current order, the timestamp among them, "signature" last.</summary>
-    public override void SetFormFields(Boxpaw.Engine.WebRequest httpRequest)
-    {
-        AutoTimestampParam();
-        foreach (var (key, value) in Params)
-        {
-            if (!PairUsable(key, value, "PayCenterRequest SetFormFields form 错误 api=")) continue;
-            httpRequest.AddField(key, ValueText(value));
-        }
-        GenSignature();
-        httpRequest.AddField(SignatureName, signature!);
-    }
 
     /// <summary>The JSON body of a raw POST: typed values in insertion order, "signature" last.</summary>
     public override string GenPostJsonData()
@@ -100,9 +76,6 @@ public partial class PayCenterRequest
         body[SignatureName] = signature;
         return body.ToJsonString(JsonHelper.Options);
     }
-
-    /// <summary>Texts unchanged, numbers in invariant shortest decimal (5 for 5.0), booleans "True"/"False".</summary>
-    public static string ValueText(object? value) => HttpRequest.ValueText(value);
 
     private static string Base64(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
 }

@@ -15,7 +15,6 @@ public partial class PayCenterRequest : ServerRequest
 {
     public delegate void delegate_OnResult(string text);
 
-    public const string SignatureName = "signature";
     public const string nonceChars = "abcdefghijklmnopqrstuvwxyz0123456789";
     public const int defTimeOut = 30;
     public const string WaitNamePrefix = "PayC_";
@@ -25,6 +24,8 @@ public partial class PayCenterRequest : ServerRequest
     public string failDesc = "Fail";
     public string? signature;
     private string? _waitName;
+
+    protected override string LogName => nameof(PayCenterRequest);
 
     public PayCenterRequest(delegate_OnResult? onResult)
     {
