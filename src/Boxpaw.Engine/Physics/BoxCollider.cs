@@ -28,6 +28,8 @@ public sealed class BoxCollider : Collider
         set { _cornerBevel = value; ShapeChanged(); }
     }
 
+    [ThreadStatic] private static Vertices? _corners;
+
     internal override Shape BuildShape(in ShapePose pose)
     {
         // A zero-sized box would be a degenerate polygon; keep a sliver instead.
@@ -48,7 +50,9 @@ public sealed class BoxCollider : Collider
             local[4] = new(hx - b, hy); local[5] = new(-hx + b, hy); local[6] = new(-hx, hy - b); local[7] = new(-hx, -hy + b);
             count = 8;
         }
-        var verts = new Vertices(count);
+        // The polygon keeps a copy of its corners, so one list per thread serves every box.
+        var verts = _corners ??= new Vertices(8);
+        verts.Clear();
         for (var i = 0; i < count; i++) verts.Add(pose.Map(local[i] + o).ToAether());
         verts.ForceCounterClockWise();
         return new PolygonShape(verts, 1f);

@@ -39,7 +39,7 @@ public partial class BoxObject
             DebugLog.LogWarning("CollidersParent is null in BoxObject " + Name + ", cannot activate collider");
             return;
         }
-        foreach (var child in collidersParent.Children) child.SetActive(false);
+        for (var i = 0; i < collidersParent.ChildCount; i++) collidersParent.GetChild(i).SetActive(false);
         var name = GetColliderNameByType(type);
         var shape = collidersParent.Find(name) ?? shapeBuilder?.AddColliders(collidersParent, type, name);
         if (shape == null)
@@ -54,8 +54,14 @@ public partial class BoxObject
     {
         var list = new List<Collider>();
         if (collidersParent == null) return list;
-        foreach (var child in collidersParent.Children)
-            if (child.ActiveSelf) list.AddRange(child.GetComponents<Collider>());
+        for (var i = 0; i < collidersParent.ChildCount; i++)
+        {
+            var child = collidersParent.GetChild(i);
+            if (!child.ActiveSelf) continue;
+            var components = child.Components;
+            for (var k = 0; k < components.Count; k++)
+                if (components[k] is Collider { IsDestroyed: false } collider) list.Add(collider);
+        }
         return list;
     }
 
