@@ -11,6 +11,7 @@ public partial class GameManager
     public const string SupportFallbackText = "The support page did not open. Its address:";
     public const string StoreFallbackText = "The store page did not open. Its address:";
     public const string EmailFallbackText = "No mail program opened. Write to us at:";
+    public const string NoMailProgramText = "No mail program opened.";
 
     /// <summary>Whether the configuration gives a support page; Settings shows Support only then.</summary>
     public bool HasSupport => gameConfig?.HasSupport ?? false;
@@ -30,11 +31,15 @@ public partial class GameManager
         OpenLink(url, url, StoreFallbackText);
     }
 
-    /// <summary>The contact e-mail; when no mail program takes it, the address to write to is shown.</summary>
+    /// <summary>
+    /// The contact e-mail; when no mail program takes it, the address to write to is shown, or
+    /// without one a toast says why nothing opened.
+    /// </summary>
     public void SendEmail() => DepositInfoUI.SendServiceEmail(() =>
     {
         var to = FunctionDefine.Instance?.serverEmail;
         if (!string.IsNullOrEmpty(to)) ShowLinkFallback(to, EmailFallbackText);
+        else Toast?.Show(NoMailProgramText, true);
     });
 
     /// <summary>Opens <paramref name="url"/>; when it cannot be opened, shows <paramref name="shown"/> with a Copy button.</summary>

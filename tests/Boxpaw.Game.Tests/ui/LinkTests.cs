@@ -66,6 +66,18 @@ public class LinkTests
         Assert.Equal(1f, DrawnAlpha(game.Setting.buttonClose.GameObject));
     }
 
+    [Fact]
+    public void Rate_with_no_mail_program_and_no_address_to_show_says_why_nothing_opened()
+    {
+        using var game = GameWithConfig("{}", opens: false);
+        OpenSettings(game);
+        game.Tap(game.Setting.buttonRate);
+        game.Seconds(0.5f);
+        Assert.Equal(GameManager.NoMailProgramText, game.Toast);
+        Assert.False(game.Screens.linkFallbackUI!.IsShown);
+        Assert.True(TestGame.IsOpen(game.Setting));
+    }
+
     /// <summary>The alpha an object is drawn with: every group above it multiplied.</summary>
     internal static float DrawnAlpha(SceneObject obj)
     {
