@@ -14,17 +14,15 @@ public partial class DepositInfoUI
     public void OnCashAppCharge_PayC(DepositChargeData data) => LaunchCashAppCharge_PayC(data);
 
     public void LaunchPaypalCharge_PayC(DepositChargeData data) =>
-        Launch_PayC<LaunchPaypalResponse>("LaunchPaypalCharge_PayC", channel_key_paypal, data, reply => new LaunchPaypalRequest(reply),
-            r => (r.data?.step, r.data?.order_no, r.data?.url, r.data?.monitor?.sub_string));
+        Launch_PayC<LaunchPaypalResponse>("LaunchPaypalCharge_PayC", channel_key_paypal, data, reply => new LaunchPaypalRequest(reply), r => r.data);
 
     public void LaunchCashAppCharge_PayC(DepositChargeData data) =>
-        Launch_PayC<LaunchCashAppResponse>("LaunchCashAppCharge_PayC", channel_key_cash_app, data, reply => new LaunchCashAppRequest(reply),
-            r => (r.data?.step, r.data?.order_no, r.data?.url, r.data?.monitor?.sub_string));
+        Launch_PayC<LaunchCashAppResponse>("LaunchCashAppCharge_PayC", channel_key_cash_app, data, reply => new LaunchCashAppRequest(reply), r => r.data);
 
-    /// <summary>Asks the pay center for the order's page; <paramref name="launched"/> reads the step, order number, page and its end markers from the answer.</summary>
+    /// <summary>Asks the pay center for the order's page; <paramref name="launched"/> finds the launch step in the answer.</summary>
     private void Launch_PayC<T>(string operation, string channel, DepositChargeData data,
         Func<PayCenterRequest.delegate_OnResult, PayCenterRequest> newRequest,
-        Func<T, (string? step, string? orderNo, string? url, string[]? endMarkers)> launched) where T : PayCenterResponse
+        Func<T, LaunchStep?> launched) where T : PayCenterResponse
     {
         var paying = commodity;
         var ticket = new WaitTicket();
@@ -41,8 +39,8 @@ public partial class DepositInfoUI
                 LaunchFailed(operation, response, ticket);
                 return;
             }
-            var (step, orderNo, url, endMarkers) = launched(response);
-            OnLaunched(operation, channel, data, paying, step, orderNo, url, endMarkers, ticket);
+            var d = launched(response);
+            OnLaunched(operation, channel, data, paying, d?.step, d?.order_no, d?.url, d?.monitor?.sub_string, ticket);
         });
         request.waitName = WaitName;
         request.OnUnanswered = () => ticket.LaunchFailed(unreachable: true);

@@ -24,14 +24,9 @@ public class LaunchCreditCardResponse : PayCenterResponse
         public string? content;
     }
 
-    public class Data
+    public class Data : LaunchStep
     {
-        public string? step;
-        public string? order_no;
-        public string? app_order_id;
-        public string? url;
         public int status;
-        public Monitor? monitor;
         public Field[]? fields;
         public string? request_id;
         public Helper[]? helpers;

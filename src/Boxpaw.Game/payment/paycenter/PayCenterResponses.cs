@@ -7,14 +7,9 @@ public class LaunchPaypalResponse : PayCenterResponse
 {
     public Data? data;
 
-    public class Data
+    public class Data : LaunchStep
     {
-        public string? step;
-        public string? order_no;
-        public string? app_order_id;
-        public string? url;
         public int status;
-        public Monitor? monitor;
     }
 }
 
@@ -22,14 +17,7 @@ public class LaunchCashAppResponse : PayCenterResponse
 {
     public Data? data;
 
-    public class Data
-    {
-        public string? step;
-        public string? order_no;
-        public string? app_order_id;
-        public string? url;
-        public Monitor? monitor;
-    }
+    public class Data : LaunchStep;
 }
 
 public class GetMerchantResponse : PayCenterResponse
