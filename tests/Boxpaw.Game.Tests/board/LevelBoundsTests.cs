@@ -79,7 +79,7 @@ public class LevelBoundsTests
         using var f = TestGame.BoardAlone().Load(new LevelBuilder().Grid(0, 0, 2, 0).Cat(2, 0, 1).Box(1, 1, 1, (0, 0), (0, 1)));
         Assert.Equal(12, f.Board.obstacles.Count);
         Assert.Contains(f.Board.obstacles.Values, o => o.Name == "Obstacle_Boundary_Top_0_1");
-        Assert.Equal(f.Board.GetWorldPosition(1, 0).X, 0, 4);
+        Assert.Equal(0, f.Board.GetWorldPosition(1, 0).X, 4);
     }
 
     [Theory]
