@@ -92,6 +92,14 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Brings every body and shape up to date with its transform (runs before each step).</summary>
     public void SyncTransforms()
     {
+        // Nothing moved, was re-parented or re-shaped since the last sync: an idle board's
+        // thousands of shapes are where they were, and only new ones need placing.
+        if (!_moved)
+        {
+            FlushPending();
+            return;
+        }
+        _moved = false;
         // Bodies move first: a new piece's body still stands where its template stood, and
         // shapes attached there would all overlap and pair with each other in the broad phase.
         foreach (var pb in _bodies)
@@ -135,11 +143,18 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
+    // Set by any change of a live object's transform or parent, and of bodies and shapes.
+    private bool _moved = true;
+
+    /// <summary>Notes that a transform, a parent, a body or a shape may have changed, so the next sync looks at every shape.</summary>
+    internal void NoteMoved() => _moved = true;
+
     // --- bodies -------------------------------------------------------------------------
 
     internal void AddBody(PhysicsBody pb)
     {
         if (pb._body != null) return;
+        _moved = true;
         var go = pb.GameObject;
         var pos = go.Position;
         var rot = go.Rotation;
@@ -169,6 +184,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void RemoveBody(PhysicsBody pb)
     {
         if (pb._body == null) return;
+        _moved = true;
         var riders = pb._colliders.ToArray();
         pb._colliders.Clear();
         foreach (var c in riders)
@@ -188,6 +204,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void ApplyKind(PhysicsBody pb)
     {
         if (pb._body == null) return;
+        _moved = true;
         pb._body.BodyType = ToAether(pb.Kind);
         if (pb.Kind == BodyKind.Static)
         {
@@ -217,6 +234,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void AddCollider(Collider c)
     {
         if (c._registered) return;
+        _moved = true;
         c._registered = true;
         _colliders.Add(c);
         // The shape enters the world at the next query or step, once the code that enabled it
@@ -228,6 +246,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void RemoveCollider(Collider c)
     {
         if (!c._registered) return;
+        _moved = true;
         c._registered = false;
         _colliders.Remove(c);
         _pendingAttach.Remove(c);

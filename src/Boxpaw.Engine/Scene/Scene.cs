@@ -23,6 +23,7 @@ public sealed class Scene
         root._scene?.RemoveRoot(root);
         AddRootInternal(root);
         root.SetSceneRecursive(this);
+        Engine.Physics?.NoteMoved();
         root.PropagateState();
         return root;
     }

@@ -8,25 +8,28 @@ public sealed partial class SceneObject
     private Vector2 _localScale = Vector2.One;
     private float _localRotation;
 
-    public Vector2 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public Vector2 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector2 LocalPosition { get => _localPosition; set { _localPosition = value; Moved(); } }
+    public Vector2 LocalScale { get => _localScale; set { _localScale = value; Moved(); } }
 
     /// <summary>Rotation in degrees, counter-clockwise, relative to the parent.</summary>
-    public float LocalRotation { get => _localRotation; set => _localRotation = value; }
+    public float LocalRotation { get => _localRotation; set { _localRotation = value; Moved(); } }
 
     /// <summary>World position.</summary>
     public Vector2 Position
     {
         get => _parent == null ? _localPosition : _parent.TransformPoint(_localPosition);
-        set => _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
+        set { _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value); Moved(); }
     }
 
     /// <summary>World rotation in degrees.</summary>
     public float Rotation
     {
         get => _localRotation + (_parent?.Rotation ?? 0f);
-        set => _localRotation = value - (_parent?.Rotation ?? 0f);
+        set { _localRotation = value - (_parent?.Rotation ?? 0f); Moved(); }
     }
+
+    // The physics world syncs shapes to their objects only after something may have moved.
+    private void Moved() => _scene?.Engine.Physics?.NoteMoved();
 
     /// <summary>World scale, ignoring the shear a rotated non-uniform parent would add.</summary>
     public Vector2 LossyScale => _parent == null ? _localScale : _localScale * _parent.LossyScale;

@@ -113,6 +113,8 @@ public sealed partial class SceneObject
             Position = worldPos;
             Rotation = worldRot;
         }
+        // A new parent moves the object in the world and may give its colliders another body.
+        Moved();
         PropagateState();
     }
 
