@@ -32,9 +32,6 @@ public class RuleAgreementTests
         { "a crate coming over its own cat in the line", new[] { "A.##", "####", "#a.A", "#^##" }, new[] { "a" }, "A: 3,1 2,1 1,1 | A: 0,3 1,3" },
     };
 
-    /// <summary>Frames a slow, steady finger takes to cross one cell in the drags a player tries.</summary>
-    private const int SlowStepFrames = 16;
-
     [Theory]
     [MemberData(nameof(Levels))]
     public void The_board_and_the_solver_agree(string why, string[] rows, string[]? queues, string attempt)
@@ -59,7 +56,7 @@ public class RuleAgreementTests
             {
                 var cells = drag[(drag.IndexOf(':') + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries)
                     .Select(c => c.Split(',')).Select(c => (int.Parse(c[0]), int.Parse(c[1]))).ToList();
-                SolverReplay.Drag(game.Engine, game.Board, cells, SlowStepFrames, holdFrames: 40);
+                SolverReplay.Drag(game.Engine, game.Board, cells, SolverReplay.SlowStepFrames, holdFrames: 40);
             }
         }
         game.Frames(90);

@@ -17,7 +17,7 @@ public abstract class ShippedLevelReplay
         Enumerable.Range(1, LevelChecker.LevelFiles(LevelsCommand.FindShippedLevels()!).Count())
             .Where(n => (n - 1) % Shares == share).Select(n => new object[] { n });
 
-    protected static void WinWithTheShortestPlan(int number)
+    protected static void WinWithTheShortestPlan(int number, int stepFrames = SolverReplay.StepFrames)
     {
         var json = File.ReadAllText(Path.Combine(LevelsCommand.FindShippedLevels()!, number + ".json"));
         var solution = ShippedLevelResults.Of(number).Solution;
@@ -25,7 +25,7 @@ public abstract class ShippedLevelReplay
         var model = PuzzleModel.FromLevel(LevelLoader.Deserialize(json)!);
         using var game = TestGame.BoardAlone();
         game.Load(json, number.ToString());
-        SolverReplay.Play(game.Engine, game.Board, model, solution!, number.ToString());
+        SolverReplay.Play(game.Engine, game.Board, model, solution!, number.ToString(), stepFrames);
         game.Frames(120);
         Assert.Equal(1, game.BoardLink.Wins);
     }
@@ -57,4 +57,18 @@ public class ShippedLevelReplay4 : ShippedLevelReplay
     [Theory]
     [MemberData(nameof(Share), 3, MemberType = typeof(ShippedLevelReplay))]
     public void Every_shipped_level_is_won_on_the_board_by_the_solvers_shortest_plan(int number) => WinWithTheShortestPlan(number);
+}
+
+/// <summary>
+/// Shipped levels whose proofs a slow finger once lost: a crate coming over its own cat in a cat
+/// block's line was handed the block's cat first and left the cat on the floor behind.
+/// </summary>
+public class ShippedLevelSlowReplay : ShippedLevelReplay
+{
+    [Theory]
+    [InlineData(54)]
+    [InlineData(249)]
+    [InlineData(269)]
+    [InlineData(315)]
+    public void A_slow_finger_wins_the_level_by_the_solvers_shortest_plan(int number) => WinWithTheShortestPlan(number, SolverReplay.SlowStepFrames);
 }

@@ -25,7 +25,11 @@ internal static class SolverReplay
         return (model, solution);
     }
 
-    public static void Play(GameEngine engine, BoardManager board, PuzzleModel model, SolveResult solution, string level)
+    /// <summary>Frames a slow, steady finger takes to cross one cell.</summary>
+    public const int SlowStepFrames = 16;
+
+    public static void Play(GameEngine engine, BoardManager board, PuzzleModel model, SolveResult solution, string level,
+        int stepFrames = StepFrames)
     {
         var boxes = board.boxesParent!.GetComponentsInChildren<BoxObject>(true).ToList();
         Assert.Equal(model.Boxes.Count, boxes.Count);
@@ -42,9 +46,9 @@ internal static class SolverReplay
             for (var i = 1; i < drag.Path.Count; i++)
             {
                 var next = Screen(engine, board, drag.Path[i]);
-                for (var f = 1; f <= StepFrames; f++)
+                for (var f = 1; f <= stepFrames; f++)
                 {
-                    engine.Script.MoveTo(Vector2.Lerp(finger, next, f / (float)StepFrames));
+                    engine.Script.MoveTo(Vector2.Lerp(finger, next, f / (float)stepFrames));
                     engine.Tick(Dt);
                 }
                 finger = next;
