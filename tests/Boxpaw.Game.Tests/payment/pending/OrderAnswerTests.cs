@@ -1,0 +1,64 @@
+using NetWork;
+using NetWorkPayC;
+
+namespace Boxpaw.Game.Tests.Payment.Pending;
+
+/// <summary>
+/// What a later answer about an open order does, in both families: paid credits it once, a final
+/// unpaid state forgets it and tells the player, and anything else (another order's answer, a
+/// state that may still settle, a failed reply) leaves it open to be asked about again.
+/// </summary>
+public sealed class OrderAnswerTests
+{
+    private const string Order = "o1";
+
+    public enum Answer { Paid, PaidForAnotherOrder, Cancelled, Refunded, StillPaying, FailedReply }
+
+    public static TheoryData<bool, Answer, bool, bool> Cases()
+    {
+        var cases = new TheoryData<bool, Answer, bool, bool>();
+        foreach (var payCenter in new[] { true, false })
+        {
+            cases.Add(payCenter, Answer.Paid, true, false);
+            cases.Add(payCenter, Answer.PaidForAnotherOrder, false, true);
+            cases.Add(payCenter, Answer.Cancelled, false, false);
+            cases.Add(payCenter, Answer.Refunded, false, false);
+            cases.Add(payCenter, Answer.StillPaying, false, true);
+            cases.Add(payCenter, Answer.FailedReply, false, true);
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void An_answer_credits_forgets_or_keeps_the_order(bool payCenter, Answer answer, bool paid, bool stillPending)
+    {
+        using var game = new TestGame();
+        var pack = GameManager.BuildCommodity(2);
+        if (payCenter) PendingPayCOrders.Add(Order, "app-1", "paypal", pack);
+        else PendingBSOrders.Add(Order, "paypal", pack);
+
+        var about = answer == Answer.PaidForAnotherOrder ? "o2" : Order;
+        var state = answer switch
+        {
+            Answer.Paid or Answer.PaidForAnotherOrder => QueryOrderState.PaySuccess,
+            Answer.Cancelled => QueryOrderState.PayCancel,
+            Answer.Refunded => QueryOrderState.PayBacked,
+            _ => QueryOrderState.Paying,
+        };
+        var failed = answer == Answer.FailedReply;
+        if (payCenter)
+            PayCOrderRecovery.OnAnswer(Order,
+                $"{{\"status\":{(failed ? 0 : 1)},\"data\":{{\"order_no\":\"{about}\",\"status\":{(int)state}}}}}");
+        else
+            BSOrderRecovery.OnAnswer(Order, new ChargeWebviewCommitResponse
+            {
+                code = failed ? 500 : 0,
+                data = new ChargeWebviewCommitResponse.Data { order_id = about, status = (int)state },
+            });
+
+        Assert.Equal(paid, PaidOrders.IsPaid(Order));
+        Assert.Equal(stillPending, (payCenter ? PendingPayCOrders.Find(Order) : PendingBSOrders.Find(Order)) != null);
+        Assert.Equal(answer is Answer.Cancelled or Answer.Refunded, game.Told(PaymentTexts.NotThrough));
+    }
+}
