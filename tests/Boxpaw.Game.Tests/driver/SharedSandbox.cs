@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Boxpaw.Sandbox;
 
 namespace Boxpaw.Game.Tests;
@@ -20,17 +19,7 @@ public sealed class SharedSandbox : IAsyncLifetime
 
     private TestGame? _game;
 
-    public async Task InitializeAsync()
-    {
-        Server = await SandboxServer.StartAsync(new SandboxOptions
-        {
-            Port = 0,
-            AuthKey = RandomText(20),
-            AppKey = RandomText(12),
-            AppSecret = RandomText(16),
-            LogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
-        });
-    }
+    public async Task InitializeAsync() => Server = await SandboxServer.StartAsync(TestGame.FreshSandboxOptions());
 
     /// <summary>Ends the last game, puts the sandbox back to its defaults and starts a game on it.</summary>
     public TestGame StartGame(TestGameOptions options)
@@ -54,7 +43,4 @@ public sealed class SharedSandbox : IAsyncLifetime
         _game?.Dispose();
         await Server.DisposeAsync();
     }
-
-    private static string RandomText(int length) =>
-        RandomNumberGenerator.GetString("abcdefghijklmnopqrstuvwxyz0123456789", length);
 }

@@ -1,3 +1,4 @@
+using Boxpaw.Engine;
 using Boxpaw.Sandbox.Orders;
 using NetWorkPayC;
 
@@ -44,6 +45,18 @@ public sealed partial class TestGame
 
     /// <summary>The order queries and confirmations the sandbox received.</summary>
     public IReadOnlyList<ReceivedCommit> Commits => Server.Orders.Commits;
+
+    /// <summary>Taps a channel of the deposit screen and waits for its payment page; returns the sandbox's new order.</summary>
+    public string OpenPage(UIButton? channel)
+    {
+        var orders = Orders.Count;
+        Tap(channel);
+        Until(WebViewShown);
+        return Orders.Skip(orders).Single().OrderNo;
+    }
+
+    /// <summary>Taps PayPal and waits for its payment page; returns the sandbox's new order.</summary>
+    public string OpenPayPalPage() => OpenPage(Deposit.OnPaypal);
 
     /// <summary>The player presses Pay (or Cancel) on the sandbox's payment page of an order.</summary>
     public async Task PayOnPage(string orderNo, bool pay = true)

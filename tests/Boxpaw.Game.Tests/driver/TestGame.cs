@@ -59,14 +59,7 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
         SandboxServer? sandbox = null;
         if (options.Sandbox)
         {
-            var sandboxOptions = new SandboxOptions
-            {
-                Port = 0,
-                AuthKey = RandomText(20),
-                AppKey = RandomText(12),
-                AppSecret = RandomText(16),
-                LogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
-            };
+            var sandboxOptions = FreshSandboxOptions();
             options.SandboxSetup?.Invoke(sandboxOptions);
             sandbox = await SandboxServer.StartAsync(sandboxOptions);
         }
@@ -76,6 +69,16 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
     /// <summary>The game as the window starts it: "Loading" loads "Game" through the real frame loop, on the chosen board.</summary>
     public static TestGame FromWindow(TestBoard board = TestBoard.Real, ISettingsStore? store = null) =>
         new(new TestGameOptions { Start = TestStart.Window, Board = board, Store = store });
+
+    /// <summary>A sandbox on a free loopback port with fresh random keys, quiet but for warnings.</summary>
+    public static SandboxOptions FreshSandboxOptions() => new()
+    {
+        Port = 0,
+        AuthKey = RandomText(20),
+        AppKey = RandomText(12),
+        AppSecret = RandomText(16),
+        LogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
+    };
 
     public GameEngine Engine { get; private set; } = null!;
 

@@ -22,11 +22,8 @@ public sealed class EmbeddedWebViewTests : IClassFixture<SharedSandbox>
     private string StartPayPalOrder()
     {
         _sandbox.StartGame(payCenter: true, embedded: _template);
-        var orders = Game.Orders.Count;
         Game.BuyPack(1);
-        Game.Tap(Game.Deposit.OnPaypal);
-        Game.Until(() => Game.WebViewShown());
-        return Game.Orders.Skip(orders).Single().OrderNo;
+        return Game.OpenPayPalPage();
     }
 
     [Fact]

@@ -37,11 +37,8 @@ public sealed class LatePaymentTests : IClassFixture<SharedSandbox>, IDisposable
     /// <summary>Opens the PayPal page of pack 1 and taps Done before anything was paid.</summary>
     private string DoneBeforePaying()
     {
-        var orders = Game.Orders.Count;
         Game.BuyPack(1);
-        Game.Tap(Game.Deposit.OnPaypal);
-        Game.Until(() => Game.WebViewShown());
-        var orderNo = Game.Orders.Skip(orders).Single().OrderNo;
+        var orderNo = Game.OpenPayPalPage();
         Assert.NotNull(PendingPayCOrders.Find(orderNo));
         Game.Tap(Game.WebView.BrowserPanel!.doneButton);
         Game.Until(() => Game.Told(PaymentTexts.Checking));
@@ -90,11 +87,8 @@ public sealed class LatePaymentTests : IClassFixture<SharedSandbox>, IDisposable
     public async Task A_paid_out_order_is_not_credited_again_after_a_restart()
     {
         StartGame();
-        var orders = Game.Orders.Count;
         Game.BuyPack(1);
-        Game.Tap(Game.Deposit.OnPaypal);
-        Game.Until(() => Game.WebViewShown());
-        var orderNo = Game.Orders.Skip(orders).Single().OrderNo;
+        var orderNo = Game.OpenPayPalPage();
         await Game.PayOnPage(orderNo);
         var coins = Game.Coins;
         var pending = _store!.GetString(PendingPayCOrders.SettingsKey);

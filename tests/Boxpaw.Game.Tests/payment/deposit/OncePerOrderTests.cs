@@ -36,11 +36,8 @@ public sealed class OncePerOrderTests : IClassFixture<SharedSandbox>
     {
         _sandbox.StartGame(payCenter);
         var coins = Game.Coins;
-        var orders = Game.Orders.Count;
         Game.BuyPack(1);
-        Game.Tap(Game.Deposit.OnPaypal);
-        Game.Until(() => Game.WebViewShown());
-        await Game.PayOnPage(Game.Orders.Skip(orders).Single().OrderNo);
+        await Game.PayOnPage(Game.OpenPayPalPage());
         var commits = Game.Commits.Count;
 
         Game.Tap(Game.WebView.BrowserPanel!.doneButton);
@@ -80,11 +77,8 @@ public sealed class OncePerOrderTests : IClassFixture<SharedSandbox>
     {
         _sandbox.StartGame(payCenter: true);
         var coins = Game.Coins;
-        var orders = Game.Orders.Count;
         Game.BuyPack(1);
-        Game.Tap(Game.Deposit.OnCashApp);
-        Game.Until(() => Game.WebViewShown());
-        await Game.PayOnPage(Game.Orders.Skip(orders).Single().OrderNo);
+        await Game.PayOnPage(Game.OpenPage(Game.Deposit.OnCashApp));
         Game.Server.Faults.Add(new FaultRule { Service = SandboxService.PayCenter, Api = "client/orders/query", Abort = true, Times = 2 });
 
         Game.Tap(Game.WebView.BrowserPanel!.doneButton);
@@ -104,10 +98,7 @@ public sealed class OncePerOrderTests : IClassFixture<SharedSandbox>
         Game.BuyPack(1);
         for (var i = 1; i <= 2; i++)
         {
-            var orders = Game.Orders.Count;
-            Game.Tap(Game.Deposit.OnPaypal);
-            Game.Until(() => Game.WebViewShown());
-            await Game.PayOnPage(Game.Orders.Skip(orders).Single().OrderNo);
+            await Game.PayOnPage(Game.OpenPayPalPage());
             Game.Tap(Game.WebView.BrowserPanel!.doneButton);
             Game.Until(() => Game.Coins == coins + i * 1000);
             Game.Until(() => !Game.WaitingCellOpen());

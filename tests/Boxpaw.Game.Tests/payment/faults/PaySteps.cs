@@ -28,15 +28,6 @@ public static class PaySteps
     public static int FailureEvents(this TestGame game, int pack) =>
         game.LogLines.Count(l => l.Contains("OnChargeFailed commondity id = " + pack));
 
-    /// <summary>Taps PayPal and waits for its payment page; returns the sandbox's new order.</summary>
-    public static string OpenPayPalPage(this TestGame game)
-    {
-        var orders = game.Server.Orders.All.Count;
-        game.Tap(game.Deposit.OnPaypal);
-        game.Until(() => game.WebViewShown());
-        return game.Server.Orders.All.Skip(orders).Single().OrderNo;
-    }
-
     /// <summary>The fault rule of a service's API path.</summary>
     public static FaultRule Rule(ServerFault fault, SandboxService service, string api) => (fault switch
     {
