@@ -10,8 +10,8 @@ public static class SliderLayout
     {
         var row = UiKit.Centered(parent, name + "Row", size: new Vector2(720, 120), position: position).GameObject;
         var iconPlate = UiKit.Rect(row, "IconPlate", size: new Vector2(110, 110), position: Vector2.Zero, anchor: new Vector2(0, 0.5f)).GameObject;
-        UiKit.Image(iconPlate, UiTheme.Blue, shape: UIShape.Circle);
-        UiKit.Icon(iconPlate, "Icon", icon, size: new Vector2(70));
+        var plate = UiKit.Image(iconPlate, UiTheme.Blue, shape: UIShape.Circle);
+        var picture = UiKit.Icon(iconPlate, "Icon", icon, size: new Vector2(70));
 
         var track = UiKit.Rect(row, name, size: new Vector2(560, 64), position: new Vector2(-10, 0), anchor: new Vector2(1, 0.5f)).GameObject;
         UiKit.Image(track, UiTheme.Inset, shape: UIShape.RoundedRect, radius: 32, raycast: true);
@@ -40,6 +40,7 @@ public static class SliderLayout
         slider.Min = 0;
         slider.Max = 1;
         slider.SetValueWithoutNotify(1);
+        row.AddComponent<MutedLook>().Bind(slider, plate, picture);
         return slider;
     }
 }
