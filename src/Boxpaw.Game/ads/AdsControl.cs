@@ -16,13 +16,6 @@ public sealed partial class AdsControl : Component, IInterstitialAds
     public const string DesktopBannerUnit = "boxpaw-desktop-banner";
     public const string DesktopInterstitialUnit = "boxpaw-desktop-interstitial";
 
-    // This engine's registered one: the engine the component lives in, which need not be the one running.
-    private AdsControl? instance
-    {
-        get => (Engine?.State ?? EngineState.Current).Singleton<AdsControl>();
-        set => (Engine?.State ?? EngineState.Current).SetSingleton(value);
-    }
-
     // Editor-set ad-unit ids. Only the Android banner and interstitial ids are read, on every platform.
     public string Android_AppID = "";
     public string IOS_AppID = "";
@@ -47,18 +40,13 @@ public sealed partial class AdsControl : Component, IInterstitialAds
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && !instance.IsDestroyed)
-        {
-            Engine?.Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!SceneSingleton.Claim(this)) return;
         Engine?.Scenes.KeepAcrossScenes(GameObject);
     }
 
     protected override void Start()
     {
-        if (instance != this) return;
+        if (SceneSingleton.Registered(this) != this) return;
         Sdk ??= new DesktopAdSdk(Engine!);
         RemoveAds();
         Sdk.SetAppPauseOnBackground(true);
@@ -67,7 +55,7 @@ public sealed partial class AdsControl : Component, IInterstitialAds
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SceneSingleton.Release(this);
     }
 
     private void HandleInitCompleteAction(AdInitStatus status)

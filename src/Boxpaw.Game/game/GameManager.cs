@@ -29,11 +29,7 @@ public partial class GameManager : Component
     public static GameManager? Instance => EngineState.Current.Singleton<GameManager>();
 
     // This engine's registered one: the engine the component lives in, which need not be the one running.
-    private GameManager? Registered
-    {
-        get => (Engine?.State ?? EngineState.Current).Singleton<GameManager>();
-        set => (Engine?.State ?? EngineState.Current).SetSingleton(value);
-    }
+    private GameManager? Registered => SceneSingleton.Registered(this);
 
     public string CurrentLevel => currentLevel;
     public int CurrentCoin => currentCoin;
@@ -49,12 +45,7 @@ public partial class GameManager : Component
 
     protected override void Awake()
     {
-        if (Registered != null && Registered != this && !Registered.IsDestroyed)
-        {
-            Engine?.Destroy(GameObject);
-            return;
-        }
-        Registered = this;
+        if (!SceneSingleton.Claim(this)) return;
         _store = Engine!.Settings;
         LoadGameData();
         Engine.Time.TargetFrameRate = 60;
@@ -88,8 +79,7 @@ public partial class GameManager : Component
 
     protected override void OnDestroy()
     {
-        if (Registered != this) return;
-        Registered = null;
+        if (!SceneSingleton.Release(this)) return;
         if (_paymentEvents != null)
         {
             _paymentEvents.chargeSuccessCallBackParams1 -= OnChargeSuccess;

@@ -14,14 +14,7 @@ public abstract class InstanceMonoBase<T> : Component where T : InstanceMonoBase
 
     protected sealed override void Awake()
     {
-        var state = Engine?.State ?? EngineState.Current;
-        var current = state.Singleton<T>();
-        if (current != null && current != this && !current.IsDestroyed)
-        {
-            Engine?.Destroy(GameObject);
-            return;
-        }
-        state.SetSingleton((T)this);
+        if (!SceneSingleton.Claim((T)this)) return;
         Engine?.Scenes.KeepAcrossScenes(GameObject);
         _Awake();
     }
@@ -30,8 +23,7 @@ public abstract class InstanceMonoBase<T> : Component where T : InstanceMonoBase
 
     protected override void OnDestroy()
     {
-        var state = Engine?.State ?? EngineState.Current;
-        if (state.Singleton<T>() == this) state.SetSingleton<T>(null);
+        SceneSingleton.Release((T)this);
         _OnDestroy();
     }
 

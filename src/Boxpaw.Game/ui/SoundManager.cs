@@ -28,22 +28,13 @@ public class SoundManager : Component, IResultSounds
     public static SoundManager? Instance => EngineState.Current.Singleton<SoundManager>();
 
     // This engine's registered one: the engine the component lives in, which need not be the one running.
-    private SoundManager? Registered
-    {
-        get => (Engine?.State ?? EngineState.Current).Singleton<SoundManager>();
-        set => (Engine?.State ?? EngineState.Current).SetSingleton(value);
-    }
+    private SoundManager? Registered => SceneSingleton.Registered(this);
 
     private ISettingsStore Store => Engine!.Settings;
 
     protected override void Awake()
     {
-        if (Registered != null && Registered != this && !Registered.IsDestroyed)
-        {
-            Engine?.Destroy(GameObject);
-            return;
-        }
-        Registered = this;
+        if (!SceneSingleton.Claim(this)) return;
         Engine?.Scenes.KeepAcrossScenes(GameObject);
     }
 
@@ -62,7 +53,7 @@ public class SoundManager : Component, IResultSounds
 
     protected override void OnDestroy()
     {
-        if (Registered == this) Registered = null;
+        SceneSingleton.Release(this);
     }
 
     public void PlaySFX(AudioClip? clip, float volume)
