@@ -137,7 +137,27 @@ public sealed partial class GameEngine : IDisposable
 
     public void DestroyImmediate(SceneObject? obj) => obj?.DestroyImmediateInternal();
     /// <summary>Destroys all children of an object now; costs in proportion to the children, however many.</summary>
-    public void DestroyChildrenImmediate(SceneObject? parent) => parent?.DestroyChildrenImmediateInternal();
+    public void DestroyChildrenImmediate(SceneObject? parent)
+    {
+        if (parent == null || parent.ChildCount == 0) return;
+        parent.DestroyChildrenImmediateInternal();
+        // A container emptied at once (a board cleared for the next level) is garbage now, not at
+        // the end of the frame: the next level's pieces are made first, and every collection
+        // meanwhile would keep the old ones alive through these lists.
+        SweepDestroyed();
+    }
+
+    private void SweepDestroyed()
+    {
+        _components.Sweep();
+        _updates.Sweep();
+        _lateUpdates.Sweep();
+        if (_compactPendingStarts)
+        {
+            _pendingStarts.RemoveAll(static x => x._destroyed);
+            _compactPendingStarts = false;
+        }
+    }
 
     public void DestroyImmediate(Component? component) => component?.GameObject.RemoveComponentImmediate(component);
 

@@ -108,6 +108,41 @@ public class CloneTests
         Assert.False(first.IsAlive);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_container_emptied_at_once_lets_its_pieces_go_before_the_frame_ends(bool started)
+    {
+        using var engine = new GameEngine();
+        var container = engine.Scenes.Active.Add("Pieces");
+        var template = new SceneObject("Piece");
+        template.AddComponent<Ticker>();
+        template.AddChild("Part").AddComponent<Holder>();
+        var first = Fill(engine, container, template);
+        if (started) engine.Tick(1f / 60f);
+
+        engine.DestroyChildrenImmediate(container);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(first.IsAlive);
+    }
+
+    private sealed class Ticker : Component
+    {
+        public int Frames;
+        protected internal override void Update() => Frames++;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference Fill(GameEngine engine, SceneObject container, SceneObject template)
+    {
+        var first = engine.Instantiate(template, container);
+        for (var i = 0; i < 100; i++) engine.Instantiate(template, container);
+        return new WeakReference(first.GetComponent<Ticker>());
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static WeakReference MakeAndDestroy(GameEngine engine, SceneObject template)
     {
