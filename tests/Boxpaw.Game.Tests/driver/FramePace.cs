@@ -7,9 +7,8 @@ namespace Boxpaw.Game.Tests;
 /// Keeps a test's frames from outrunning the wall clock while the game waits on a real server.
 /// With nothing in flight frames run as fast as the machine allows. While an HTTP request is in
 /// flight, the frame time stepped since the latest send never exceeds the wall time since then, so
-/// a limit of N seconds of frames leaves a loopback server at least N real seconds to answer, and a
-/// wait of N seconds of frames is as long for it, however busy the machine. A slow frame gives its
-/// excess to the next ones. Requests the sandbox holds on purpose are not waited for: they end
+/// a limit of N seconds of frames leaves a loopback server at least N real seconds to answer,
+/// however busy the machine. A slow frame gives its excess to the next ones. Requests the sandbox holds on purpose are not waited for: they end
 /// when the test clears the faults, and no wall time brings their answer sooner.
 /// </summary>
 internal sealed class FramePace
@@ -19,13 +18,16 @@ internal sealed class FramePace
     private double _sentAt;
     private double _stepped;
 
-    /// <summary>Called before each frame of <paramref name="dt"/> seconds; sleeps as long as that frame has to wait.</summary>
-    public void BeforeFrame(MainThreadQueue requests, Func<int> held, float dt)
+    /// <summary>
+    /// Called before each frame of <paramref name="dt"/> seconds; sleeps as long as that frame has
+    /// to wait. Returns whether the frame starts while the game waits on a server.
+    /// </summary>
+    public bool BeforeFrame(MainThreadQueue requests, Func<int> held, float dt)
     {
         if (!Waiting(requests, held))
         {
             _started = -1;
-            return;
+            return false;
         }
         var started = requests.Started;
         if (started != _started)
@@ -37,6 +39,7 @@ internal sealed class FramePace
         }
         _stepped += dt;
         while (Now - _sentAt < _stepped && Waiting(requests, held)) Thread.Sleep(1);
+        return true;
     }
 
     private static bool Waiting(MainThreadQueue requests, Func<int> held) => requests.InFlight > held();

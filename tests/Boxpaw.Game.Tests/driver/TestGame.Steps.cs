@@ -16,12 +16,14 @@ public sealed partial class TestGame
     /// <summary>
     /// One frame. Every frame a test runs comes through here: while the game has an HTTP request in
     /// flight it waits first as long as <see cref="FramePace"/> asks, so game time never runs ahead
-    /// of the server's wall time; otherwise it runs at once.
+    /// of the server's wall time; otherwise it runs at once. Returns whether the frame was spent
+    /// waiting on a server.
     /// </summary>
-    private void Step(float dt)
+    private bool Step(float dt)
     {
-        _pace.BeforeFrame(Engine.MainThread, Held, dt);
+        var waiting = _pace.BeforeFrame(Engine.MainThread, Held, dt);
         Engine.Tick(dt);
+        return waiting;
     }
 
     private FramePace _pace = new();
@@ -95,31 +97,46 @@ public sealed partial class TestGame
     /// <summary>
     /// Runs frames until <paramref name="condition"/> holds; when it never does within
     /// <paramref name="maxFrames"/>, fails and prints the condition and the game's last log lines.
-    /// While a request is in flight the frames keep pace with the wall clock (see <see cref="Step"/>),
-    /// so the budget is as long for the server as for the game; a wait that succeeds ends at once.
-    /// A longer <paramref name="dt"/> runs game time faster, for waits across retry gaps.
+    /// The budget counts the game's own frames: frames spent with a request out to a server keep
+    /// pace with the wall clock (see <see cref="Step"/>) and do not use it up, so a busy machine's
+    /// slow answers never make a wait fail. A wait that succeeds ends at once. A longer
+    /// <paramref name="dt"/> runs game time faster, for waits across retry gaps.
     /// </summary>
     public void Until(Func<bool> condition, int maxFrames = 12000, float dt = Dt, [CallerArgumentExpression(nameof(condition))] string? what = null)
     {
         if (TryUntil(condition, maxFrames, dt)) return;
         var sandbox = Sandbox != null ? $"\nsandbox orders: {Sandbox.Orders.All.Count}" : "";
-        Assert.Fail($"Never true after {maxFrames} frames: {what}{sandbox}\nlast log lines:\n{LastLog(25)}");
+        Assert.Fail($"Never true after {maxFrames} frames (and {_waitingFrames} more waiting on a server): {what}{sandbox}\nlast log lines:\n{LastLog(25)}");
     }
 
     /// <summary>As <see cref="Until"/>, but returns whether the condition came to hold instead of failing.</summary>
     public bool TryUntil(Func<bool> condition, int maxFrames = 12000, float dt = Dt)
     {
-        for (var i = 0; i < maxFrames; i++)
+        var own = 0;
+        var waited = 0.0;
+        _waitingFrames = 0;
+        // Waiting frames are bounded too, by ten minutes of game time: a guard against a hang.
+        while (own < maxFrames && waited < MaxServerWaitSeconds)
         {
             if (condition()) return true;
-            Step(dt);
+            if (Step(dt))
+            {
+                _waitingFrames++;
+                waited += dt;
+            }
+            else own++;
         }
         return condition();
     }
 
+    private const double MaxServerWaitSeconds = 600;
+
+    private int _waitingFrames;
+
     /// <summary>
     /// Keeps the frames going so an answer that should not come has had its chance: a request the
-    /// game sent meanwhile is in flight, and the frames wait for it as any wait does.
+    /// game sent meanwhile is in flight, and the frames wait for it as any wait does, on top of
+    /// <paramref name="frames"/>.
     /// </summary>
     public void Settle(int frames = 300, float dt = Dt) => TryUntil(() => false, frames, dt);
 }

@@ -180,8 +180,8 @@ public sealed class DispatcherTests : IDisposable
     [Fact]
     public void Reply_slower_than_the_frames_but_within_the_time_out_is_answered()
     {
-        // The frames could pass the 2 s limit long before the server's wall-clock wait ends; the
-        // driver keeps them in step with the wall clock while the request is in flight.
+        // Stepped freely, 120 frames pass the 2 s limit long before the server's wall-clock wait
+        // ends; the driver keeps them in step with the wall clock while the request is in flight.
         var net = Start(new GameServerStub(async _ =>
         {
             await Task.Delay(300);
@@ -190,7 +190,7 @@ public sealed class DispatcherTests : IDisposable
         var request = Message();
         request.timeout = 2;
         request.Post();
-        net.Until(() => _results.Count == 1, maxFrames: 60 * 2);
+        net.Until(() => _results.Count == 1);
 
         var reply = Assert.IsType<EchoReply>(_results[0]);
         Assert.Equal((0, "late"), (reply.code, reply.data!.value));
