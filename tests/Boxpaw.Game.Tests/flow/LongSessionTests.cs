@@ -13,17 +13,6 @@ public class LongSessionTests
 
     public static TheoryData<double> Offsets => new() { 0, 5 * Hour, 80 * Hour, 170 * Hour, 10_000 * Hour };
 
-    private static int FramesUntil(TestGame game, Func<bool> done, int limit)
-    {
-        var frames = 0;
-        while (!done() && frames < limit)
-        {
-            game.Engine.Tick(TestGame.Dt);
-            frames++;
-        }
-        return frames;
-    }
-
     [Theory]
     [MemberData(nameof(Offsets))]
     public void Countdown_and_freeze_last_their_seconds_however_long_the_window_was_open(double offset)
@@ -34,12 +23,12 @@ public class LongSessionTests
 
         // Ten seconds of countdown, one frame either way for where the first second started.
         game.Hud.StartCountdown(20);
-        var ten = FramesUntil(game, () => game.Clock == "00:10", 2000);
+        var ten = game.FramesUntil(() => game.Clock == "00:10", 2000);
         Assert.InRange(ten, 599, 601);
 
         game.Tap(game.Hud.freezeBooster!.button);
         Assert.True(game.Board.IsFreezing);
-        var frozen = FramesUntil(game, () => !game.Board.IsFreezing, 2000);
+        var frozen = game.FramesUntil(() => !game.Board.IsFreezing, 2000);
         Assert.InRange(frozen, 899, 901);
     }
 }
