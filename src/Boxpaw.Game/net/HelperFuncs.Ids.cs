@@ -27,6 +27,14 @@ public static partial class HelperFuncs
             userId);
     }
 
+    /// <summary>The channel an order id starts with: the part before its last "_" (card_visa_123 gives card_visa); "" for none.</summary>
+    public static string ChannelOfOrderId(string? orderId)
+    {
+        if (string.IsNullOrEmpty(orderId)) return "";
+        var last = orderId.LastIndexOf('_');
+        return last <= 0 ? "" : orderId[..last];
+    }
+
     /// <summary>Milliseconds of the local wall-clock time since 1970-01-01 00:00, without a zone conversion.</summary>
     public static string GetTimeStamp() => TimeStampOf(LocalNow());
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Boxpaw.Game;
 
 namespace NetWork;
 
@@ -42,11 +43,9 @@ public class ChargeCreateCreditResponse : Response
         public string ChannelName()
         {
             if (!string.IsNullOrEmpty(_channel)) return _channel;
-            if (string.IsNullOrEmpty(order_id)) return "";
-            var last = order_id.LastIndexOf('_');
-            if (last <= 0) return "";
-            _channel = order_id[..last];
-            return _channel;
+            var fromId = HelperFuncs.ChannelOfOrderId(order_id);
+            if (fromId.Length > 0) _channel = fromId;
+            return fromId;
         }
 
         [JsonIgnore] public bool WaitForm => step == WaitFormStep && fields is { Length: > 0 };

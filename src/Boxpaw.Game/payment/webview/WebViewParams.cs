@@ -46,11 +46,9 @@ public class WebViewParams
     public string ChannelName()
     {
         if (!string.IsNullOrEmpty(channel)) return channel;
-        if (string.IsNullOrEmpty(order_id)) return "";
-        var last = order_id.LastIndexOf('_');
-        if (last <= 0) return "";
-        channel = order_id[..last];
-        return channel;
+        var fromId = HelperFuncs.ChannelOfOrderId(order_id);
+        if (fromId.Length > 0) channel = fromId;
+        return fromId;
     }
 
     /// <summary>True when the address contains one of the end markers (case-sensitive).</summary>
