@@ -26,16 +26,12 @@ public partial class WebViewCanvas
 
     public void ConfirmCommit_PayC(string? order_no, int pay_status)
     {
-        if (buyStatus > 0) return;
-        SumLoadTimes();
-        buyStatus = 1;
+        if (!BeginConfirm(out var shown)) return;
         var shownCommodity = commodity;
         var shownParams = webViewParams;
-        var shown = _showCount;
         var request = new QueryOrderRequest(order_no, text =>
         {
-            var current = shown == _showCount;
-            if (current) buyStatus = 2;
+            var current = Answered(shown);
             var response = PayCenterResponse.ToObject<QueryOrderResponse>(text);
             if (response == null || response.IsFailed)
             {
@@ -50,8 +46,7 @@ public partial class WebViewCanvas
         request.OnWaitClosed = ChargeOutcome.Unclear;
         request.OnUnanswered = () =>
         {
-            var current = shown == _showCount;
-            if (current) buyStatus = 2;
+            var current = Answered(shown);
             NoClearAnswer_PayC(order_no, current);
         };
         request.Get();
@@ -103,15 +98,11 @@ public partial class WebViewCanvas
 
     public void ConfirmCommit_BS(string? order_id, string? end_url, string? url_params)
     {
-        if (buyStatus > 0) return;
-        SumLoadTimes();
-        buyStatus = 1;
+        if (!BeginConfirm(out var shown)) return;
         var shownCommodity = commodity;
-        var shown = _showCount;
         var request = new ChargeWebviewCommitRequest(order_id, end_url, url_params, response =>
         {
-            var current = shown == _showCount;
-            if (current) buyStatus = 2;
+            var current = Answered(shown);
             if (response.code == 0 && response is ChargeWebviewCommitResponse { data: { } data })
             {
                 ConfirmResult_BS(order_id, data, shownCommodity, current);
@@ -156,6 +147,24 @@ public partial class WebViewCanvas
             }
         }
         if (current) OnClose(true);
+    }
+
+    /// <summary>Starts the page's one confirmation; false when it has started already. <paramref name="shown"/> names the page.</summary>
+    private bool BeginConfirm(out int shown)
+    {
+        shown = _showCount;
+        if (buyStatus > 0) return false;
+        SumLoadTimes();
+        buyStatus = 1;
+        return true;
+    }
+
+    /// <summary>An answer came: true when its page is still the one shown, whose confirmation is then over.</summary>
+    private bool Answered(int shown)
+    {
+        var current = shown == _showCount;
+        if (current) buyStatus = 2;
+        return current;
     }
 
     /// <summary>The player sees the waiting cell from here until the answer.</summary>
