@@ -44,7 +44,7 @@ public class PartReachTests
         for (var f = 1; f <= frames; f++)
         {
             game.Engine.Script.MoveTo(System.Numerics.Vector2.Lerp(from, to, f / (float)frames));
-            game.Engine.Tick(hitch ? 4 * TestGame.Dt : TestGame.Dt);
+            game.Frames(1, hitch ? 4 * TestGame.Dt : TestGame.Dt);
         }
         game.Engine.Script.Release(to);
         game.Frames(30);

@@ -79,7 +79,7 @@ public class SharedUtilityTests
         Assert.InRange(seeded, DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 60, DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 1);
         var before = ServerTimeTool.ServerTimeSpanSeconds;
         f.Engine.Time.TimeScale = 0;                      // real time goes on while the game is paused
-        f.Engine.Run(60, 0.5f);
+        f.Frames(60, 0.5f);
         Assert.Equal(30, ServerTimeTool.ServerTimeSpanSeconds - before, 3);
 
         var mark = ServerTimeTool.realtimeSinceStartup;

@@ -26,7 +26,7 @@ public sealed class BrowserPanelTests : IClassFixture<SharedSandbox>
             url = Game.Server.BaseUrl + "/pay/page?order=pc_dev",
             javascripts = [new JavaScript { sub_string = "3ds", script = HelperFuncs.StringToBase64String(script) }],
         });
-        Game.Engine.Run(3);
+        Game.Frames(3);
         var panel = Game.WebView.BrowserPanel!;
 
         Assert.Equal("Finish paying in your browser", panel.title!.Text);

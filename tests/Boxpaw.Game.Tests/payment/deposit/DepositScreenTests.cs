@@ -21,7 +21,7 @@ public sealed class DepositScreenTests : IClassFixture<SharedSandbox>
         var pack = GameManager.BuildCommodity(1);
         pack.amount = amount;
         Game.Deposit.Show(pack);
-        Game.Engine.Run(2);
+        Game.Frames(2);
         Assert.Equal(text, Game.Deposit.text_amount!.Text);
         Assert.Equal("paypal", Game.Deposit.OnPaypal!.Name);
         Assert.Equal("credit_card", Game.Deposit.OnCredit!.Name);
@@ -89,7 +89,7 @@ public sealed class DepositScreenTests : IClassFixture<SharedSandbox>
         Assert.Equal(0, Game.Orders.Count(o => o.Api == "charge/create/"));
 
         form.OnCloseBtn();
-        Game.Engine.Run(2);
+        Game.Frames(2);
         Assert.True(Game.DepositShown());
         Assert.Equal("$10", Game.Deposit.text_amount!.Text);
     }
