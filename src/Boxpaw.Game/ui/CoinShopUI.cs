@@ -16,15 +16,6 @@ public class CoinShopUI : BasePopup, ICoinShop
     /// <summary>The line that says why the packs cannot be bought; optional in a layout.</summary>
     public UILabel? unavailableLine;
 
-    public CoinShopUI()
-    {
-        popupScale = 0.8f;
-        popupDuration = 0.3f;
-        popupEase = Ease.OutBack;
-        fadeDuration = 0.3f;
-        fadeEase = Ease.OutQuad;
-    }
-
     protected override void Awake()
     {
         base.Awake();
