@@ -67,20 +67,8 @@ public partial class HttpRequest
     /// <summary>SHA-1 of the UTF-8 bytes as 40 upper-case hex digits.</summary>
     public static string Hash(string text) => Convert.ToHexString(SHA1.HashData(Encoding.UTF8.GetBytes(text)));
 
-    /// <summary>The compact JSON body of a raw POST; every value travels as a JSON string, "signature" last.</summary>
-    public override string GenPostJsonData()
-    {
-        AutoTimestampParam();
-        var body = new System.Text.Json.Nodes.JsonObject();
-        foreach (var (key, value) in Params)
-        {
-            if (!PairUsable(key, value, "HttpRequest GenPostData 错误 api=")) continue;
-            body[key] = ValueText(value);
-        }
-        GenSignature();
-        body[SignatureName] = signatured;
-        return body.ToJsonString(JsonHelper.Options);
-    }
+    /// <summary>In the compact JSON body of a raw POST every value travels as a JSON string.</summary>
+    protected override System.Text.Json.Nodes.JsonNode BodyValue(string key, object value) => ValueText(value);
 
     /// <summary>The file of a form POST travels as "file".</summary>
     protected override void AddFormFile(Boxpaw.Engine.WebRequest httpRequest)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Boxpaw.Engine;
 using Boxpaw.Game;
@@ -75,8 +76,22 @@ public abstract class ServerRequest : WaitingRequest
     /// <summary>A form POST's file field, for a family that sends one.</summary>
     protected virtual void AddFormFile(WebRequest httpRequest) { }
 
-    /// <summary>The signed JSON body of a raw POST.</summary>
-    public abstract string GenPostJsonData();
+    /// <summary>The JSON body of a raw POST: the usable pairs in their current order, each as the family writes it, "signature" last.</summary>
+    public string GenPostJsonData()
+    {
+        AutoTimestampParam();
+        var body = new JsonObject();
+        foreach (var (key, value) in Params)
+        {
+            if (!PairUsable(key, value, LogName + " GenPostData 错误 api=")) continue;
+            if (BodyValue(key, value!) is { } node) body[key] = node;
+        }
+        body[SignatureName] = GenSignature();
+        return body.ToJsonString(JsonHelper.Options);
+    }
+
+    /// <summary>How a value travels in a raw POST's JSON body; null leaves the pair out.</summary>
+    protected abstract JsonNode? BodyValue(string key, object value);
 
     public byte[] GenPostByteData() => Encoding.UTF8.GetBytes(GenPostJsonData());
 

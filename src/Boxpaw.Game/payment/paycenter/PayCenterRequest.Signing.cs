@@ -44,37 +44,25 @@ public partial class PayCenterRequest
     /// <summary>MD5 of the text's UTF-8 bytes as 32 lower-case hex digits.</summary>
     public static string GetMD5x2(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
 
-    /// <summary>The JSON body of a raw POST: typed values in insertion order, "signature" last.</summary>
-    public override string GenPostJsonData()
+    /// <summary>The JSON body of a raw POST carries typed values; any other type is logged and left out.</summary>
+    protected override JsonNode? BodyValue(string key, object value)
     {
-        AutoTimestampParam();
-        var body = new JsonObject();
-        foreach (var (key, value) in Params)
+        JsonNode? node = value switch
         {
-            if (!PairUsable(key, value, "PayCenterRequest GenPostData 错误 api=")) continue;
-            JsonNode? node = value switch
-            {
-                int i => JsonValue.Create(i),
-                uint u => JsonValue.Create(u),
-                long l => JsonValue.Create(l),
-                ulong ul => JsonValue.Create(ul),
-                double d => JsonValue.Create(d),
-                float f => JsonValue.Create(f),
-                decimal m => JsonValue.Create(m),
-                string s => JsonValue.Create(s),
-                bool b => JsonValue.Create(b),
-                _ => null,
-            };
-            if (node == null)
-            {
-                DebugLog.LogError(nameof(PayCenterRequest) + " GenPostData: the field " + key + " is of a wrong type, api=" + api);
-                continue;
-            }
-            body[key] = node;
-        }
-        GenSignature();
-        body[SignatureName] = signature;
-        return body.ToJsonString(JsonHelper.Options);
+            int i => JsonValue.Create(i),
+            uint u => JsonValue.Create(u),
+            long l => JsonValue.Create(l),
+            ulong ul => JsonValue.Create(ul),
+            double d => JsonValue.Create(d),
+            float f => JsonValue.Create(f),
+            decimal m => JsonValue.Create(m),
+            string s => JsonValue.Create(s),
+            bool b => JsonValue.Create(b),
+            _ => null,
+        };
+        if (node == null)
+            DebugLog.LogError(nameof(PayCenterRequest) + " GenPostData: the field " + key + " is of a wrong type, api=" + api);
+        return node;
     }
 
     private static string Base64(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
