@@ -44,13 +44,14 @@ internal sealed class PanelCover
         _covering.Clear();
     }
 
-    private void AddCover()
+    /// <summary>Hides the owner for a screen over it that is not its sibling (another canvas).</summary>
+    internal void AddCover()
     {
         _coveredBy++;
         if (_coveredBy == 1) FadeTo(0f);
     }
 
-    private void RemoveCover()
+    internal void RemoveCover()
     {
         if (_coveredBy == 0) return;
         _coveredBy--;

@@ -68,6 +68,7 @@ public static class CreditCardLayout
         UiKit.Image(catcher, Color.White.WithAlpha(0f), shape: UIShape.Rect, radius: 0, raycast: true);
         catcher.AddComponent<UIButton>().PressedScale = 1f;
 
+        root.AddComponent<HidesShopBelow>();
         var form = root.AddComponent<CreditCardUI>();
         scene.Add(root);
         return form;

@@ -62,6 +62,7 @@ public static class DepositLayout
             position: new Vector2(0, 975), anchor: new Vector2(0.5f, 0));
         why.GameObject.SetActive(false);
 
+        root.AddComponent<HidesShopBelow>();
         var screen = root.AddComponent<DepositInfoUI>();
         screen.text_unavailable = why;
         screen.text_coins = amount.Find("CoinsValue")?.GetComponent<UILabel>();
