@@ -1,4 +1,5 @@
 using Boxpaw.Engine;
+using Boxpaw.Sandbox.Faults;
 using Boxpaw.Sandbox.Orders;
 
 namespace Boxpaw.Game.Tests.Payment.Card;
@@ -85,6 +86,9 @@ public sealed class CardPaymentTests
     public async Task Complete_step_queries_at_once_and_a_double_tap_makes_one_order()
     {
         await using var f = await OpenFilledForm("complete");
+        // The launch answers late, so every press comes while it is on its way: once it has landed the
+        // form is behind the waiting cell, which a press in code would get past and a player's tap does not.
+        f.Server.Faults.Add(new FaultRule { Service = SandboxService.PayCenter, Api = "payments/credit_card", DelayMs = 300, Times = 1 });
         f.CardForm.btn_confirm!.Click();
         f.CardForm.btn_confirm.Click();
         f.Frames(1);
