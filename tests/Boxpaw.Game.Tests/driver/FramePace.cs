@@ -8,8 +8,9 @@ namespace Boxpaw.Game.Tests;
 /// With nothing in flight frames run as fast as the machine allows. While an HTTP request is in
 /// flight, the frame time stepped since the latest send never exceeds the wall time since then, so
 /// a limit of N seconds of frames leaves a loopback server at least N real seconds to answer,
-/// however busy the machine. A slow frame gives its excess to the next ones. Requests the sandbox holds on purpose are not waited for: they end
-/// when the test clears the faults, and no wall time brings their answer sooner.
+/// however busy the machine. A slow frame gives its excess to the next ones. Requests the sandbox
+/// holds on purpose are not waited for: they end when the test clears the faults, and no wall time
+/// brings their answer sooner.
 /// </summary>
 internal sealed class FramePace
 {
