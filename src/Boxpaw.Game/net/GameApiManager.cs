@@ -75,15 +75,8 @@ public partial class GameApiManager : RequestDispatcher<GameApiManager, HttpRequ
     public override void OnRequestFinished(HttpRequest request, WebRequest httpRequest)
     {
         HideWaittingUI(request);
-        var finished = DoResponse(request, httpRequest);
-        if (finished || request.repeat <= 0 || !request.doWithNoToken) return;
-        if (IsDestroyed)
-        {
-            // The dispatcher is gone, so nothing can run the retry: free the path instead of holding it.
-            uniqueAPIs.Remove(request.UniqueKey);
-            return;
-        }
-        StartRoutine(DoRequest(request));
+        if (DoResponse(request, httpRequest)) return;
+        RetryOrEnd(request, request.repeat > 0 && request.doWithNoToken, unanswered: null);
     }
 
     public void SetDefHeaders(WebRequest httpRequest)

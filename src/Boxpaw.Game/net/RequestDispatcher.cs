@@ -37,6 +37,27 @@ public abstract class RequestDispatcher<T, TRequest> : InstanceMonoBase<T>
     /// <summary>True when a request for the same API path is already under way; otherwise claims the path.</summary>
     public bool IsUniqued(TRequest request) => !InFlight.Add(request.UniqueKey);
 
+    /// <summary>
+    /// After a send that did not finish the request: retried when <paramref name="mayRetry"/>,
+    /// otherwise it ends and <paramref name="unanswered"/> runs. A dispatcher that is gone cannot run
+    /// the retry, so it frees the path instead of holding it, and the request ends the same way.
+    /// </summary>
+    protected void RetryOrEnd(TRequest request, bool mayRetry, Action? unanswered)
+    {
+        if (!mayRetry)
+        {
+            unanswered?.Invoke();
+            return;
+        }
+        if (IsDestroyed)
+        {
+            InFlight.Remove(request.UniqueKey);
+            unanswered?.Invoke();
+            return;
+        }
+        StartRoutine(DoRequest(request));
+    }
+
     public IEnumerator DoRequest(TRequest request)
     {
         ShowWaittingUI(request);

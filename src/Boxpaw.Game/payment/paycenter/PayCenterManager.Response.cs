@@ -11,21 +11,8 @@ public partial class PayCenterManager
     public override void OnRequestFinished(PayCenterRequest request, WebRequest httpRequest)
     {
         HideWaittingUI(request);
-        var finished = DoResponse(request, httpRequest);
-        if (finished) return;
-        if (request.repeat < 1)
-        {
-            request.OnUnanswered?.Invoke();
-            return;
-        }
-        if (IsDestroyed)
-        {
-            // Nothing is left to run the retry: free the path instead of holding it forever.
-            uniqueAPIs.Remove(request.UniqueKey);
-            request.OnUnanswered?.Invoke();
-            return;
-        }
-        StartRoutine(DoRequest(request));
+        if (DoResponse(request, httpRequest)) return;
+        RetryOrEnd(request, request.repeat >= 1, request.OnUnanswered);
     }
 
     /// <summary>
