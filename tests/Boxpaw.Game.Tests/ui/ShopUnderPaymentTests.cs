@@ -3,7 +3,7 @@ using Boxpaw.Game;
 
 namespace Boxpaw.Game.Tests.Ui;
 
-/// <summary>The coin shop under the deposit screen: hidden while it is covered, back only when it is still open.</summary>
+/// <summary>Payment screens stacked over the coin shop: each hides the one it opens over, which comes back when it goes if still open.</summary>
 public class ShopUnderPaymentTests
 {
     [Theory]
@@ -35,5 +35,35 @@ public class ShopUnderPaymentTests
         game.Gm.TryOpenCoinShopUI();
         game.Seconds(1);
         Assert.Equal(1f, LinkTests.DrawnAlpha(shopEdge));
+    }
+
+    [Fact]
+    public void The_deposit_screen_hides_under_the_payment_page_panel_and_shows_again_when_the_panel_is_cancelled()
+    {
+        using var game = new TestGame(new TestGameOptions { Board = TestBoard.Scripted });
+        game.Engine.Links = new LinkOpener(game.Engine.Log, _ => false);
+        game.Gm.TryOpenCoinShopUI();
+        game.Seconds(1);
+        game.Gm.OnBuyProductByIndex(3);
+        game.Seconds(0.5f);
+        var depositEdge = game.Deposit.closeBtn!.GameObject;
+        Assert.Equal(1f, LinkTests.DrawnAlpha(depositEdge));
+
+        game.WebView.Show(GameManager.BuildCommodity(3), new WebViewParams
+        {
+            order_no = "pc_10011234567",
+            url = "https://pay.example.com/pay/page?order=pc_10011234567",
+            deposite_type = DepositInfoUI.channel_key_paypal,
+            sub_string = ["pay/end/success", "pay/end/cancel"],
+        });
+        game.Seconds(0.5f);
+        Assert.True(game.WebViewShown());
+        Assert.Equal(0f, LinkTests.DrawnAlpha(depositEdge));
+
+        game.Tap(game.WebView.GameObject.GetComponentInChildren<BrowserPanelView>(true)!.cancelButton);
+        game.Seconds(1);
+        Assert.False(game.WebViewShown());
+        Assert.True(game.DepositShown());
+        Assert.Equal(1f, LinkTests.DrawnAlpha(depositEdge));
     }
 }

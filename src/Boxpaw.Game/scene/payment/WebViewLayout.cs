@@ -22,6 +22,7 @@ public static class WebViewLayout
         BuildMobile(root);
         BuildBrowserPanel(root);
 
+        root.AddComponent<HidesDepositBelow>();
         var screen = new WebViewCanvas { webViewTemp = embedded };
         root.AddComponent(screen);
         scene.Add(canvas);
