@@ -11,7 +11,7 @@ namespace Boxpaw.Game;
 public static class WebViewLayout
 {
     public const int CanvasSortOrder = 800;
-    public static readonly Vector2 PanelSize = new(900, 900);
+    public static readonly Vector2 PanelSize = new(900, 960);
     public static readonly Vector2 DevPanelSize = new(980, 820);
 
     public static WebViewCanvas Build(Scene scene, IEmbeddedWebView? embedded = null)
@@ -81,7 +81,7 @@ public static class WebViewLayout
         var (cancel, cancelFace) = UiKit.Button(face, "Close", size: new Vector2(360, 150), position: new Vector2(195, -70),
             face: UiTheme.Grey, edge: UiTheme.GreyEdge, anchor: new Vector2(0.5f, 1), radius: 48);
         UiKit.Label(cancelFace, "Text", "Cancel", fontSize: 64, color: UiTheme.TextLight, outline: true);
-        var (reopen, reopenFace) = UiKit.Button(face, "Reopen", size: new Vector2(520, 96), position: new Vector2(0, -250),
+        var (reopen, reopenFace) = UiKit.Button(face, "Reopen", size: new Vector2(520, 96), position: new Vector2(0, -268),
             face: UiTheme.Blue, edge: UiTheme.BlueEdge, anchor: new Vector2(0.5f, 1), radius: 36);
         UiKit.Label(reopenFace, "Text", "Open again", fontSize: 44, color: UiTheme.TextLight, outline: true);
 
