@@ -24,6 +24,16 @@ public partial class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
         engine.Links.Open(address, onFailed);
     }
 
+    /// <summary>
+    /// Said over the payment screens when no mail program took the contact e-mail, with the
+    /// address to write to when there is one, so "Contact us" never does nothing.
+    /// </summary>
+    public static void TellNoMailProgram()
+    {
+        var to = FunctionDefine.Instance?.serverEmail;
+        PaymentNotice.Show(string.IsNullOrEmpty(to) ? GameManager.NoMailProgramText : GameManager.NoMailProgramText + " Write to us at " + to);
+    }
+
     /// <summary>The percent-encoded mailto: address, or null when it does not form an address.</summary>
     public static string? BuildServiceEmailAddress(DeviceInfo device)
     {

@@ -3,7 +3,7 @@ using Boxpaw.Game;
 
 namespace Boxpaw.Game.Tests.Ui;
 
-/// <summary>Settings' links: Support only with a configured page, and an address that will not open is shown to copy.</summary>
+/// <summary>Settings' and the payment screens' links: Support only with a configured page, and a link that will not open says so (with its address to copy when there is one).</summary>
 public class LinkTests
 {
     private static TestGame GameWithConfig(string json, bool opens = true) => new(new TestGameOptions
@@ -76,6 +76,22 @@ public class LinkTests
         Assert.Equal(GameManager.NoMailProgramText, game.Toast);
         Assert.False(game.Screens.linkFallbackUI!.IsShown);
         Assert.True(TestGame.IsOpen(game.Setting));
+    }
+
+    [Theory]
+    [InlineData("{}", "")]
+    [InlineData("{ \"serverEmail\": \"help@boxpaw.test\" }", "Write to us at help@boxpaw.test")]
+    public void Contact_us_on_the_deposit_screen_with_no_mail_program_says_so_over_it(string json, string whereToWrite)
+    {
+        using var game = GameWithConfig(json, opens: false);
+        game.Gm.OnBuyProductByIndex(3);
+        game.Seconds(0.5f);
+        game.Tap(game.Deposit.contactUsBtn);
+        Assert.True(game.Told(whereToWrite.Length == 0 ? GameManager.NoMailProgramText : GameManager.NoMailProgramText + " " + whereToWrite));
+        var notice = PaymentNotice.Instance!;
+        Assert.True(notice.IsShown);
+        Assert.Equal(whereToWrite, notice.secondLine!.Text);
+        Assert.True(game.DepositShown());
     }
 
     /// <summary>The alpha an object is drawn with: every group above it multiplied.</summary>

@@ -138,7 +138,7 @@ public partial class DepositInfoUI : IDepositScreen
 
     public void OnCloseBtn() => ClosePanel(false);
 
-    public void OnContactUsBtn() => SendServiceEmail();
+    public void OnContactUsBtn() => SendServiceEmail(TellNoMailProgram);
 
     /// <summary>
     /// After a paid order the pack record that went to the success event is spent: later orders
