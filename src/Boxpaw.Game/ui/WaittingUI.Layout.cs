@@ -27,10 +27,8 @@ public partial class WaittingUI
         var spinner = UIRect.Create(temp.GameObject, "Spinner");
         spinner.SetCenter(new Vector2(150, 150), new Vector2(0, -40));
         var arc = spinner.GameObject.AddComponent<UIImage>();
-        arc.Shape = UIShape.Circle;
-        arc.FillMethod = FillMethod.Radial360;
-        arc.FillAmount = 0.72f;
-        arc.Color = Color.FromHex("#FFD45C");
+        arc.Texture = UiIcons.Instance.Spinner;
+        arc.PreserveAspect = true;
         arc.RaycastTarget = false;
         spinner.GameObject.AddComponent<ImageSpiner>();
 

@@ -60,6 +60,9 @@ public sealed class UiIcons
     private readonly Task<ImageTexture> _map;
     public ImageTexture CoinPile => _coinPile.Result;
     private readonly Task<ImageTexture> _coinPile;
+    /// <summary>A three-quarter ring: the waiting cell turns it.</summary>
+    public ImageTexture Spinner => _spinner.Result;
+    private readonly Task<ImageTexture> _spinner;
 
     private static readonly Color Outline = UiTheme.IconOutline;
 
@@ -116,6 +119,13 @@ public sealed class UiIcons
             var arc = IconShapes.Intersect(IconShapes.Ring(64, 66, 36, 18), ArtCanvas.Subtract((x, y) => -1, ArtCanvas.PolygonSdf(new[] { new Vector2(64, 66), new Vector2(128, 0), new Vector2(128, 40) })));
             var head = ArtCanvas.PolygonSdf(new[] { new Vector2(82, 4), new Vector2(116, 34), new Vector2(76, 50) });
             Icon(c, ArtCanvas.Union(arc, head), Color.White);
+        });
+        _spinner = Draw("icon_spinner", c =>
+        {
+            var gap = ArtCanvas.PolygonSdf(new[] { new Vector2(64, 64), new Vector2(64, -8), new Vector2(136, -8), new Vector2(136, 64) });
+            var arc = IconShapes.Intersect(IconShapes.Ring(64, 64, 42, 18), ArtCanvas.Subtract((x, y) => -1, gap));
+            // Round ends on the arc, so it reads as a turning stroke rather than a cut ring.
+            Icon(c, ArtCanvas.Union(arc, ArtCanvas.CircleSdf(64, 22, 9), ArtCanvas.CircleSdf(106, 64, 9)), Color.FromHex("FFD45C"));
         });
         _music = Draw("icon_music", c => Icon(c, ArtCanvas.Union(
             ArtCanvas.EllipseSdf(40, 96, 20, 15), ArtCanvas.EllipseSdf(92, 84, 20, 15),
