@@ -42,7 +42,11 @@ public partial class WaittingUI
         label.OutlineColor = new Color(0, 0, 0, 0.6f);
 
         var slow = UiKit.Centered(temp.GameObject, SlowPath, size: new Vector2(900, 330), position: new Vector2(0, 250)).GameObject;
-        UiKit.Image(slow, UiTheme.Panel, shape: UIShape.RoundedRect, radius: 40);
+        // Edged like the other panels: the card's own picture is the rim, a face lies inside it.
+        UiKit.Image(slow, UiTheme.PanelEdge, shape: UIShape.RoundedRect, radius: 48);
+        var face = UIRect.Create(slow, "Face");
+        face.SetStretch(Vector2.Zero, Vector2.One, 10, 10, 10, 16);
+        UiKit.Image(face.GameObject, UiTheme.Panel, shape: UIShape.RoundedRect, radius: 40);
         UiKit.LabelAt(slow, "Text", PaymentTexts.Slow, fontSize: 48, color: UiTheme.Ink, size: new Vector2(840, 80),
             position: new Vector2(0, 40), anchor: new Vector2(0.5f, 0));
         var (_, closeFace) = UiKit.Button(slow, "Close", size: new Vector2(360, 130), position: new Vector2(0, -40), face: UiTheme.Orange,
