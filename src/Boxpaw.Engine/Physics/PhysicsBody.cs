@@ -23,6 +23,9 @@ public sealed class PhysicsBody : Component
     internal Vector2? _moveTarget;
     internal Vector2 _syncedPosition;
     internal float _syncedRotation;
+    // Where the world body stood after the last sync or step, to tell whether a step moved it.
+    internal nkast.Aether.Physics2D.Common.Vector2 _seenPosition;
+    internal float _seenRotation;
     internal nkast.Aether.Physics2D.Common.Vector2 _velocityBeforeMove;
 
     public BodyKind Kind

@@ -110,6 +110,9 @@ public sealed partial class PhysicsWorld : IDisposable
             if (Vector2.DistanceSquared(pos, pb._syncedPosition) < 1e-10f && MathF.Abs(rot - pb._syncedRotation) < 1e-4f) continue;
             pb._body!.SetTransform(pos.ToAether(), rot * AetherConvert.DegToRad);
             pb._body.Awake = true;
+            NoteRidersEdited(pb);
+            pb._seenPosition = pb._body.Position;
+            pb._seenRotation = pb._body.Rotation;
             pb._syncedPosition = pos;
             pb._syncedRotation = rot;
         }
@@ -135,6 +138,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             if (pb.Kind == BodyKind.Static || pb._body == null) continue;
             var go = pb.GameObject;
+            NoteIfStepped(pb);
             go.Position = pb._body.Position.ToNumerics();
             if (!pb.FixedRotation) go.Rotation = pb._body.Rotation * AetherConvert.RadToDeg;
             // Remember what the transform now reads, so only a move by code counts as a teleport.
@@ -148,6 +152,55 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>Notes that a transform, a parent, a body or a shape may have changed, so the next sync looks at every shape.</summary>
     internal void NoteMoved() => _moved = true;
+
+    // How many times the shapes on each layer changed as a query sees them: one entered or left
+    // the world, was rebuilt, or its body moved. A still searcher whose last look found nothing
+    // need not look again while the count for its layers stands.
+    private readonly long[] _layerEdits = new long[PhysicsLayers.MaxLayers];
+
+    /// <summary>
+    /// A count that changes whenever a query on <paramref name="layerMask"/> could answer
+    /// differently: a shape on those layers came, went, changed or moved, or an object on them
+    /// changed layer. It never goes back, so an equal count means nothing on those layers changed.
+    /// </summary>
+    public long LayerEdits(int layerMask)
+    {
+        // Shapes waiting to enter the world enter at the next query, so they count now.
+        FlushPending();
+        long sum = 0;
+        var bits = (uint)layerMask;
+        while (bits != 0)
+        {
+            sum += _layerEdits[System.Numerics.BitOperations.TrailingZeroCount(bits)];
+            bits &= bits - 1;
+        }
+        return sum;
+    }
+
+    /// <summary>
+    /// Notes a change on a layer that the shapes do not show, such as what one of them stands
+    /// for in the game, so those who wait on <see cref="LayerEdits"/> look again.
+    /// </summary>
+    public void NoteLayerEdited(int layer)
+    {
+        if (layer is >= 0 and < PhysicsLayers.MaxLayers) _layerEdits[layer]++;
+    }
+
+    // The step moved this body's shapes if it stands anywhere else than after the last sync or step.
+    private void NoteIfStepped(PhysicsBody pb)
+    {
+        var body = pb._body!;
+        if (body.Position == pb._seenPosition && body.Rotation == pb._seenRotation) return;
+        pb._seenPosition = body.Position;
+        pb._seenRotation = body.Rotation;
+        NoteRidersEdited(pb);
+    }
+
+    private void NoteRidersEdited(PhysicsBody pb)
+    {
+        var riders = pb._colliders;
+        for (var i = 0; i < riders.Count; i++) NoteLayerEdited(riders[i].GameObject.Layer);
+    }
 
     // --- bodies -------------------------------------------------------------------------
 
@@ -164,6 +217,8 @@ public sealed partial class PhysicsWorld : IDisposable
         body.FixedRotation = pb.FixedRotation;
         body.LinearDamping = pb.LinearDamping;
         pb._body = body;
+        pb._seenPosition = body.Position;
+        pb._seenRotation = body.Rotation;
         pb._syncedPosition = pos;
         pb._syncedRotation = rot;
         if (pb.Kind != BodyKind.Static) body.LinearVelocity = pb.Velocity.ToAether();
@@ -185,6 +240,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (pb._body == null) return;
         _moved = true;
+        NoteRidersEdited(pb);
         var riders = pb._colliders.ToArray();
         pb._colliders.Clear();
         foreach (var c in riders)
@@ -287,6 +343,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (c._fixture != null)
         {
+            NoteLayerEdited(c.GameObject.Layer);
             var body = c._fixture.Body;
             if (body?.World != null) body.Remove(c._fixture);
             c._fixture = null;
@@ -319,8 +376,9 @@ public sealed partial class PhysicsWorld : IDisposable
         if (c._attached != null) ApplyMass(c._attached);
     }
 
-    private static void CreateFixture(Collider c, Body body, in ShapePose pose)
+    private void CreateFixture(Collider c, Body body, in ShapePose pose)
     {
+        NoteLayerEdited(c.GameObject.Layer);
         var fixture = body.CreateFixture(c.BuildShape(pose));
         fixture.Tag = c;
         fixture.IsSensor = c.IsTrigger;
@@ -331,7 +389,7 @@ public sealed partial class PhysicsWorld : IDisposable
         c._shapeDirty = false;
     }
 
-    private static void SyncOwnBody(Collider c)
+    private void SyncOwnBody(Collider c)
     {
         var go = c.GameObject;
         var pos = go.Position.ToAether();
@@ -339,6 +397,7 @@ public sealed partial class PhysicsWorld : IDisposable
         var body = c._ownBody!;
         if (AetherConvert.DistanceSquared(body.Position, pos) < 1e-10f && MathF.Abs(body.Rotation - rot) < 1e-6f) return;
         body.SetTransform(pos, rot);
+        NoteLayerEdited(go.Layer);
     }
 
     /// <summary>The nearest live body on the collider's object or an ancestor.</summary>

@@ -37,7 +37,20 @@ public sealed partial class SceneObject
     }
 
     public string Name { get; set; }
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            // Queries read the layer as they go, so both layers' shapes answer differently now.
+            var physics = _scene?.Engine.Physics;
+            physics?.NoteLayerEdited(_layer);
+            physics?.NoteLayerEdited(value);
+            _layer = value;
+        }
+    }
+    private int _layer;
     public string Tag { get; set; } = "";
 
     public SceneObject? Parent => _parent;

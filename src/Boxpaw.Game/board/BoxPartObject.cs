@@ -18,6 +18,18 @@ public class BoxPartObject : Component
     // Where the part stood when it last looked, so a fast drag is searched along its whole way.
     private Vector2? _lookedFrom;
 
+    // A look from standing still that found no cat of the part's colour, and what it depended on.
+    // The same look again finds nothing as long as the part stands there with the same colour and
+    // reach and no cat shape came, went, moved or changed colour: it is skipped, so a still board
+    // costs no queries. Any change of those makes the part look again.
+    private bool _foundNothing;
+    private Vector2 _emptyAt;
+    private int _emptyColor;
+    private float _emptyRadius;
+    private int _emptyMask;
+    private long _emptyEdits;
+    private PhysicsWorld? _emptyWorld;
+
     public SpriteRenderer? partRenderer;
     public SceneObject? magnetObject;
     public ColorConfig? colorConfig;
@@ -39,6 +51,8 @@ public class BoxPartObject : Component
     protected override void Awake()
     {
         processedCats = new HashSet<CatView>();
+        _foundNothing = false;
+        _emptyWorld = null;
         cachedBoxObject = GetComponentInParent<BoxObject>();
         var cat = Engine?.Physics.Layers.NameToLayer(BoardLayers.Cat) ?? -1;
         if (cat < 0)
@@ -50,7 +64,11 @@ public class BoxPartObject : Component
     }
 
     // A part switched off and on again looks only where it stands.
-    protected override void OnEnable() => _lookedFrom = null;
+    protected override void OnEnable()
+    {
+        _lookedFrom = null;
+        _foundNothing = false;
+    }
 
     protected override void Update() => DetectCatsWithSameColor();
 
@@ -87,10 +105,16 @@ public class BoxPartObject : Component
         var box = cachedBoxObject;
         // A full or missing box counts nothing, so there is nothing to look for.
         if (box == null || box.NeededCount <= 0) return;
+        var physics = Engine!.Physics;
+        var still = from == here;
+        if (still && _foundNothing && here == _emptyAt && currentColorID == _emptyColor && detectionRadius == _emptyRadius
+            && catLayerMask == _emptyMask && physics == _emptyWorld && physics.LayerEdits(catLayerMask) == _emptyEdits)
+            return;
+        _foundNothing = false;
         var way = here - from;
         var length2 = way.LengthSquared();
         // Every collider within reach of the way overlaps this circle around its middle.
-        Engine!.Physics.OverlapCircleAll(from + way / 2, MathF.Sqrt(length2) / 2 + detectionRadius, OverlapBuffer, catLayerMask);
+        physics.OverlapCircleAll(from + way / 2, MathF.Sqrt(length2) / 2 + detectionRadius, OverlapBuffer, catLayerMask);
         for (var i = 0; i < OverlapBuffer.Count; i++)
         {
             var col = OverlapBuffer[i];
@@ -103,6 +127,11 @@ public class BoxPartObject : Component
             if (Vector2.DistanceSquared(centre, from + way * along) < reach * reach) PassedBuffer.Add((along, cat));
         }
         OverlapBuffer.Clear();
+        if (PassedBuffer.Count == 0)
+        {
+            if (still) RememberFoundNothing(physics, here);
+            return;
+        }
         PassedBuffer.Sort((a, b) => a.along.CompareTo(b.along));
         foreach (var (_, cat) in PassedBuffer)
         {
@@ -111,6 +140,17 @@ public class BoxPartObject : Component
             if (processedCats.Add(cat)) OnCatDetected(cat);
         }
         PassedBuffer.Clear();
+    }
+
+    private void RememberFoundNothing(PhysicsWorld physics, Vector2 here)
+    {
+        _foundNothing = true;
+        _emptyAt = here;
+        _emptyColor = currentColorID;
+        _emptyRadius = detectionRadius;
+        _emptyMask = catLayerMask;
+        _emptyWorld = physics;
+        _emptyEdits = physics.LayerEdits(catLayerMask);
     }
 
     public void OnCatDetected(CatView? catView)

@@ -20,6 +20,9 @@ public class CatView : Component
     public void SetSpriteByColorIndex(int colorIndex)
     {
         currentColorID = colorIndex;
+        // Parts that found no cat of their colour here must look again.
+        var shape = GetCollider();
+        if (shape != null) Engine?.Physics.NoteLayerEdited(shape.Layer);
         colorConfig ??= Engine?.Resources.Load<ColorConfig>(ColorConfig.ResourcePath);
         if (colorConfig == null)
         {
