@@ -148,7 +148,7 @@ public abstract class Collider : Component
     private protected void ShapeChanged()
     {
         _shapeDirty = true;
-        _world?.NoteMoved();
+        _world?.NoteMoved(GameObject);
         if (_fixture != null) _world?.RefreshShape(this);
     }
 

@@ -15,6 +15,9 @@ internal sealed class OrderedSet<T> where T : class
 
     public bool Contains(T item) => _slots.ContainsKey(item);
 
+    /// <summary>Where the item stands in the order (slots ascend in the order of adding), or -1 when it is not in the set.</summary>
+    public int SlotOf(T item) => _slots.TryGetValue(item, out var slot) ? slot : -1;
+
     public bool Add(T item)
     {
         if (_slots.ContainsKey(item)) return false;

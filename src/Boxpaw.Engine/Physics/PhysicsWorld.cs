@@ -92,44 +92,54 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Brings every body and shape up to date with its transform (runs before each step).</summary>
     public void SyncTransforms()
     {
-        // Nothing moved, was re-parented or re-shaped since the last sync: an idle board's
-        // thousands of shapes are where they were, and only new ones need placing.
         if (!_moved)
         {
-            FlushPending();
-            return;
+            // Nothing moved, was re-parented or re-shaped since the last sync: an idle board's
+            // thousands of shapes are where they were, and only new ones need placing.
+            if (_movedObjects.Count == 0)
+            {
+                FlushPending();
+                return;
+            }
+            // Only a few objects did: only the bodies and shapes at and below them can have moved.
+            if (SyncMovedOnly()) return;
         }
         _moved = false;
+        ForgetMovedObjects();
         // Bodies move first: a new piece's body still stands where its template stood, and
         // shapes attached there would all overlap and pair with each other in the broad phase.
-        foreach (var pb in _bodies)
-        {
-            var go = pb.GameObject;
-            var pos = go.Position;
-            var rot = go.Rotation;
-            if (Vector2.DistanceSquared(pos, pb._syncedPosition) < 1e-10f && MathF.Abs(rot - pb._syncedRotation) < 1e-4f) continue;
-            pb._body!.SetTransform(pos.ToAether(), rot * AetherConvert.DegToRad);
-            pb._body.Awake = true;
-            NoteRidersEdited(pb);
-            pb._seenPosition = pb._body.Position;
-            pb._seenRotation = pb._body.Rotation;
-            pb._syncedPosition = pos;
-            pb._syncedRotation = rot;
-        }
+        foreach (var pb in _bodies) SyncBody(pb);
         FlushPending();
-        foreach (var c in _colliders)
+        foreach (var c in _colliders) SyncCollider(c);
+    }
+
+    private void SyncBody(PhysicsBody pb)
+    {
+        var go = pb.GameObject;
+        var pos = go.Position;
+        var rot = go.Rotation;
+        if (Vector2.DistanceSquared(pos, pb._syncedPosition) < 1e-10f && MathF.Abs(rot - pb._syncedRotation) < 1e-4f) return;
+        pb._body!.SetTransform(pos.ToAether(), rot * AetherConvert.DegToRad);
+        pb._body.Awake = true;
+        NoteRidersEdited(pb);
+        pb._seenPosition = pb._body.Position;
+        pb._seenRotation = pb._body.Rotation;
+        pb._syncedPosition = pos;
+        pb._syncedRotation = rot;
+    }
+
+    private void SyncCollider(Collider c)
+    {
+        var pb = FindBody(c);
+        if (pb != c._attached || (pb == null && c._ownBody == null))
         {
-            var pb = FindBody(c);
-            if (pb != c._attached || (pb == null && c._ownBody == null))
-            {
-                Detach(c);
-                Attach(c);
-                continue;
-            }
-            if (c._ownBody != null) SyncOwnBody(c);
-            var pose = PoseFor(c, pb);
-            if (c._shapeDirty || !pose.Near(c._pose)) RebuildFixture(c, pose);
+            Detach(c);
+            Attach(c);
+            return;
         }
+        if (c._ownBody != null) SyncOwnBody(c);
+        var pose = PoseFor(c, pb);
+        if (c._shapeDirty || !pose.Near(c._pose)) RebuildFixture(c, pose);
     }
 
     private void WriteBack()
@@ -147,11 +157,95 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
-    // Set by any change of a live object's transform or parent, and of bodies and shapes.
+    // Set by a change of bodies or of which shapes are in the world: the next sync looks at every shape.
     private bool _moved = true;
 
-    /// <summary>Notes that a transform, a parent, a body or a shape may have changed, so the next sync looks at every shape.</summary>
+    /// <summary>Notes that a body or a shape may have come, gone or changed, so the next sync looks at every shape.</summary>
     internal void NoteMoved() => _moved = true;
+
+    // Objects moved, re-parented or re-shaped since the last sync: only the bodies and shapes at
+    // and below them can stand anywhere new, so a frame that drags one crate looks at one crate.
+    private readonly List<SceneObject> _movedObjects = new();
+    private readonly List<(int slot, PhysicsBody body)> _movedBodies = new();
+    private readonly List<(int slot, Collider collider)> _movedColliders = new();
+    private readonly HashSet<object> _movedSeen = new(ReferenceEqualityComparer.Instance);
+
+    // Past this many moved objects a frame, one walk over every shape is as cheap.
+    private const int MovedObjectsLimit = 64;
+
+    /// <summary>Notes that an object's transform, parent or shape changed, so the next sync looks at the shapes at and below it.</summary>
+    internal void NoteMoved(SceneObject o)
+    {
+        if (_moved || o._syncQueued) return;
+        if (_movedObjects.Count >= MovedObjectsLimit)
+        {
+            _moved = true;
+            return;
+        }
+        o._syncQueued = true;
+        _movedObjects.Add(o);
+    }
+
+    private void ForgetMovedObjects()
+    {
+        for (var i = 0; i < _movedObjects.Count; i++) _movedObjects[i]._syncQueued = false;
+        _movedObjects.Clear();
+    }
+
+    // Syncs the bodies and shapes below the moved objects, in the order a full sync would take
+    // them, so the world sees the same changes in the same order. Returns false (having done
+    // nothing) when the objects hold so much that the full walk is the cheaper one.
+    private bool SyncMovedOnly()
+    {
+        var budget = _colliders.Count + _bodies.Count;
+        try
+        {
+            for (var i = 0; i < _movedObjects.Count; i++)
+                if (!Gather(_movedObjects[i], ref budget)) return false;
+            ForgetMovedObjects();
+            _movedBodies.Sort(static (a, b) => a.slot.CompareTo(b.slot));
+            _movedColliders.Sort(static (a, b) => a.slot.CompareTo(b.slot));
+            for (var i = 0; i < _movedBodies.Count; i++) SyncBody(_movedBodies[i].body);
+            FlushPending();
+            for (var i = 0; i < _movedColliders.Count; i++)
+            {
+                var c = _movedColliders[i].collider;
+                if (c._registered) SyncCollider(c);
+            }
+            return true;
+        }
+        finally
+        {
+            _movedBodies.Clear();
+            _movedColliders.Clear();
+            _movedSeen.Clear();
+        }
+    }
+
+    private bool Gather(SceneObject o, ref int budget)
+    {
+        if (--budget < 0) return false;
+        if (!_movedSeen.Add(o)) return true;
+        var comps = o.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case PhysicsBody pb:
+                    var bodySlot = _bodies.SlotOf(pb);
+                    if (bodySlot >= 0) _movedBodies.Add((bodySlot, pb));
+                    break;
+                case Collider c:
+                    var slot = _colliders.SlotOf(c);
+                    if (slot >= 0) _movedColliders.Add((slot, c));
+                    break;
+            }
+        }
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            if (!Gather(children[i], ref budget)) return false;
+        return true;
+    }
 
     // How many times the shapes on each layer changed as a query sees them: one entered or left
     // the world, was rebuilt, or its body moved. A still searcher whose last look found nothing

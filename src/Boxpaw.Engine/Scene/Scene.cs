@@ -23,7 +23,7 @@ public sealed class Scene
         root._scene?.RemoveRoot(root);
         AddRootInternal(root);
         root.SetSceneRecursive(this);
-        Engine.Physics?.NoteMoved();
+        Engine.Physics?.NoteMoved(root);
         root.PropagateState();
         return root;
     }

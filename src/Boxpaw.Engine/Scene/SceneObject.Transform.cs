@@ -29,7 +29,7 @@ public sealed partial class SceneObject
     }
 
     // The physics world syncs shapes to their objects only after something may have moved.
-    private void Moved() => _scene?.Engine.Physics?.NoteMoved();
+    private void Moved() => _scene?.Engine.Physics?.NoteMoved(this);
 
     /// <summary>World scale, ignoring the shear a rotated non-uniform parent would add.</summary>
     public Vector2 LossyScale => _parent == null ? _localScale : _localScale * _parent.LossyScale;

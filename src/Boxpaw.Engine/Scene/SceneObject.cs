@@ -20,6 +20,8 @@ public sealed partial class SceneObject
     internal Scene? _scene;
     internal bool _destroyed;
     internal bool _destroyQueued;
+    // Waiting in the physics world's list of objects whose shapes the next sync looks at.
+    internal bool _syncQueued;
 
     public SceneObject(string name = "Object")
     {

@@ -60,4 +60,49 @@ public class QuietFrameTests
         Assert.Same(collider, s.Engine.Physics.OverlapPoint(expected));
         Assert.Null(s.Engine.Physics.OverlapPoint(new Vector2(1, 0)));
     }
+
+    // A frame that moves a few objects syncs only what lies below them; past a limit it walks
+    // every shape. Either way each moved shape, and each shape on a moved body, is found at its new place.
+    public static TheoryData<int, bool> Crowds => new()
+    {
+        { 1, false }, { 1, true }, { 64, false }, { 65, true }, { 200, false }, { 200, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Crowds))]
+    public void Every_shape_moved_in_one_frame_is_found_at_its_new_place(int moved, bool onBodies)
+    {
+        using var s = new PhysicsTestScene();
+        var pieces = new List<(SceneObject mover, Collider shape)>();
+        for (var i = 0; i < 200; i++)
+        {
+            var at = new Vector2(i * 2, 0);
+            if (onBodies)
+            {
+                var (body, shape) = s.Box(at, BodyKind.Static);
+                pieces.Add((body.GameObject, shape));
+            }
+            else
+            {
+                var wall = s.Wall(at, new Vector2(0.5f));
+                pieces.Add((wall.GameObject, wall));
+            }
+        }
+        s.Engine.Run(10);
+
+        // Moved in reverse, so the objects come in another order than their shapes entered the world.
+        for (var i = moved - 1; i >= 0; i--)
+        {
+            pieces[i].mover.Position = new Vector2(i * 2, 10);
+            pieces[i].mover.Position = new Vector2(i * 2, 5);
+        }
+        s.Engine.Tick(1f / 60f);
+
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var expected = new Vector2(i * 2, i < moved ? 5 : 0);
+            Assert.True(ReferenceEquals(pieces[i].shape, s.Engine.Physics.OverlapPoint(expected, PhysicsLayers.AllLayers)), $"piece {i} is not at {expected}");
+        }
+        Assert.Null(s.Engine.Physics.OverlapPoint(new Vector2(0, 0), PhysicsLayers.AllLayers));
+    }
 }
