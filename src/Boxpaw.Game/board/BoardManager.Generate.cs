@@ -147,6 +147,7 @@ public partial class BoardManager
             else DebugLog.LogWarning("BoxPartObject component not found in " + part.Name);
             boxes[(c.x, c.y)] = part;
         }
+        box.DrawAsOnePiece();
         if (box.CountCanvas != null && anchor != null)
         {
             var a = GetWorldPosition(anchor.x, anchor.y);

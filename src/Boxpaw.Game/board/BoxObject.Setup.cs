@@ -9,6 +9,9 @@ public partial class BoxObject
     /// <summary>Makes a shape's colliders and arrows the first time the crate takes that shape.</summary>
     public IBoxShapeBuilder? shapeBuilder;
 
+    // The box config had a picture of this crate's shape in its colour.
+    private bool hasBodyPicture;
+
     public static string GetColliderNameByType(BoxType type) =>
         BoxShapeDetector.GetColliderNameByType(type, DebugLog.LogWarning);
 
@@ -119,8 +122,27 @@ public partial class BoxObject
             DebugLog.LogWarning("MainShapeRenderer not found in BoxObject " + Name);
             return;
         }
-        if (sprite != null) mainShapeRenderer.Sprite = sprite;
+        hasBodyPicture = sprite != null;
+        if (sprite != null)
+        {
+            mainShapeRenderer.Sprite = sprite;
+            // The pictures are drawn light, like the parts' tiles, and take the crate's colour here.
+            colorConfig ??= Engine?.Resources.Load<ColorConfig>(ColorConfig.ResourcePath);
+            if (colorConfig != null) mainShapeRenderer.Color = colorConfig.GetColorByIndex(colorIndex);
+        }
         else DebugLog.LogWarning(string.Format("Box sprite not found for BoxType {0} with color index {1} in BoxConfig for BoxObject {2}", type, colorIndex, Name));
+    }
+
+    /// <summary>
+    /// Once the parts are in place: a crate with a picture of its whole shape is drawn by that one
+    /// picture, so its parts' own tiles are switched off and no gaps show between its cells. The
+    /// parts keep their symbols, shadows and magnets. A crate without its picture keeps its tiles.
+    /// </summary>
+    public void DrawAsOnePiece()
+    {
+        if (bodyPartRoot == null) return;
+        foreach (var part in bodyPartRoot.Children)
+            if (part.GetComponent<BoxPartObject>()?.partRenderer is { } tile) tile.Enabled = !hasBodyPicture;
     }
 
     public void SetSpriteByType(BoxType type) => SetSpriteByTypeAndColor(type, 0);

@@ -9,6 +9,9 @@ public sealed class BoardArt
     public const float CellSize = 1.28f;
     public const float PixelsPerUnit = CellPixels / CellSize;
 
+    // Crate bodies span up to three cells a side, so they are drawn a little coarser than a tile.
+    private const int BodyCellPixels = 96;
+
     private static readonly Lazy<BoardArt> Shared = new(() => new BoardArt());
 
     public static BoardArt Instance => Shared.Value;
@@ -36,7 +39,7 @@ public sealed class BoardArt
         Magnet = TileArt.Magnet(64, 64f / 0.7f);
         StarBubble = TileArt.StarBubble(96, 96f / 1.1f);
         foreach (BoxType type in Enum.GetValues<BoxType>())
-            Frames[type] = ShapeFrameArt.Draw(type, 64, 64f / CellSize);
+            Bodies[type] = CrateBodyArt.Draw(type, BodyCellPixels, BodyCellPixels / CellSize);
     }
 
     public Sprite[] Cats { get; }
@@ -52,5 +55,6 @@ public sealed class BoardArt
     public Sprite Snow { get; }
     public Sprite Magnet { get; }
     public Sprite StarBubble { get; }
-    public Dictionary<BoxType, Sprite> Frames { get; } = new();
+    /// <summary>Each crate shape's whole body, light, for the crate's renderer to tint.</summary>
+    public Dictionary<BoxType, Sprite> Bodies { get; } = new();
 }

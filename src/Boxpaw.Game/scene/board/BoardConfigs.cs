@@ -14,14 +14,14 @@ public static class BoardConfigs
         return config;
     }
 
-    /// <summary>Every shape shows the same outline in every colour; the parts carry the colour.</summary>
+    /// <summary>Every shape shows the same light body in every colour; the crate tints it with its colour.</summary>
     public static BoxConfig CreateBoxConfig(BoardArt art)
     {
         var config = new BoxConfig();
-        foreach (var (type, frame) in art.Frames)
+        foreach (var (type, body) in art.Bodies)
         {
             var sprites = new Boxpaw.Engine.Sprite?[BoardPalette.Colors.Length];
-            Array.Fill(sprites, frame);
+            Array.Fill(sprites, body);
             config.SetBoxSprites(type, sprites);
         }
         return config;

@@ -79,7 +79,8 @@ public static class BoardTemplates
         box.collidersParent = colliders;
         box.directionBone = bones;
         box.bodyPartRoot = root.AddChild("BodyPartRoot");
-        box.mainShapeRenderer = Renderer(root.AddChild("MainShape"), art.Frames[BoxType.Block_01], BoardLayers.Pieces, 8);
+        // The whole crate in one picture, where the parts' tiles would be: under their symbols, arrows and count.
+        box.mainShapeRenderer = Renderer(root.AddChild("MainShape"), art.Bodies[BoxType.Block_01], BoardLayers.Pieces, 4);
         var count = root.AddChild("CountCanvas");
         box.countCanvas = count;
         box.countTextBackground = Renderer(count.AddChild("Background"), art.Badge, BoardLayers.Pieces, 20);
