@@ -24,11 +24,14 @@ public sealed class ArtCanvas
     /// <summary>Signed distance from a pixel centre to a shape's edge: negative inside.</summary>
     public delegate float Sdf(float x, float y);
 
-    public void Fill(Sdf shape, Color color, float softness = 1f)
+    public void Fill(Sdf shape, Color color, float softness = 1f) => FillWithin(shape, color, 0, 0, Width, Height, softness);
+
+    /// <summary>Like <see cref="Fill"/>, looking only at the pixels from (left, top) up to (right, bottom): for a small shape on a big canvas.</summary>
+    public void FillWithin(Sdf shape, Color color, int left, int top, int right, int bottom, float softness = 1f)
     {
         var inv = 1f / MathF.Max(softness, 1e-3f);
-        for (var y = 0; y < Height; y++)
-            for (var x = 0; x < Width; x++)
+        for (var y = Math.Max(0, top); y < Math.Min(Height, bottom); y++)
+            for (var x = Math.Max(0, left); x < Math.Min(Width, right); x++)
             {
                 var d = shape(x + 0.5f, y + 0.5f);
                 var a = Math.Clamp(0.5f - d * inv, 0f, 1f);

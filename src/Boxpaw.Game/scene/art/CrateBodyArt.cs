@@ -41,23 +41,40 @@ public static class CrateBodyArt
             if (set.Contains((x + 1, y)) && set.Contains((x, y + 1)) && set.Contains((x + 1, y + 1)))
                 pieces.Add(ArtCanvas.RoundRectSdf(Left(x + 1) - m - r, Top(y + 1) + s - m - r, 2 * (m + r), 2 * (m + r), 0));
         }
-        var body = ArtCanvas.Union(pieces.ToArray());
-        var lip = s * 0.06f;
+        var cw = w * cellPixels;
+        var ch = h * cellPixels;
+        // The union is measured once at every pixel centre; the fills below only look it up.
+        var union = ArtCanvas.Union(pieces.ToArray());
+        var distance = new float[cw * ch];
+        for (var py = 0; py < ch; py++)
+            for (var px = 0; px < cw; px++)
+                distance[py * cw + px] = union(px + 0.5f, py + 0.5f);
+        float Body(float px, float py)
+        {
+            int ix = (int)px, iy = (int)py;
+            return ix < 0 || iy < 0 || ix >= cw || iy >= ch ? s : distance[iy * cw + ix];
+        }
+        var lip = (int)MathF.Round(s * 0.06f);
         var rim = s * 0.055f;
 
-        var canvas = new ArtCanvas(w * cellPixels, h * cellPixels);
-        canvas.Fill(body, Shade);
+        var canvas = new ArtCanvas(cw, ch);
+        canvas.Fill(Body, Shade);
         // The face stops short of every lower edge, so each bottom side shows a strip of shade.
-        canvas.Fill((px, py) => MathF.Max(body(px, py), body(px, py + lip)), Color.White);
+        canvas.Fill((px, py) => MathF.Max(Body(px, py), Body(px, py + lip)), Color.White);
         foreach (var (x, y) in cells)
         {
             // Planks run from panel to panel along a row of joined cells.
             var from = set.Contains((x - 1, y)) ? Left(x) : Left(x) + s * 0.18f;
             var to = set.Contains((x + 1, y)) ? Left(x + 1) : Left(x) + s * 0.82f;
             foreach (var at in new[] { 0.36f, 0.62f })
-                canvas.Line(from, Top(y) + s * at, to, Top(y) + s * at, s * 0.03f, Plank);
+            {
+                var row = Top(y) + s * at;
+                var half = s * 0.015f;
+                canvas.FillWithin(ArtCanvas.CapsuleSdf(new(from, row), new(to, row), half), Plank,
+                    (int)(from - 2 * half) - 1, (int)(row - half) - 2, (int)(to + 2 * half) + 2, (int)(row + half) + 3);
+            }
         }
-        canvas.Fill((px, py) => { var d = body(px, py); return MathF.Max(d, -d - rim); }, Rim);
+        canvas.Fill((px, py) => { var d = Body(px, py); return MathF.Max(d, -d - rim); }, Rim);
         return canvas.ToSprite("crate_" + type, ppu);
     }
 }

@@ -38,8 +38,11 @@ public sealed class BoardArt
         Snow = TileArt.Snow(256, 256f / 40f);
         Magnet = TileArt.Magnet(64, 64f / 0.7f);
         StarBubble = TileArt.StarBubble(96, 96f / 1.1f);
-        foreach (BoxType type in Enum.GetValues<BoxType>())
-            Bodies[type] = CrateBodyArt.Draw(type, BodyCellPixels, BodyCellPixels / CellSize);
+        // The bodies are the biggest pictures here; each is drawn on its own canvas, so side by side.
+        var types = Enum.GetValues<BoxType>();
+        var bodies = new Sprite[types.Length];
+        Parallel.For(0, types.Length, i => bodies[i] = CrateBodyArt.Draw(types[i], BodyCellPixels, BodyCellPixels / CellSize));
+        for (var i = 0; i < types.Length; i++) Bodies[types[i]] = bodies[i];
     }
 
     public Sprite[] Cats { get; }
