@@ -140,6 +140,8 @@ public partial class BoxObject
     /// </summary>
     public void DrawAsOnePiece()
     {
+        // Without its picture the main shape would show the template's one-cell body, white, in the middle.
+        if (mainShapeRenderer != null) mainShapeRenderer.Enabled = hasBodyPicture;
         if (bodyPartRoot == null) return;
         foreach (var part in bodyPartRoot.Children)
             if (part.GetComponent<BoxPartObject>()?.partRenderer is { } tile) tile.Enabled = !hasBodyPicture;

@@ -29,4 +29,15 @@ public class CrateBodyTests
         Assert.Empty(Drawn(f, "crate_" + BoxType.L_0));
         Assert.Single(Drawn(f, "crate_" + BoxType.Block_01));
     }
+
+    [Fact]
+    public void A_crate_of_a_colour_without_pictures_keeps_its_tiles_and_shows_no_stray_body()
+    {
+        using var f = TestGame.BoardAlone();
+        var unknown = BoardPalette.Colors.Length;
+        f.Load(new LevelBuilder().Grid(0, 0, 3, 2).Cat(3, 2, unknown).Box(1, unknown, 1, (0, 0), (1, 0)));
+        f.Frames(1);
+        Assert.Equal(2, Drawn(f, "crate_part").Count);
+        Assert.Empty(Drawn(f, "crate_" + BoxType.Block_01));
+    }
 }
