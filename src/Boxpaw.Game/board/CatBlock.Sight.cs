@@ -24,6 +24,19 @@ public partial class CatBlock
     /// <summary>The board's cell size, for the cell centres along the line.</summary>
     public float cellSize = BoardSceneValues.CellSize;
 
+    // The last look and all it depended on. From the same spot, the same way, as far and as wide,
+    // with no part shape come, gone or moved since, the rays meet what they met then: a still
+    // board casts no rays.
+    private bool _sightKnown;
+    private Collider? _sightSeen;
+    private Vector2 _sightFrom;
+    private Vector2 _sightWay;
+    private float _sightReach;
+    private float _sightWidth;
+    private int _sightMask;
+    private long _sightEdits;
+    private PhysicsWorld? _sightWorld;
+
     /// <summary>The box-part collider nearest the block along its look, or null.</summary>
     private Collider? FirstPartInSight()
     {
@@ -31,6 +44,25 @@ public partial class CatBlock
         var direction = GetDirectionVector();
         var origin = GameObject.Position;
         var mask = 1 << boxPartLayer;
+        var edits = physics.LayerEdits(mask);
+        if (_sightKnown && _sightWorld == physics && _sightEdits == edits && _sightFrom == origin && _sightWay == direction
+            && _sightReach == raycastDistance && _sightWidth == sightSpread && _sightMask == mask)
+            return _sightSeen;
+        var seen = Look(physics, origin, direction, mask);
+        _sightKnown = true;
+        _sightSeen = seen;
+        _sightWorld = physics;
+        _sightEdits = edits;
+        _sightFrom = origin;
+        _sightWay = direction;
+        _sightReach = raycastDistance;
+        _sightWidth = sightSpread;
+        _sightMask = mask;
+        return seen;
+    }
+
+    private Collider? Look(PhysicsWorld physics, Vector2 origin, Vector2 direction, int mask)
+    {
         if (!(sightSpread > 0)) return physics.Raycast(origin, direction, raycastDistance, mask)?.Collider;
         var side = new Vector2(-direction.Y, direction.X) * sightSpread;
         var left = physics.Raycast(origin + side, direction, raycastDistance, mask);

@@ -41,6 +41,8 @@ public partial class CatBlock : Component
         UpdateViewObjects();
     }
 
+    protected override void Awake() => _sightKnown = false;
+
     protected override void Start()
     {
         UpdateViewObjects();
