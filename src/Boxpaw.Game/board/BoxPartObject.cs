@@ -22,13 +22,12 @@ public class BoxPartObject : Component
     // The same look again finds nothing as long as the part stands there with the same colour and
     // reach and no cat shape came, went, moved or changed colour: it is skipped, so a still board
     // costs no queries. Any change of those makes the part look again.
-    private bool _foundNothing;
-    private Vector2 _emptyAt;
-    private int _emptyColor;
-    private float _emptyRadius;
-    private int _emptyMask;
-    private long _emptyEdits;
-    private PhysicsWorld? _emptyWorld;
+    private EmptyLook? _foundNothing;
+
+    private readonly record struct EmptyLook(PhysicsWorld World, long Edits, Vector2 At, int Color, float Radius, int Mask);
+
+    private EmptyLook LookFrom(PhysicsWorld physics, Vector2 here) =>
+        new(physics, physics.LayerEdits(catLayerMask), here, currentColorID, detectionRadius, catLayerMask);
 
     public SpriteRenderer? partRenderer;
     public SceneObject? magnetObject;
@@ -51,8 +50,7 @@ public class BoxPartObject : Component
     protected override void Awake()
     {
         processedCats = new HashSet<CatView>();
-        _foundNothing = false;
-        _emptyWorld = null;
+        _foundNothing = null;
         cachedBoxObject = GetComponentInParent<BoxObject>();
         var cat = Engine?.Physics.Layers.NameToLayer(BoardLayers.Cat) ?? -1;
         if (cat < 0)
@@ -67,7 +65,7 @@ public class BoxPartObject : Component
     protected override void OnEnable()
     {
         _lookedFrom = null;
-        _foundNothing = false;
+        _foundNothing = null;
     }
 
     protected override void Update() => DetectCatsWithSameColor();
@@ -107,10 +105,8 @@ public class BoxPartObject : Component
         if (box == null || box.NeededCount <= 0) return;
         var physics = Engine!.Physics;
         var still = from == here;
-        if (still && _foundNothing && here == _emptyAt && currentColorID == _emptyColor && detectionRadius == _emptyRadius
-            && catLayerMask == _emptyMask && physics == _emptyWorld && physics.LayerEdits(catLayerMask) == _emptyEdits)
-            return;
-        _foundNothing = false;
+        if (still && _foundNothing is { } empty && empty == LookFrom(physics, here)) return;
+        _foundNothing = null;
         var way = here - from;
         var length2 = way.LengthSquared();
         // Every collider within reach of the way overlaps this circle around its middle.
@@ -129,7 +125,7 @@ public class BoxPartObject : Component
         OverlapBuffer.Clear();
         if (PassedBuffer.Count == 0)
         {
-            if (still) RememberFoundNothing(physics, here);
+            if (still) _foundNothing = LookFrom(physics, here);
             return;
         }
         PassedBuffer.Sort((a, b) => a.along.CompareTo(b.along));
@@ -140,17 +136,6 @@ public class BoxPartObject : Component
             if (processedCats.Add(cat)) OnCatDetected(cat);
         }
         PassedBuffer.Clear();
-    }
-
-    private void RememberFoundNothing(PhysicsWorld physics, Vector2 here)
-    {
-        _foundNothing = true;
-        _emptyAt = here;
-        _emptyColor = currentColorID;
-        _emptyRadius = detectionRadius;
-        _emptyMask = catLayerMask;
-        _emptyWorld = physics;
-        _emptyEdits = physics.LayerEdits(catLayerMask);
     }
 
     public void OnCatDetected(CatView? catView)

@@ -27,15 +27,10 @@ public partial class CatBlock
     // The last look and all it depended on. From the same spot, the same way, as far and as wide,
     // with no part shape come, gone or moved since, the rays meet what they met then: a still
     // board casts no rays.
-    private bool _sightKnown;
+    private SightLook? _sightKnown;
     private Collider? _sightSeen;
-    private Vector2 _sightFrom;
-    private Vector2 _sightWay;
-    private float _sightReach;
-    private float _sightWidth;
-    private int _sightMask;
-    private long _sightEdits;
-    private PhysicsWorld? _sightWorld;
+
+    private readonly record struct SightLook(PhysicsWorld World, long Edits, Vector2 From, Vector2 Way, float Reach, float Width, int Mask);
 
     /// <summary>The box-part collider nearest the block along its look, or null.</summary>
     private Collider? FirstPartInSight()
@@ -44,21 +39,11 @@ public partial class CatBlock
         var direction = GetDirectionVector();
         var origin = GameObject.Position;
         var mask = 1 << boxPartLayer;
-        var edits = physics.LayerEdits(mask);
-        if (_sightKnown && _sightWorld == physics && _sightEdits == edits && _sightFrom == origin && _sightWay == direction
-            && _sightReach == raycastDistance && _sightWidth == sightSpread && _sightMask == mask)
-            return _sightSeen;
-        var seen = Look(physics, origin, direction, mask);
-        _sightKnown = true;
-        _sightSeen = seen;
-        _sightWorld = physics;
-        _sightEdits = edits;
-        _sightFrom = origin;
-        _sightWay = direction;
-        _sightReach = raycastDistance;
-        _sightWidth = sightSpread;
-        _sightMask = mask;
-        return seen;
+        var look = new SightLook(physics, physics.LayerEdits(mask), origin, direction, raycastDistance, sightSpread, mask);
+        if (_sightKnown == look) return _sightSeen;
+        _sightSeen = Look(physics, origin, direction, mask);
+        _sightKnown = look;
+        return _sightSeen;
     }
 
     private Collider? Look(PhysicsWorld physics, Vector2 origin, Vector2 direction, int mask)

@@ -41,7 +41,7 @@ public partial class CatBlock : Component
         UpdateViewObjects();
     }
 
-    protected override void Awake() => _sightKnown = false;
+    protected override void Awake() => _sightKnown = null;
 
     protected override void Start()
     {
