@@ -35,8 +35,9 @@ public sealed class DisplayFixture : IDisposable
         {
             if (IsTaken(n)) continue;
             var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            // -displayfd makes the server print its number once it accepts clients.
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-displayfd", "1" }) psi.ArgumentList.Add(a);
+            // -displayfd makes the server print its number once it accepts clients; -noreset keeps it from
+            // resetting itself (and refusing clients meanwhile) each time one test's game leaves before the next comes.
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset", "-displayfd", "1" }) psi.ArgumentList.Add(a);
             Process? process;
             try { process = Process.Start(psi); }
             catch (Exception e) { Reason = $"Xvfb could not be started: {e.Message}"; return; }

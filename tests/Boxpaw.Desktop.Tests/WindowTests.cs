@@ -136,11 +136,27 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
         Assert.Equal((540, 960, dev ? 1 : 0), (stored.GetInt(WindowPlacement.KeyWidth), stored.GetInt(WindowPlacement.KeyHeight), stored.GetInt(WindowPlacement.KeyFullscreen)));
     }
 
+    /// <summary>
+    /// Xvfb with no client left resets itself and refuses whoever connects meanwhile: the game's
+    /// display probe must not be that last client, or it causes the refusal it looks for.
+    /// </summary>
+    [SkippableFact]
+    public void The_window_opens_on_a_display_that_shuts_once_its_last_client_has_left()
+    {
+        Skip.If(_display.Display == null, $"the test needs an X display: {_display.Reason}");
+        using var gate = GateDisplay.ShutOnceEmpty(_display.Display!);
+        Skip.If(gate == null, $"the display {_display.Display} is not a local one to stand in front of");
+        var shot = Path.Combine(_temp, "gate.png");
+        var run = DesktopProcess.Run(new[] { "--data-dir", Path.Combine(_temp, "data"), "--frames", "2", "--screenshot", shot }, gate!.Display);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(File.Exists(shot), "no screenshot was written");
+    }
+
     [SkippableFact]
     public void A_window_refused_after_the_display_probe_ends_in_a_message_and_exit_code_1_not_a_crash()
     {
         Skip.If(_display.Display == null, $"the test needs an X display: {_display.Reason}");
-        using var gate = OneClientDisplay.Start(_display.Display!);
+        using var gate = GateDisplay.OneClient(_display.Display!);
         Skip.If(gate == null, $"the display {_display.Display} is not a local one to stand in front of");
         var data = Path.Combine(_temp, "data");
         var run = DesktopProcess.Run(new[] { "--data-dir", data, "--frames", "2" }, gate!.Display);
@@ -196,14 +212,6 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
     {
         Skip.If(_display.Display == null, $"the window test needs an X display: {_display.Reason}");
         var run = DesktopProcess.Run(args, _display.Display, program: program);
-        if (run.ExitCode != 0 && (run.Output + run.Errors).Contains("Failed to open display"))
-        {
-            // A freshly started Xvfb on a busy machine has once refused GLFW's connection; one more try tells a
-            // passing hiccup from a real fault.
-            _output.WriteLine("The display refused the window once; trying again.\n" + run.Output + run.Errors);
-            Thread.Sleep(1000);
-            run = DesktopProcess.Run(args, _display.Display, program: program);
-        }
         _output.WriteLine(run.Output);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var shot = args[Array.IndexOf(args, "--screenshot") + 1];

@@ -48,22 +48,9 @@ public sealed partial class RaylibHost : IDisposable
     {
         if (IsOpen) return;
         PrepareFont();
-        if (DisplayProbe.Problem() is { } problem) throw new InvalidOperationException(problem);
+        if (DisplayProbe.Problem(out var probe) is { } problem) throw new InvalidOperationException(problem);
         StartupTrace.Mark("probe");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Hidden until the stored size and place are applied (see Place), so it never jumps.
-        // Always-run: minimised, raylib would otherwise block in its event wait and stop the
-        // game's clocks; the frame loop slows down by itself out of sight (RunUnseenTick).
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow;
-        Raylib.SetConfigFlags(smoothEdges ? flags | ConfigFlags.Msaa4xHint : flags);
-        _engine.SmoothEdges = smoothEdges;
-        // The display can still refuse the window after the probe (a busy server); the library
-        // would then crash, and the guard turns that into a message and exit code 1.
-        var logFile = _engine.DataPath is { } data ? Path.Combine(data, FileLogSink.FileName) : null;
-        using (NativeCrashGuard.Enter(WindowFailed, logFile))
-            Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException(WindowFailed);
-        IsOpen = true;
+        using (probe) OpenWindow(smoothEdges, width, height);
         StartupTrace.Mark("window");
         // Esc belongs to the game; only the close button ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -84,6 +71,24 @@ public sealed partial class RaylibHost : IDisposable
         _engine.Audio = _audio;
         UpdateScreen();
         _engine.Log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (render {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}), font {_font.Source}, audio {(_audio.IsAvailable ? "on" : "off")}, smooth edges {(smoothEdges ? "on" : "off")}");
+    }
+
+    private void OpenWindow(bool smoothEdges, int width, int height)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Hidden until the stored size and place are applied (see Place), so it never jumps.
+        // Always-run: minimised, raylib would otherwise block in its event wait and stop the
+        // game's clocks; the frame loop slows down by itself out of sight (RunUnseenTick).
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow;
+        Raylib.SetConfigFlags(smoothEdges ? flags | ConfigFlags.Msaa4xHint : flags);
+        _engine.SmoothEdges = smoothEdges;
+        // The display can still refuse the window after the probe (a busy server); the library
+        // would then crash, and the guard turns that into a message and exit code 1.
+        var logFile = _engine.DataPath is { } data ? Path.Combine(data, FileLogSink.FileName) : null;
+        using (NativeCrashGuard.Enter(WindowFailed, logFile))
+            Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException(WindowFailed);
+        IsOpen = true;
     }
 
     private static unsafe void SetIcon()
