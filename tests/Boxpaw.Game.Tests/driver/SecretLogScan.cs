@@ -4,13 +4,15 @@ namespace Boxpaw.Game.Tests;
 
 /// <summary>
 /// The check every payment game makes of its whole log when it ends: no line the game wrote holds
-/// a signing key or app secret, a card number (any 13 to 19 digits that pass the card checksum and
-/// start as a card does, standing on their own rather than inside a longer word such as a hex
-/// signature), or a CVC beside its name.
+/// a signing key or app secret, a card number, or a CVC beside its name. A card number is 13 to 19
+/// digits that pass the card checksum, start as a card does and stand as a card number stands:
+/// whole, or grouped in fours (or 4-6-5, as American Express prints them) by spaces or dashes. A
+/// run of digits inside a longer word (a hex signature) or inside a dashed chain of numbers (an
+/// order id such as "2027-1-3-1798973921762-…") is not one.
 /// </summary>
 internal static partial class SecretLogScan
 {
-    [GeneratedRegex(@"(?<![0-9A-Za-z])[3-6](?:[ -]?\d){12,18}(?![0-9A-Za-z])")]
+    [GeneratedRegex(@"(?<![0-9A-Za-z])(?<!\d-)[2-6](?:\d{12,18}|\d{3}(?<s>[ -])\d{4}\k<s>\d{4}\k<s>\d{1,4}(?:\k<s>\d{1,3})?|\d{3}(?<a>[ -])\d{6}\k<a>\d{5})(?![0-9A-Za-z])(?!-\d)")]
     private static partial Regex CardLike();
 
     [GeneratedRegex(@"(?i)\bcv[cv]2?\b\W{0,4}\d{3,4}(?!\d)")]

@@ -119,6 +119,7 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
     {
         Engine = new GameEngine { DevMode = _options.DevMode, DataPath = _folder };
         _pace = new FramePace();
+        if (_options.Today is { } today) Engine.Clock = new RunningClock(today);
         Engine.Screen.Width = _options.Width;
         Engine.Screen.Height = _options.Height;
         Engine.Audio = Audio;

@@ -100,6 +100,9 @@ public sealed record TestGameOptions
     /// <summary>Sets the server clock (seconds since 1970) once the game is built.</summary>
     public int? ServerClock { get; init; }
 
+    /// <summary>The game's wall clock starts at this moment (and runs on) instead of the machine's date.</summary>
+    public DateTimeOffset? Today { get; init; }
+
     /// <summary>
     /// The ad controller uses a <see cref="ScriptedAdSdk"/>. In the game scene its start-up is completed at once;
     /// a bare game gets one controller of its own (units "banner-unit" and "interstitial-unit") whose start-up the test completes.

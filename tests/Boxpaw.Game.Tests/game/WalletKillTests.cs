@@ -28,7 +28,8 @@ public class WalletKillTests(ITestOutputHelper output)
         {
             for (var round = 0; round < Rounds; round++)
             {
-                var lines = RunAndKill(folder, seed: random.Next(), killAfterMs: random.Next(0, 700));
+                var (seed, killAfterMs) = (random.Next(), random.Next(0, 700));
+                var lines = RunAndKill(folder, seed, killAfterMs);
                 var read = ReadWallet(folder);
                 var ready = lines.FirstOrDefault(l => l.StartsWith("ready "))?[6..];
                 var committed = lines.LastOrDefault(l => l.StartsWith("committed "))?[10..] ?? ready;
@@ -47,7 +48,7 @@ public class WalletKillTests(ITestOutputHelper output)
                     if (read == lastLine[5..]) atCommit++;
                 }
                 else allowed = [committed!];
-                Assert.True(allowed.Contains(read), $"round {round}: the restart read [{read}], the child had committed [{string.Join("] or [", allowed)}]\n" + string.Join("\n", lines.TakeLast(6)));
+                Assert.True(allowed.Contains(read), $"round {round} (seed {seed}, killed after {killAfterMs} ms): the restart read [{read}], the child had committed [{string.Join("] or [", allowed)}]\n" + string.Join("\n", lines.TakeLast(6)));
                 if (lastKnown != null && ready != null) Assert.Equal(lastKnown, ready);
                 lastKnown = read;
             }

@@ -11,6 +11,7 @@ internal static class DepositGame
         sandbox.StartGame(new TestGameOptions
         {
             DevMode = devMode,
+            Today = RunningClock.MidYear,
             Store = settings,
             AfterBuild = _ =>
             {
