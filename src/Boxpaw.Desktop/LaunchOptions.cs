@@ -24,8 +24,6 @@ public sealed record LaunchOptions
     /// <summary>Open this level straight away (developer use).</summary>
     public int? TestLevel { get; init; }
 
-    /// <summary>Run the built-in demo scene instead of the game.</summary>
-    public bool Demo { get; init; }
 
     public bool Help { get; init; }
 
@@ -42,7 +40,6 @@ public sealed record LaunchOptions
           --dev                developer mode
           --smooth-edges on|off  smoothed (anti-aliased) edges for this run, whatever the settings say
           --test-level N       open level N straight away
-          --demo               show the engine demo scene
           --replay FILE        play a recorded session (the data folder's replays/) and report its end
           --help               show this text
         """;
@@ -109,9 +106,6 @@ public sealed record LaunchOptions
                     break;
                 case "--dev" when inline == null:
                     o = o with { Dev = true };
-                    break;
-                case "--demo" when inline == null:
-                    o = o with { Demo = true };
                     break;
                 case "--help" or "-h" when inline == null:
                     o = o with { Help = true };

@@ -1,5 +1,4 @@
 using Boxpaw.Desktop;
-using Boxpaw.Desktop.Demo;
 using Boxpaw.Engine;
 using Boxpaw.Game;
 
@@ -67,18 +66,10 @@ catch (Exception e)
     return 1;
 }
 // Every game run keeps its input and frame times, so a session can be played again (--replay).
-using var recorder = options.Demo ? null : SessionRecorder.StartInFolder(dataFolder, SessionReplay.HeaderFor(settings, options.Dev, options.TestLevel), logger);
+using var recorder = SessionRecorder.StartInFolder(dataFolder, SessionReplay.HeaderFor(settings, options.Dev, options.TestLevel), logger);
 engine.Recorder = recorder;
 host.Place(settings);
 
-if (options.Demo)
-{
-    DemoScene.Register(engine);
-    engine.Scenes.Load(DemoScene.Name);
-}
-else
-{
-    SessionReplay.StartGame(engine, options.TestLevel);
-    StartupTrace.Mark("scenes");
-}
+SessionReplay.StartGame(engine, options.TestLevel);
+StartupTrace.Mark("scenes");
 return host.Run();

@@ -62,22 +62,15 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
     }
 
     [SkippableFact]
-    public void The_window_draws_the_demo_scene_and_saves_the_last_frame_as_png()
+    public void The_window_saves_the_last_frame_as_png_into_a_folder_it_makes()
     {
         var shot = Path.Combine(_temp, "shots", "nested", "last.png");
         var data = Path.Combine(_temp, "data");
-        RunWindow("--demo", "--data-dir", data, "--frames", "30", "--fixed-dt", "0.016", "--screenshot", shot);
+        RunWindow("--data-dir", data, "--frames", "30", "--fixed-dt", "0.016", "--screenshot", shot);
         var (width, height, rgba) = PngReader.Read(shot);
         Assert.Equal((540, 960), (width, height));
-
-        // The demo's cream background fills the corner...
-        AssertNear(Pixel(rgba, width, 2, 2), (0xFF, 0xE8, 0xD1));
-        // ...and the board, pieces and widgets bring many colours; a blank or black frame has one or two.
+        // The loading screen brings many colours; a blank or black frame has one or two.
         Assert.True(DistinctColours(rgba) >= 40, $"only {DistinctColours(rgba)} distinct colours in the frame");
-
-        // The white, outlined title was drawn as text in the top band.
-        var white = Count(rgba, width, 100, 20, 440, 130, p => p is { R: > 245, G: > 245, B: > 245 });
-        Assert.True(white > 500, $"the title shows only {white} white pixels");
 
         var log = File.ReadAllText(Path.Combine(data, "boxpaw.log"));
         Assert.Contains("Screenshot saved", log);
