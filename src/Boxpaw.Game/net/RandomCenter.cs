@@ -1,8 +1,9 @@
 namespace Boxpaw.Game;
 
 /// <summary>
-/// The game's random source. It is seeded from the millisecond of the clock when first used,
-/// like the engine-wide source other games reseed at start-up.
+/// The game's random source, one per engine. It starts from a seed of the system's own random
+/// source (never from the clock, which gives a thousand seeds at most); tests and replays
+/// reseed it with <see cref="InitState"/>.
 /// </summary>
 public sealed class RandomCenter : CSingleton<RandomCenter>
 {
@@ -14,7 +15,7 @@ public sealed class RandomCenter : CSingleton<RandomCenter>
 
     public RandomCenter()
     {
-        _random = new Random(DateTime.Now.Millisecond);
+        _random = new Random(Random.Shared.Next());
     }
 
     public void InitState(int seed) => _random = new Random(seed);

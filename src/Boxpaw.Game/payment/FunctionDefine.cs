@@ -11,7 +11,7 @@ public class FunctionDefine : InstanceMonoBase<FunctionDefine>
 {
     public const string KeyUserId = "Tallowpine_UserId";
 
-    public static string[] permissionStr = ["android.permission.READ_PHONE_STATE", "android.permission.ACCESS_NETWORK_STATE"];
+    public static IReadOnlyList<string> permissionStr { get; } = ["android.permission.READ_PHONE_STATE", "android.permission.ACCESS_NETWORK_STATE"];
 
     // Filled by the table in GameSettingsFile: a new setting is declared here and given a row there.
     public string? payCenterUrl;
@@ -35,7 +35,7 @@ public class FunctionDefine : InstanceMonoBase<FunctionDefine>
         foreach (var permission in permissionStr)
             if (!engine.Permissions.HasPermission(permission)) engine.Permissions.Request(permission, null);
 
-        ServerTimeTool.Set(DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+        ServerTimeTool.Set(engine.Clock.GetUtcNow().ToUnixTimeSeconds());
 
         userId = engine.Settings.GetInt(KeyUserId, 0);
         if (userId == 0)
