@@ -1,5 +1,4 @@
 using System.Text;
-using Boxpaw.Game;
 using Boxpaw.Game.Levels;
 
 namespace Boxpaw.Levels;
@@ -10,18 +9,18 @@ namespace Boxpaw.Levels;
 /// </summary>
 public static class CurveChart
 {
-    public static string Draw(IReadOnlyList<(string name, LevelData? level, LevelCheckResult result)> levels)
+    public static string Draw(IReadOnlyList<LevelCheckResult> results)
     {
         var sb = new StringBuilder();
         sb.AppendLine("level  drags                 score  idea");
-        foreach (var (name, level, result) in levels)
+        foreach (var result in results)
         {
-            if (level == null || result.Solution is not { Solved: true } s)
+            var name = result.Name;
+            if (result.Solution is not { Solved: true } s || result.Score is not { } score)
             {
                 sb.AppendLine($"{name,5}  (not proven)");
                 continue;
             }
-            var score = DifficultyScore.Of(DifficultyScore.Measure(level, s));
             var idea = int.TryParse(name, out var n) ? LevelPlan.Ideas.FirstOrDefault(i => i.FirstLevel == n)?.Name : null;
             var bar = new string('#', Math.Min(s.MinDrags, 20)).PadRight(20);
             sb.AppendLine($"{name,5}  {bar}{s.MinDrags,2}  {score,5:0.0}  {(idea == null ? "" : "new: " + idea)}".TrimEnd());

@@ -5,6 +5,12 @@ namespace Boxpaw.Levels;
 /// <summary>The verdict on one level file, with the figures of its shortest way.</summary>
 public sealed record LevelCheckResult(string Name, IReadOnlyList<string> Problems, SolveResult? Solution, int TimeLimit, TimeSpan Elapsed)
 {
+    /// <summary>The level drawn for the near-copy search; null when the game refuses the file.</summary>
+    public LevelLikeness? Likeness { get; init; }
+
+    /// <summary>The difficulty score of a proven level, for the curve.</summary>
+    public double? Score { get; init; }
+
     public bool Passed => Problems.Count == 0 && Solution is { Solved: true };
 
     /// <summary>Countdown seconds for each drag of the shortest way.</summary>

@@ -28,7 +28,7 @@ public static class LevelChecker
         try
         {
             if (!LevelLoader.TryRead(json, out var level, out var refusal))
-                return new LevelCheckResult(name, new[] { "the game refuses it: " + refusal }, null, 0, clock.Elapsed);
+                return Refused(name, refusal!, clock.Elapsed);
             var problems = FindProblems(level!);
             SolveResult? solution = null;
             if (problems.Count == 0)
@@ -37,7 +37,10 @@ public static class LevelChecker
                 if (solution.Solved && level!.TimeLimit < SecondsPerDragFloor * solution.MinDrags)
                     problems.Add($"TimeLimit {level.TimeLimit} s is under {SecondsPerDragFloor} s for each of its {solution.MinDrags} drags");
             }
-            return new LevelCheckResult(name, problems, solution, level!.TimeLimit, clock.Elapsed);
+            // The near-copy drawing and the curve's score are this level's too: a fault in either is its verdict.
+            var likeness = LevelLikeness.Of(level!);
+            double? score = solution is { Solved: true } s ? DifficultyScore.Of(DifficultyScore.Measure(level!, s)) : null;
+            return new LevelCheckResult(name, problems, solution, level!.TimeLimit, clock.Elapsed) { Likeness = likeness, Score = score };
         }
         catch (Exception ex)
         {
@@ -52,14 +55,23 @@ public static class LevelChecker
         string text;
         try
         {
+            // Measured before it is read: the game reads no longer text, so neither does the checker.
+            var bytes = new FileInfo(path).Length;
+            if (bytes > LevelLoader.MaxTextBytes + Utf8MarkBytes) return Refused(name, LevelLoader.TooLargeRefusal(bytes), TimeSpan.Zero);
             text = File.ReadAllText(path);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex)
         {
             return new LevelCheckResult(name, new[] { "the file cannot be read: " + ex.Message }, null, 0, TimeSpan.Zero);
         }
         return CheckText(name, text, maxStates);
     }
+
+    // A file may begin with the UTF-8 byte order mark, which is not part of its text.
+    private const int Utf8MarkBytes = 3;
+
+    private static LevelCheckResult Refused(string name, string refusal, TimeSpan elapsed) =>
+        new(name, new[] { "the game refuses it: " + refusal }, null, 0, elapsed);
 
     /// <summary>Every level file of the folder, in level-number order, each with its own verdict.</summary>
     public static IReadOnlyList<LevelCheckResult> CheckFolder(string folder, int maxStates = 2_000_000)

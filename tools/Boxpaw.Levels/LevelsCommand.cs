@@ -47,20 +47,14 @@ public static class LevelsCommand
         var results = LevelChecker.CheckFolder(folder, maxStates);
         Console.WriteLine(LevelCheckResult.Header);
         foreach (var result in results) Console.WriteLine(result.Describe());
-        var levels = LevelChecker.LevelFiles(folder).Select(f => (name: Path.GetFileNameWithoutExtension(f), level: ReadQuietly(f))).ToList();
-        var copies = NearCopies.Find(levels);
+        // Each file's verdict drew it for this search; a file the game refuses is in no pair.
+        var copies = NearCopies.Among(results.Where(r => r.Likeness != null).Select(r => (r.Name, r.Likeness!)).ToList());
         foreach (var (later, earlier, share) in copies) Console.WriteLine($"FAIL  {later,-12} is a near-copy of level {earlier} ({share:P0} of the cells alike)");
         Console.WriteLine();
-        Console.Write(CurveChart.Draw(levels.Zip(results, (l, r) => (l.name, l.level, r)).ToList()));
+        Console.Write(CurveChart.Draw(results));
         int failed = results.Count(r => !r.Passed) + copies.Count, passed = results.Count(r => r.Passed);
         Console.WriteLine($"{results.Count} levels: {passed} passed, {results.Count - passed} failed, {copies.Count} near-copies ({clock.Elapsed.TotalSeconds:0.00}s)");
         return failed == 0 && passed > 0 ? 0 : 1;
-    }
-
-    private static Boxpaw.Game.LevelData? ReadQuietly(string path)
-    {
-        try { return Boxpaw.Game.LevelLoader.TryRead(File.ReadAllText(path), out var level, out _) ? level : null; }
-        catch (IOException) { return null; }
     }
 
     /// <summary>The shipped levels next to the program, else in the repository above it.</summary>

@@ -113,18 +113,24 @@ public partial class BoardManager : Component, IBoard
         }
         try
         {
-            levelData = LevelLoader.Deserialize(text);
-            if (levelData == null)
+            // Read as the start-up look over the shipped levels and the level checker read it.
+            var read = LevelLoader.Read(text);
+            _cellBounds = read.CellBounds;
+            switch (read.Outcome)
             {
-                DebugLog.LogError("Failed to parse level data from " + path);
-                return;
+                case LevelReadOutcome.NotLevelJson:
+                    DebugLog.LogError("Error loading level " + levelName + ": " + read.Why);
+                    return;
+                case LevelReadOutcome.NoLevel:
+                    levelData = null;
+                    DebugLog.LogError("Failed to parse level data from " + path);
+                    return;
+                case LevelReadOutcome.TooLarge or LevelReadOutcome.Refused:
+                    levelData = null;
+                    DebugLog.LogError("Level " + levelName + " is refused (" + path + "): " + read.Why);
+                    return;
             }
-            if (!LevelBounds.Fits(levelData, out var refusal, out _cellBounds))
-            {
-                levelData = null;
-                DebugLog.LogError("Level " + levelName + " is refused (" + path + "): " + refusal);
-                return;
-            }
+            levelData = read.Level;
             GenerateCells();
             GenerateCats();
             GenerateBoxes();

@@ -10,7 +10,7 @@ public class BoardConstructionTests
     public void Offset_and_world_positions_centre_the_bounding_rectangle()
     {
         using var f = TestGame.BoardAlone();
-        f.Load(new LevelBuilder().Grid(-2, 0, 3, 4));
+        f.Load(new LevelBuilder().Grid(-2, 0, 3, 4).Cat(3, 4, 0).Box(0, 0, 1, (3, 3)));
         Assert.Equal(-0.64f, f.Board.boardOffset.X, 4);
         Assert.Equal(-2.56f, f.Board.boardOffset.Y, 4);
         var p = f.Board.GetWorldPosition(-2, 0);
@@ -37,7 +37,7 @@ public class BoardConstructionTests
     public void Plus_shaped_board_gets_corner_holes_and_a_ring()
     {
         using var f = TestGame.BoardAlone();
-        f.Load(new LevelBuilder().Grid(0, 0, 2, 2, (0, 0), (2, 0), (0, 2), (2, 2)));
+        f.Load(new LevelBuilder().Grid(0, 0, 2, 2, (0, 0), (2, 0), (0, 2), (2, 2)).Cat(1, 2, 0).Box(0, 0, 1, (1, 1)));
         Assert.Equal(20, f.Board.obstacles.Count);
         Assert.Equal(4, f.Board.obstacles.Values.Count(o => o.Name.StartsWith("Obstacle_") && !o.Name.Contains("Boundary")));
         Assert.Contains(f.Board.obstacles.Values, o => o.Name == "Obstacle_Boundary_Top_-1_3");

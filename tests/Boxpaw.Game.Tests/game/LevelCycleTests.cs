@@ -32,9 +32,15 @@ public class LevelCycleTests
         Assert.Equal((int.Parse(stored) + 1).ToString(), f.Settings.GetString(GameManager.KeyCurrentLevel));
     }
 
+    /// <summary>A level of two cells, one cat and one crate.</summary>
+    private static string Plain(int index) => "{\"Index\": " + index + """
+        , "TimeLimit": 60, "Cells": [{"Index":{"x":0,"y":0}},{"Index":{"x":1,"y":0},"Cat":{"Color":0}}],
+          "Boxes": [{"Color":0,"Count":1,"Cells":[{"x":0,"y":0}]}]}
+        """;
+
     /// <summary>Level files 1 to <paramref name="count"/>, each a plain level unless <paramref name="text"/> gives its own.</summary>
     private static Dictionary<string, string> Levels(int count, Func<int, string?>? text = null) =>
-        Enumerable.Range(1, count).ToDictionary(i => i.ToString(), i => text?.Invoke(i) ?? "{\"Index\": " + i + ", \"TimeLimit\": 60}");
+        Enumerable.Range(1, count).ToDictionary(i => i.ToString(), i => text?.Invoke(i) ?? Plain(i));
 
     [Theory]
     [InlineData(13, "16", "13")]
@@ -62,6 +68,13 @@ public class LevelCycleTests
         // A level larger than any board is refused like a damaged one.
         { """{"Cells":[{"Index":{"x":0,"y":0}},{"Index":{"x":1000,"y":1000}}]}""",
             "Level file JsonLevels/4 cannot be read as a level (its cells span 1001 × 1001; a board spans at most 64 × 64)" },
+        // A level with nothing to play would be an empty board with a running clock.
+        { "{}", "Level file JsonLevels/4 cannot be read as a level (it has no cells)" },
+        { """{"TimeLimit":60,"Cells":[{"Index":{"x":0,"y":0}}]}""", "Level file JsonLevels/4 cannot be read as a level (it has no boxes)" },
+        { """{"TimeLimit":60,"Cells":[{"Index":{"x":0,"y":0}}],"Boxes":[null]}""",
+            "Level file JsonLevels/4 cannot be read as a level (its box list holds a null entry)" },
+        { "{\"Groups\":[" + string.Join(",", Enumerable.Repeat("0", LevelLoader.MaxTextBytes / 2)) + "]}",
+            "Level file JsonLevels/4 cannot be read as a level (it is at least 4194316 bytes long; a level holds at most 4194304)" },
     };
 
     [Theory]
@@ -87,7 +100,7 @@ public class LevelCycleTests
     [Fact]
     public void A_named_level_with_its_own_file_is_kept_and_counts_as_0()
     {
-        var plain = "{\"Index\": 1, \"TimeLimit\": 60}";
+        var plain = Plain(1);
         using var f = ControllerGame.Start(afterBuildScreens: true, withBoard: true,
             levels: new Dictionary<string, string> { ["1"] = plain, ["2"] = plain, ["bonus"] = plain });
         f.Settings.SetString(GameManager.KeyCurrentLevel, "bonus");
