@@ -84,8 +84,8 @@ public static class LevelLoader
     private static string? TooLarge(string? json)
     {
         if (json == null) return null;
-        // Every character takes at least one byte, so a long text is refused without counting.
-        if (json.Length > MaxTextBytes) return TooLargeRefusal(json.Length, atLeast: true);
+        // Every character takes at least one byte, so a very long text is refused without counting.
+        if (json.Length > 4 * MaxTextBytes) return TooLargeRefusal(json.Length, atLeast: true);
         var bytes = Encoding.UTF8.GetByteCount(json);
         return bytes > MaxTextBytes ? TooLargeRefusal(bytes) : null;
     }

@@ -74,7 +74,7 @@ public class LevelCycleTests
         { """{"TimeLimit":60,"Cells":[{"Index":{"x":0,"y":0}}],"Boxes":[null]}""",
             "Level file JsonLevels/4 cannot be read as a level (its box list holds a null entry)" },
         { "{\"Groups\":[" + string.Join(",", Enumerable.Repeat("0", LevelLoader.MaxTextBytes / 2)) + "]}",
-            "Level file JsonLevels/4 cannot be read as a level (it is at least 4194316 bytes long; a level holds at most 4194304)" },
+            "Level file JsonLevels/4 cannot be read as a level (it is 4194316 bytes long; a level holds at most 4194304)" },
     };
 
     [Theory]

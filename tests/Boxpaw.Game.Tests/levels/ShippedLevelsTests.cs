@@ -71,6 +71,37 @@ public class ShippedLevelsTests
         }
     }
 
+    [Fact]
+    public void Check_gives_each_bad_file_its_own_verdict_and_ends_a_folder_run_with_its_summary()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "boxpaw-check-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var output = Console.Out;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "1.json"), File.ReadAllText(Path.Combine(LevelsCommand.FindShippedLevels()!, "5.json")));
+            // A null crate once passed the verdict and ended the run in the near-copy search.
+            File.WriteAllText(Path.Combine(folder, "2.json"), """{"TimeLimit":60,"Cells":[{"Index":{"x":0,"y":0}}],"Boxes":[null]}""");
+            File.WriteAllText(Path.Combine(folder, "3.json"), "{}");
+            File.WriteAllText(Path.Combine(folder, "4.json"), File.ReadAllText(Path.Combine(LevelsCommand.FindShippedLevels()!, "9.json")));
+            var text = new StringWriter();
+            Console.SetOut(text);
+            Assert.Equal(1, LevelsCommand.Run(["check", folder]));
+            var lines = text.ToString().Split('\n').Select(l => l.TrimEnd()).ToList();
+            Assert.Contains(lines, l => l.StartsWith("ok    1 "));
+            Assert.Contains(lines, l => l.StartsWith("FAIL  2 ") && l.EndsWith("the game refuses it: its box list holds a null entry"));
+            Assert.Contains(lines, l => l.StartsWith("FAIL  3 ") && l.EndsWith("the game refuses it: it has no cells"));
+            Assert.Contains(lines, l => l.StartsWith("ok    4 "));
+            Assert.Contains(lines, l => l.StartsWith("    2  (not proven)"));
+            Assert.Contains(lines, l => l.StartsWith("4 levels: 2 passed, 2 failed, 0 near-copies"));
+        }
+        finally
+        {
+            Console.SetOut(output);
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Theory]
     [InlineData(8, true)]
     [InlineData(7, false)]
