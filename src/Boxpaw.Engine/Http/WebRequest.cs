@@ -193,7 +193,7 @@ public sealed class WebRequest
     private HttpRequestMessage BuildMessage()
     {
         if (!Uri.TryCreate(Url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-            throw new ArgumentException($"not an http or https address: \"{Url}\"");
+            throw new ArgumentException($"not an http or https address: {LinkOpener.DescribeRefused(Url)}");
         var message = new HttpRequestMessage(new HttpMethod(Method.ToUpperInvariant()), uri)
         {
             Content = BuildContent(),

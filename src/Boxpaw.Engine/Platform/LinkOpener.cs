@@ -8,7 +8,9 @@ namespace Boxpaw.Engine;
 /// The address is passed as a single argument, never through a shell. A caller that wants to
 /// know when an address could not be opened passes a failure handler: it runs on the main thread,
 /// at once for a refused address or an opener that did not start, or when the desktop's opener
-/// gives up soon after (no browser or mail program for the address).
+/// gives up soon after (no browser or mail program for the address). Log lines name an address
+/// by its scheme (and a web address by its host) only: a payment page or a contact e-mail carries
+/// the player's order, id and device in the rest.
 /// </summary>
 public sealed class LinkOpener
 {
@@ -41,7 +43,7 @@ public sealed class LinkOpener
         var uri = Check(url);
         if (uri == null)
         {
-            _logger.Warning($"Refused to open \"{url}\": only http, https and mailto addresses are opened.");
+            _logger.Warning($"Refused to open {DescribeRefused(url)}: only http, https and mailto addresses are opened.");
             onFailed?.Invoke();
             return false;
         }
@@ -52,7 +54,7 @@ public sealed class LinkOpener
         }
         catch (Exception ex)
         {
-            _logger.Warning($"Could not open {uri.AbsoluteUri}: {ex.Message}");
+            _logger.Warning($"Could not open {Describe(uri)}: {ex.Message}");
             started = false;
         }
         if (!started) onFailed?.Invoke();
@@ -69,6 +71,32 @@ public sealed class LinkOpener
         return uri;
     }
 
+    /// <summary>
+    /// The scheme of an address, as far as it has one: the letters before its first colon when
+    /// they form a scheme, lower case; null when there are none. Never more of the address.
+    /// </summary>
+    public static string? SchemeOf(string? address)
+    {
+        if (string.IsNullOrWhiteSpace(address)) return null;
+        var text = address.Trim();
+        var colon = text.IndexOf(':');
+        // A scheme is a letter, then letters, digits, "+", "-" or "."; longer ones are not worth naming.
+        if (colon < 1 || colon > MaxSchemeLength || !char.IsAsciiLetter(text[0])) return null;
+        for (var i = 1; i < colon; i++)
+            if (!char.IsAsciiLetterOrDigit(text[i]) && text[i] is not ('+' or '-' or '.')) return null;
+        return text[..colon].ToLowerInvariant();
+    }
+
+    private const int MaxSchemeLength = 32;
+
+    /// <summary>A refused address for a log line: its scheme in quotes, or that it has none.</summary>
+    public static string DescribeRefused(string? address) =>
+        SchemeOf(address) is { } scheme ? $"a \"{scheme}\" address" : "an address without a scheme";
+
+    // A web address by its scheme and host; a mail address by its scheme, as its recipient and body are the player's.
+    private static string Describe(Uri uri) =>
+        uri.Scheme == Uri.UriSchemeMailto ? "a mailto address" : $"an {uri.Scheme} address on {uri.Host}";
+
     private bool LaunchWithDesktop(string url, Action? onFailed)
     {
         string opener;
@@ -80,18 +108,19 @@ public sealed class LinkOpener
         var start = new ProcessStartInfo(opener) { UseShellExecute = false };
         start.ArgumentList.Add(url);
         var process = Process.Start(start);
+        var described = Describe(new Uri(url));
         if (process == null)
         {
-            _logger.Warning($"Could not open {url}: {opener} did not start.");
+            _logger.Warning($"Could not open {described}: {opener} did not start.");
             return false;
         }
-        WatchForLateFailure(process, url, opener, onFailed);
+        WatchForLateFailure(process, described, opener, onFailed);
         return true;
     }
 
     // The opener looks for a program for the address after it started; it ends with a non-zero
     // code when there is none. Only an early end counts: a browser it waited on may end any way.
-    private void WatchForLateFailure(Process process, string url, string opener, Action? onFailed)
+    private void WatchForLateFailure(Process process, string described, string opener, Action? onFailed)
     {
         var started = Stopwatch.StartNew();
         process.EnableRaisingEvents = true;
@@ -102,7 +131,7 @@ public sealed class LinkOpener
             catch (InvalidOperationException) { code = 0; }
             finally { process.Dispose(); }
             if (code == 0 || started.Elapsed > LateFailureWindow) return;
-            _logger.Warning($"Could not open {url}: {opener} ended with code {code}.");
+            _logger.Warning($"Could not open {described}: {opener} ended with code {code}.");
             if (onFailed != null) _toMainThread?.Invoke(onFailed);
         };
     }

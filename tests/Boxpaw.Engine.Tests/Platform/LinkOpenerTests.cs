@@ -32,20 +32,33 @@ public class LinkOpenerTests
     }
 
     [Theory]
-    [InlineData("file:///etc/passwd")]
-    [InlineData("javascript:alert(1)")]
-    [InlineData("ftp://example.com/file")]
-    [InlineData("/usr/bin/xterm")]
-    [InlineData("C:\\Windows\\System32\\calc.exe")]
-    [InlineData("example.com")]
-    [InlineData("--help")]
-    [InlineData("http://")]
-    [InlineData("")]
-    public void RefusesEverythingElse(string url)
+    [InlineData("file:///etc/passwd", "a \"file\" address")]
+    [InlineData("javascript:alert(document.cookie)", "a \"javascript\" address")]
+    [InlineData("ftp://example.com/file", "a \"ftp\" address")]
+    [InlineData("/usr/bin/xterm", "an address without a scheme")]
+    [InlineData("C:\\Windows\\System32\\calc.exe", "a \"c\" address")]
+    [InlineData("example.com", "an address without a scheme")]
+    [InlineData("--help", "an address without a scheme")]
+    [InlineData("http://", "a \"http\" address")]
+    [InlineData("  Intent://pay?card=4111111111111111#Intent;end", "a \"intent\" address")]
+    [InlineData("4111111111111111:12/29", "an address without a scheme")]
+    [InlineData("", "an address without a scheme")]
+    public void RefusesEverythingElse_and_logs_only_the_scheme(string url, string described)
     {
         Assert.False(_opener.Open(url));
         Assert.Empty(_opened);
-        Assert.True(_log.Contains("Refused to open", LogLevel.Warning));
+        var line = Assert.Single(_log.Entries).Message;
+        Assert.Equal($"Refused to open {described}: only http, https and mailto addresses are opened.", line);
+    }
+
+    [Fact]
+    public void An_address_that_does_not_open_is_logged_by_its_scheme_and_host()
+    {
+        const string page = "https://pay.example.com/checkout?order=77&token=s3cret";
+        new LinkOpener(new Logger(_log), _ => throw new InvalidOperationException("no opener")).Open(page);
+        new LinkOpener(new Logger(_log), _ => throw new InvalidOperationException("no opener")).Open("mailto:help@example.com?body=ID:12345");
+        Assert.Equal(["Could not open an https address on pay.example.com: no opener", "Could not open a mailto address: no opener"],
+            _log.Entries.Select(e => e.Message));
     }
 
     [Fact]
@@ -84,5 +97,7 @@ public class LinkOpenerTests
         Assert.Equal(0, failures);
         report?.Invoke();
         Assert.Equal(fails ? 1 : 0, failures);
+        Assert.All(_log.Entries, e => Assert.DoesNotContain("/help", e.Message));
+        Assert.Equal(fails, _log.Contains("Could not open an https address on example.com: false ended with code 1.", LogLevel.Warning));
     }
 }
