@@ -14,7 +14,8 @@ public sealed class KeptValuesConverter : JsonConverter<List<JsonElement>>
     public override List<JsonElement>? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
         if (reader.TokenType == JsonTokenType.Null) return null;
-        if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException("a list was expected, not " + reader.TokenType);
+        // Without a message of its own the reader says which value, where, as for every other field.
+        if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException();
         // The document lives as long as the entries that point into it; nothing of it is rented.
         var all = JsonDocument.ParseValue(ref reader).RootElement;
         var list = new List<JsonElement>(all.GetArrayLength());

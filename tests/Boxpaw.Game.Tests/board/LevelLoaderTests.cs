@@ -40,6 +40,12 @@ public class LevelLoaderTests
         Assert.Equal(CatBlockDirection.Right, facing);
         Assert.Equal(4, level.Groups!.Count);
         Assert.Equal(JsonValueKind.Object, level.Barricades!.Value.ValueKind);
+        // The kept lists read back whole, entry by entry.
+        Assert.Equal("""[1,"two",{"three":3},null]""", JsonSerializer.Serialize(level.Groups));
+        Assert.Equal(3, level.Groups[2].GetProperty("three").GetInt32());
+        Assert.Empty(level.Scratchers!);
+        Assert.Equal(JsonValueKind.Array, Assert.Single(level.Ropes!).ValueKind);
+        Assert.Empty(level.Cells[0].Cat!.Gimmicks!);
     }
 
     [Fact]
@@ -85,6 +91,8 @@ public class LevelLoaderTests
     [InlineData("{ \"TimeLimit\": \"sixty\" }")]
     [InlineData("{ \"TimeLimit\": 1.5 }")]
     [InlineData("{ \"Cells\": 3 }")]
+    [InlineData("{ \"Groups\": 3 }")]
+    [InlineData("{ \"Cells\": [ { \"Cat\": { \"Gimmicks\": {} } } ] }")]
     public void Bad_text_gives_no_record_and_logs_the_reader_message(string json)
     {
         var errors = new List<string>();
