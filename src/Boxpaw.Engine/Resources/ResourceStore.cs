@@ -20,6 +20,12 @@ public sealed class ResourceStore
         Root = root ?? Path.Combine(AppContext.BaseDirectory, "assets");
     }
 
+    /// <summary>
+    /// The longest text file read, in bytes (16 MiB by default): a longer one is refused with a
+    /// warning before it is read, so a damaged or hostile asset cannot take the memory.
+    /// </summary>
+    public long MaxTextBytes { get; set; } = 16 * 1024 * 1024;
+
     /// <summary>Receives the warnings (refused paths, unreadable files, wrong types).</summary>
     public Logger Logger { get; set; }
 
@@ -92,6 +98,12 @@ public sealed class ResourceStore
             if (!File.Exists(candidate)) continue;
             try
             {
+                var length = new FileInfo(candidate).Length;
+                if (length > MaxTextBytes)
+                {
+                    Logger.Warning($"Resource \"{path}\" is refused: it is {length} bytes long; a text resource holds at most {MaxTextBytes}.");
+                    return null;
+                }
                 return File.ReadAllText(candidate);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

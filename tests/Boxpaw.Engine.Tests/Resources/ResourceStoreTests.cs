@@ -46,6 +46,17 @@ public class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_text_file_over_the_limit_is_refused_before_it_is_read()
+    {
+        _store.MaxTextBytes = 16;
+        File.WriteAllText(Path.Combine(_store.Root, "JsonLevels", "13.json"), "{\"TimeLimit\":90,\"Cells\":[]}");
+        Assert.Null(_store.LoadText("JsonLevels/13"));
+        Assert.Null(_store.Load<TextAsset>("JsonLevels/13"));
+        Assert.Contains(_log.Entries, e => e.Message.Contains("is 27 bytes long; a text resource holds at most 16"));
+        Assert.Equal("{\"TimeLimit\":90}", _store.LoadText("JsonLevels/12")); // exactly at the limit
+    }
+
+    [Fact]
     public void RegisteredObjectsAndFactoriesBuiltOnce()
     {
         int built = 0;
