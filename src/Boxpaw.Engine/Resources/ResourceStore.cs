@@ -21,10 +21,10 @@ public sealed class ResourceStore
     }
 
     /// <summary>
-    /// The longest text file read, in bytes (16 MiB by default): a longer one is refused with a
+    /// The longest text file read, in bytes (64 MiB by default, far above any asset the game ships): a longer one is refused with a
     /// warning before it is read, so a damaged or hostile asset cannot take the memory.
     /// </summary>
-    public long MaxTextBytes { get; set; } = 16 * 1024 * 1024;
+    public long MaxTextBytes { get; set; } = 64 * 1024 * 1024;
 
     /// <summary>Receives the warnings (refused paths, unreadable files, wrong types).</summary>
     public Logger Logger { get; set; }
