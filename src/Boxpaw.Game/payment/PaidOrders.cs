@@ -77,8 +77,7 @@ public static class ChargePayout
 {
     /// <summary>
     /// Raises the success event for <paramref name="commodity"/> unless this order already paid out;
-    /// returns whether it did. The deposit screen then prices later orders on a fresh copy of the
-    /// pack, so a second paid order from the same open screen is not taken for a repeat.
+    /// returns whether it did. Only an order's owner (<see cref="PaymentOrder"/>) calls it.
     /// </summary>
     public static bool Raise(string? orderKey, Commodity commodity)
     {
@@ -97,7 +96,6 @@ public static class ChargePayout
         var paid = _paidOut.TryGetValue(commodity, out _) ? commodity.Copy() : commodity;
         _paidOut.AddOrUpdate(paid, Marker);
         FunctionDefine.Instance?.OnChargeSucc(paid);
-        DepositInfoUI.Instance?.RenewCommodityAfterPayout(commodity);
         // Also when it comes late, after a failure or a closed waiting cell was shown.
         PaymentNotice.Show(PaymentTexts.Arrived(commodity.posision));
         return true;

@@ -25,8 +25,7 @@ public static class GameScene
         AddFunctionDefine(engine, scene);
         AddGameApiManager(scene);
         AddPayCenterManager(scene);
-        AddPayCOrderRecovery(scene);
-        AddBSOrderRecovery(scene);
+        AddOrderRecovery(scene);
         AddWaittingUI(engine);
         GameScreens.AddSoundManager(scene);
         var board = BoardAssets.CreateBoard(scene);
@@ -111,11 +110,8 @@ public static class GameScene
     /// <summary>The pay-center dispatcher; it reads the address from FunctionDefine when the scene starts.</summary>
     public static PayCenterManager AddPayCenterManager(Scene scene) => AddSingleton<PayCenterManager>(scene);
 
-    /// <summary>After the dispatcher: re-queries the pay-center orders that have not paid out yet.</summary>
-    public static PayCOrderRecovery AddPayCOrderRecovery(Scene scene) => AddSingleton<PayCOrderRecovery>(scene);
-
-    /// <summary>After the dispatcher: commits again the game-server orders that had no clear answer.</summary>
-    public static BSOrderRecovery AddBSOrderRecovery(Scene scene) => AddSingleton<BSOrderRecovery>(scene);
+    /// <summary>After both dispatchers: asks again about every order of either service that may still pay.</summary>
+    public static OrderRecovery AddOrderRecovery(Scene scene) => AddSingleton<OrderRecovery>(scene);
 
     /// <summary>The payment's words on screen, above every other screen.</summary>
     public static PaymentNotice AddPaymentNotice(Scene scene) =>

@@ -140,16 +140,6 @@ public partial class DepositInfoUI : IDepositScreen
 
     public void OnContactUsBtn() => SendServiceEmail(TellNoMailProgram);
 
-    /// <summary>
-    /// After a paid order the pack record that went to the success event is spent: later orders
-    /// from this still open screen carry a copy, so each of them pays out on its own.
-    /// </summary>
-    public void RenewCommodityAfterPayout(Commodity paid)
-    {
-        if (!ReferenceEquals(commodity, paid)) return;
-        commodity = paid.Copy();
-    }
-
     private UIButton? ChannelButton(SceneObject? info, string path, string channel)
     {
         var obj = Find(info, path);

@@ -48,14 +48,14 @@ public sealed class OrderAnswerTests
         };
         var failed = answer == Answer.FailedReply;
         if (payCenter)
-            PayCOrderRecovery.OnAnswer(Order,
-                $"{{\"status\":{(failed ? 0 : 1)},\"data\":{{\"order_no\":\"{about}\",\"status\":{(int)state}}}}}");
+            PaymentOrders.Answer(OrderFamily.PayCenter, Order, OrderAnswer.FromQuery(
+                $"{{\"status\":{(failed ? 0 : 1)},\"data\":{{\"order_no\":\"{about}\",\"status\":{(int)state}}}}}"));
         else
-            BSOrderRecovery.OnAnswer(Order, new ChargeWebviewCommitResponse
+            PaymentOrders.Answer(OrderFamily.GameServer, Order, OrderAnswer.FromCommit(new ChargeWebviewCommitResponse
             {
                 code = failed ? 500 : 0,
                 data = new ChargeWebviewCommitResponse.Data { order_id = about, status = (int)state },
-            });
+            }));
 
         Assert.Equal(paid, PaidOrders.IsPaid(Order));
         Assert.Equal(stillPending, (payCenter ? PendingPayCOrders.Find(Order) : PendingBSOrders.Find(Order)) != null);
