@@ -73,6 +73,36 @@ public abstract class OrderOwnerTests
     }
 
     [Fact]
+    public async Task An_open_order_is_asked_again_5_15_and_30_seconds_apart_then_every_45()
+    {
+        await using var game = await PaySteps.StartAsync(_payCenter);
+        RandomCenter.Instance.InitState(26);
+        game.BuyPack(1);
+        // Not paid yet: every answer keeps the order open.
+        var order = game.OpenPayPalPage();
+
+        var count = AsksAbout(game, order);
+        var sentAt = game.Engine.Time.RealTimeSinceStartup;
+        game.Tap(game.WebView.BrowserPanel!.doneButton);
+        // When each ask reaches the server, on the game's clock.
+        var seen = new List<double>();
+        game.UntilWatched(() =>
+        {
+            var now = AsksAbout(game, order);
+            for (; count < now; count++) seen.Add(game.Engine.Time.RealTimeSinceStartup);
+            return seen.Count >= 6;
+        }, 60 * 240);
+
+        // The first is the confirmation itself; then the schedule, each gap within a tenth of its length (and a frame or two of travel).
+        var gaps = seen.Prepend(sentAt).Zip(seen, (a, b) => b - a).Skip(1).ToList();
+        double[] expected = [5, 15, 30, 45, 45];
+        for (var i = 0; i < expected.Length; i++)
+            Assert.InRange(gaps[i], expected[i] * 0.9 - 0.1, expected[i] * 1.1 + 0.5);
+        // Spread, not on the exact beat.
+        Assert.Contains(gaps, g => expected.All(e => Math.Abs(g - e) > 0.05));
+    }
+
+    [Fact]
     public async Task A_paid_order_survives_a_stop_before_Done_and_is_credited_once_at_the_next_start()
     {
         await using var game = await PaySteps.StartAsync(_payCenter);
