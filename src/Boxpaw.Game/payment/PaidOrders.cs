@@ -81,23 +81,31 @@ public static class ChargePayout
     /// </summary>
     public static bool Raise(string? orderKey, Commodity commodity)
     {
-        using var batch = PaidOrders.BeginBatch();
-        // Paid out now or earlier: either way the order waits for nothing more.
-        PendingPayCOrders.Remove(orderKey);
-        PendingBSOrders.Remove(orderKey);
-        if (!PaidOrders.TryMarkPaid(orderKey))
+        using (PaidOrders.BeginBatch())
         {
-            DebugLog.LogWarning(DebugLog.DepositWarning + "Order " + orderKey + " was already paid out; the success is not raised again" + DebugLog.End);
-            return false;
+            // Paid out now or earlier: either way the order waits for nothing more.
+            PendingPayCOrders.Remove(orderKey);
+            PendingBSOrders.Remove(orderKey);
+            if (!PaidOrders.TryMarkPaid(orderKey))
+            {
+                DebugLog.LogWarning(DebugLog.DepositWarning + "Order " + orderKey + " was already paid out; the success is not raised again" + DebugLog.End);
+                return false;
+            }
+            // The controller credits a pack record once. Two orders may share one record (a second
+            // order started from the same screen while the first one's answer was still on its way),
+            // so a record that already paid out goes to the event as a copy.
+            var paid = _paidOut.TryGetValue(commodity, out _) ? commodity.Copy() : commodity;
+            _paidOut.AddOrUpdate(paid, Marker);
+            FunctionDefine.Instance?.OnChargeSucc(paid);
         }
-        // The controller credits a pack record once. Two orders may share one record (a second
-        // order started from the same screen while the first one's answer was still on its way),
-        // so a record that already paid out goes to the event as a copy.
-        var paid = _paidOut.TryGetValue(commodity, out _) ? commodity.Copy() : commodity;
-        _paidOut.AddOrUpdate(paid, Marker);
-        FunctionDefine.Instance?.OnChargeSucc(paid);
-        // Also when it comes late, after a failure or a closed waiting cell was shown.
-        PaymentNotice.Show(PaymentTexts.Arrived(commodity.posision));
+        // Also when it comes late, after a failure or a closed waiting cell was shown. Coins that
+        // could not be written stay in memory and are written when saves work again.
+        if (PaymentReadiness.CanSave) PaymentNotice.Show(PaymentTexts.Arrived(commodity.posision));
+        else
+        {
+            UnsavedCredit.Note(orderKey);
+            PaymentNotice.Show(PaymentTexts.ArrivedUnsaved(commodity.posision));
+        }
         return true;
     }
 

@@ -1,3 +1,5 @@
+using Boxpaw.Engine;
+
 namespace Boxpaw.Game;
 
 /// <summary>
@@ -8,8 +10,15 @@ namespace Boxpaw.Game;
 /// </summary>
 public static class PaymentReadiness
 {
+    /// <summary>True while the player's settings can be written: a purchase whose coins could not be kept is not started.</summary>
+    public static bool CanSave => GameEngine.Running?.Settings.CanWrite ?? true;
+
+    /// <summary>The shop's line for why the ways to pay are unavailable.</summary>
+    public static string WhyNot => CanSave ? PaymentTexts.Unavailable : PaymentTexts.PurchasesPaused;
+
     public static bool CanStart(string channel)
     {
+        if (!CanSave) return false;
         var define = FunctionDefine.Instance;
         if (define == null || string.IsNullOrEmpty(define.payCenterUrl) || !PaymentAddress.IsSafe(define.payCenterUrl)) return false;
         // Cards are always paid at the pay center; the other two where the switch says.
@@ -18,6 +27,10 @@ public static class PaymentReadiness
             ? !string.IsNullOrEmpty(define.payCenterAppKey) && !string.IsNullOrEmpty(define.payCenterAppSecret)
             : !string.IsNullOrEmpty(define.authKey);
     }
+
+    /// <summary>True when every way to pay can start.</summary>
+    public static bool CanStartAllNow() =>
+        CanStart(DepositInfoUI.channel_key_paypal) && CanStart(DepositInfoUI.channel_key_credit_card) && CanStart(DepositInfoUI.channel_key_cash_app);
 
     public static bool CanStartAny =>
         CanStart(DepositInfoUI.channel_key_paypal) || CanStart(DepositInfoUI.channel_key_credit_card) || CanStart(DepositInfoUI.channel_key_cash_app);

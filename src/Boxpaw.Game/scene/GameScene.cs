@@ -35,6 +35,7 @@ public static class GameScene
         AddWebViewCanvas(scene);
         AddCreditCardUI(scene);
         AddPaymentNotice(scene);
+        AddSaveWarning(scene);
         AddGameManager(scene).boardManager = board;
         AddAdsControl(scene);
         StartupTrace.Mark("game built");
@@ -116,6 +117,10 @@ public static class GameScene
     /// <summary>The payment's words on screen, above every other screen.</summary>
     public static PaymentNotice AddPaymentNotice(Scene scene) =>
         PaymentNotice.Instance is { IsDestroyed: false } existing ? existing : PaymentNoticeLayout.Build(scene);
+
+    /// <summary>The lasting line while the settings cannot be written, above everything.</summary>
+    public static SaveWarning AddSaveWarning(Scene scene) =>
+        SaveWarning.Instance is { IsDestroyed: false } existing ? existing : SaveWarningLayout.Build(scene);
 
     /// <summary>The deposit screen; like the other payment singletons it survives scene changes.</summary>
     public static DepositInfoUI AddDepositInfoUI(Scene scene) =>
