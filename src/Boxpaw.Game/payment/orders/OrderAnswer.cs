@@ -50,7 +50,7 @@ public sealed record OrderAnswer(string? OrderId, int? Status, string? AppOrderI
             why = "names order \"" + OrderId + "\"";
         else if (!string.IsNullOrEmpty(AppOrderId) && !string.IsNullOrEmpty(order.AppOrderId) && AppOrderId != order.AppOrderId)
             why = "names app order \"" + AppOrderId + "\"";
-        else if (!string.IsNullOrEmpty(Channel) && !string.IsNullOrEmpty(order.Channel) && Channel != order.Channel)
+        else if (!string.IsNullOrEmpty(Channel) && !string.IsNullOrEmpty(order.Channel) && !string.Equals(Channel, order.Channel, StringComparison.OrdinalIgnoreCase))
             why = "is for channel \"" + Channel + "\"";
         else if (Amount is double amount && order.Commodity is { } pack && !(Math.Abs(amount - pack.amount) < 0.005))
             why = "is for the amount " + amount.ToString(CultureInfo.InvariantCulture);
