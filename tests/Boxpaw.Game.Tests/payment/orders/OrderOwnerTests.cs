@@ -126,6 +126,33 @@ public abstract class OrderOwnerTests
     }
 
     [Fact]
+    public async Task A_pending_list_written_before_steps_were_kept_is_still_read_and_credited_once()
+    {
+        await using var game = await PaySteps.StartAsync(_payCenter);
+        var coins = game.Coins;
+        game.BuyPack(3);
+        var order = game.OpenPayPalPage();
+        await game.PayOnPage(order);
+        game.Close();
+
+        // The list as an earlier version wrote it: no step.
+        var key = _payCenter ? PendingPayCOrders.SettingsKey : PendingBSOrders.SettingsKey;
+        using (var store = SqliteSettingsStore.OpenInFolder(game.Folder, new Logger(new CaptureLogSink())))
+        {
+            var list = System.Text.Json.Nodes.JsonNode.Parse(store.GetString(key))!.AsArray();
+            Assert.Single(list);
+            list[0]!.AsObject().Remove("state");
+            store.SetString(key, list.ToJsonString());
+        }
+
+        game.Restart();
+        game.UntilWatched(() => game.Coins == coins + 4000, 60 * 60);
+        game.Settle(60 * 10);
+        Assert.Equal(coins + 4000, game.Coins);
+        Assert.False(Pending(game, Family, order));
+    }
+
+    [Fact]
     public async Task A_confirmation_held_past_the_heal_is_credited_within_a_minute_of_healing()
     {
         await using var game = await PaySteps.StartAsync(_payCenter);
