@@ -33,8 +33,8 @@ public static class FaultResponder
         if (rule.Hold)
         {
             using var either = rule.KeepHeld
-                ? CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted)
-                : CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, faults.Cleared);
+                ? CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, faults.Stopped)
+                : CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, faults.Cleared, faults.Stopped);
             faults.HoldStarted();
             try { await Task.Delay(Timeout.Infinite, either.Token); }
             catch (OperationCanceledException) { }

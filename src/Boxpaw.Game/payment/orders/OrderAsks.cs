@@ -15,7 +15,7 @@ internal static class OrderAsks
     {
         if (order.Family == OrderFamily.PayCenter)
         {
-            var request = new QueryOrderRequest(order.Key, text => order.OnAnswer(OrderAnswer.FromQuery(text), first: true));
+            var request = new ConfirmQueryRequest(order.Key, text => order.OnAnswer(OrderAnswer.FromQuery(text), first: true));
             if (payStatus is int status) request.AddParam("pay_status", status);
             Send(request, order, waitName);
             request.Get();

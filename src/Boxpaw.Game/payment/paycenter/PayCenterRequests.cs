@@ -40,6 +40,19 @@ public class GetMerchantRequest : PayCenterRequest
 }
 
 /// <summary>
+/// The player's own query of an order once its page ended: the same message, on a line of its own
+/// per order, so a query the server holds open for one order never drops the next order's.
+/// </summary>
+public class ConfirmQueryRequest : QueryOrderRequest
+{
+    private readonly string? _orderNo;
+
+    public ConfirmQueryRequest(string? order_no, delegate_OnResult? callback) : base(order_no, callback) => _orderNo = order_no;
+
+    public override string UniqueKey => (api ?? "") + "#" + _orderNo;
+}
+
+/// <summary>
 /// The game's own later look at an order: sent once with no waiting cell, on a line of its own
 /// (the order and the ask's number), so neither the player's query of the same path nor an
 /// earlier look that the server holds open drops or delays it.

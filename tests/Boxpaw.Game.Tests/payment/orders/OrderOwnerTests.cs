@@ -126,6 +126,29 @@ public abstract class OrderOwnerTests
     }
 
     [Fact]
+    public async Task A_confirmation_held_for_one_order_does_not_hold_up_the_next_order()
+    {
+        await using var game = await PaySteps.StartAsync(_payCenter);
+        var coins = game.Coins;
+        game.BuyPack(1);
+        game.OpenPayPalPage();
+        game.Server.Faults.Add(ConfirmFault(new FaultRule { Hold = true, KeepHeld = true, Times = 1 }));
+        var from = game.LogLines.Count();
+        game.Tap(game.WebView.BrowserPanel!.doneButton);
+        Assert.Equal(PaymentTexts.Checking, game.WaitForWords(from));
+
+        game.BuyPack(3);
+        var next = game.OpenPayPalPage();
+        await game.PayOnPage(next);
+        game.Tap(game.WebView.BrowserPanel!.doneButton);
+        var doneAt = game.Engine.Time.RealTimeSinceStartup;
+        game.UntilWatched(() => game.Coins == coins + 4000, 60 * 10);
+        // Its own confirmation answered, not a later ask.
+        Assert.InRange(game.Engine.Time.RealTimeSinceStartup - doneAt, 0, AskSchedule.GapSeconds[0] * (1 - AskSchedule.Jitter));
+        Assert.Equal(1, game.Server.Faults.Holding);
+    }
+
+    [Fact]
     public async Task A_pending_list_written_before_steps_were_kept_is_still_read_and_credited_once()
     {
         await using var game = await PaySteps.StartAsync(_payCenter);
