@@ -75,6 +75,8 @@ public partial class WebViewCanvas
     private bool BeginConfirm()
     {
         if (buyStatus > 0) return false;
+        if (_order == null)
+            DebugLog.LogWarning(DebugLog.DepositWarning + "WebViewCanvas: the page shows no order number, so there is no order to confirm" + DebugLog.End);
         SumLoadTimes();
         buyStatus = 1;
         return true;
