@@ -111,8 +111,10 @@ public partial class WaittingUI : InstanceMonoBase<WaittingUI>
 
     protected override void Update()
     {
-        foreach (var cell in cells.ToList())
+        // By index: a caller told of a closed cell may open another one.
+        for (var i = 0; i < cells.Count; i++)
         {
+            var cell = cells[i];
             if (!cell.IsOpen) continue;
             if (Now - cell.openedAt >= MaxHoldSeconds) CloseByPlayer(cell);
             else UpdateSlow(cell);
