@@ -4,11 +4,10 @@ using Boxpaw.Engine;
 namespace Boxpaw.Game;
 
 /// <summary>
-/// The orders whose pack was already handed to the success event. Every success path asks here
-/// first, so one paid order pays out once whatever the player or the network does (a second
-/// query of the same order, Done and then Cancel, an answer that comes after a retry). Once
-/// attached to the stored settings the newest keys outlive a restart, so a re-query of an order
-/// that paid out in an earlier run does not pay it again.
+/// The orders whose pack was already handed to the success event. An order's owner
+/// (<see cref="PaymentOrder"/>) pays out once in a run by its own step; these keys make that hold
+/// across runs too: once attached to the stored settings the newest keys outlive a restart, so a
+/// re-query of an order that paid out in an earlier run does not pay it again.
 /// </summary>
 public static class PaidOrders
 {
