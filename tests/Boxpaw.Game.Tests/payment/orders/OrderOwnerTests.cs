@@ -148,6 +148,30 @@ public abstract class OrderOwnerTests
         Assert.Equal(1, game.Server.Faults.Holding);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_waiting_cell_nobody_closes_frees_the_screen_within_30_seconds(bool atLaunch)
+    {
+        await using var game = await PaySteps.StartAsync(_payCenter);
+        var held = new FaultRule { Hold = true, KeepHeld = true, Service = _payCenter ? SandboxService.PayCenter : SandboxService.GameServer };
+        game.BuyPack(1);
+        if (atLaunch) game.Server.Faults.Add(held with { Api = _payCenter ? "payments/paypal" : "charge/create/" });
+        else game.OpenPayPalPage();
+        if (!atLaunch) game.Server.Faults.Add(ConfirmFault(held));
+        var from = game.LogLines.Count();
+
+        game.Tap(atLaunch ? game.Deposit.OnPaypal : game.WebView.BrowserPanel!.doneButton);
+        game.Until(() => game.WaitingCellOpen());
+        var openedAt = game.Engine.Time.RealTimeSinceStartup;
+        // Nobody presses Close or Esc.
+        game.UntilWatched(() => !game.WaitingCellOpen(), 60 * 40);
+        Assert.InRange(game.Engine.Time.RealTimeSinceStartup - openedAt, 0, WaittingUI.MaxHoldSeconds + 0.1);
+        // A launch given up on its own time limit by then says it could not reach the service.
+        Assert.True(atLaunch ? game.Told(PaymentTexts.NotThrough) || game.Told(PaymentTexts.NoConnection) : game.Told(PaymentTexts.Checking));
+        Assert.False(game.WebViewShown());
+    }
+
     [Fact]
     public async Task A_pending_list_written_before_steps_were_kept_is_still_read_and_credited_once()
     {
