@@ -203,6 +203,8 @@ public abstract class OrderOwnerTests
     public async Task A_confirmation_held_past_the_heal_is_credited_within_a_minute_of_healing()
     {
         await using var game = await PaySteps.StartAsync(_payCenter);
+        // The asks' spread comes from the game's random source: the same every run.
+        RandomCenter.Instance.InitState(14);
         var coins = game.Coins;
         game.BuyPack(3);
         var order = game.OpenPayPalPage();
