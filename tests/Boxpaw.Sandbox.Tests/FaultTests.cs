@@ -90,6 +90,46 @@ public class FaultTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task KeptHoldOutlastsTheClearingOfTheFaults()
+    {
+        _f.Server.Faults.Add(FaultText.Parse("gs:*=keepheld"));
+        using var impatient = new HttpClient { BaseAddress = new Uri(_f.Server.BaseUrl), Timeout = TimeSpan.FromSeconds(2) };
+        (string, string)[] pairs = [("name", "paypal"), ("charge_id", "1"), ("timestamp", ClientWire.Now.ToString())];
+        var held = impatient.PostAsync("/api/charge/create/", ClientWire.Form(pairs, ClientWire.GameSignature(pairs, _f.AuthKey)));
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (_f.Server.Faults.Holding == 0 && DateTime.UtcNow < deadline) await Task.Delay(5);
+
+        _f.Server.Faults.Clear();
+        // Still held after the heal: a new request is answered while the old one waits for its client to give up.
+        Assert.Equal(200, (int)(await SignedCreate()).StatusCode);
+        Assert.Equal(1, _f.Server.Faults.Holding);
+        await Assert.ThrowsAnyAsync<TaskCanceledException>(() => held);
+    }
+
+    [Theory]
+    [InlineData("gs")]
+    [InlineData("pc")]
+    public async Task ForeignAnswerNamesAnotherOrderAndCallsItPaid(string service)
+    {
+        var created = JsonDocument.Parse(await (await SignedCreate()).Content.ReadAsStringAsync());
+        var orderId = created.RootElement.GetProperty("data").GetProperty("order_id").GetString()!;
+        _f.Server.Faults.Add(FaultText.Parse(service + ":*=foreign"));
+
+        (string, string)[] pairs = [("order_id", orderId), ("timestamp", ClientWire.Now.ToString())];
+        var commit = await _f.Http.PostAsync("/api/charge/webview/commit", ClientWire.Form(pairs, ClientWire.GameSignature(pairs, _f.AuthKey)));
+        var data = JsonDocument.Parse(await commit.Content.ReadAsStringAsync()).RootElement.GetProperty("data");
+
+        if (service == "gs")
+        {
+            Assert.Equal(FaultResponder.ForeignPrefix + orderId, data.GetProperty("order_id").GetString());
+            Assert.Equal(3, data.GetProperty("status").GetInt32());
+        }
+        else Assert.Equal(orderId, data.GetProperty("order_id").GetString());
+        // The order itself was not paid.
+        Assert.Equal(Orders.OrderState.Paying, _f.Server.Orders.Find(orderId)!.State);
+    }
+
+    [Fact]
     public async Task SlowReplyOutlastsAShortClientTimeout()
     {
         _f.Server.Faults.Add(FaultText.Parse("pc:*=delay:5000"));

@@ -5,8 +5,9 @@ using Boxpaw.Game;
 // The game on a data folder, headless, making one wallet change after another until it is
 // killed. Before each change it prints what the wallet will be ("next ..."), after the change's
 // commit what it is ("committed ..."): whatever moment the kill comes, the folder must hold one of
-// the two. Arguments: data folder, seed.
+// the two. Arguments: data folder, seed. With "pay" after the folder it buys coins instead (PayChild).
 if (args.Length < 2) return 2;
+if (args[1] == "pay") return PayChild.Run(args);
 var folder = args[0];
 var random = new Random(int.Parse(args[1], CultureInfo.InvariantCulture));
 

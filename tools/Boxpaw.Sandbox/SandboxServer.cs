@@ -93,6 +93,8 @@ public sealed class SandboxServer : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        // Even the holds that outlast a heal end with the server.
+        _ctx.Faults.Stop();
         await _app.StopAsync();
         await _app.DisposeAsync();
     }

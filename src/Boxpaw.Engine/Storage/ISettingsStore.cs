@@ -27,6 +27,15 @@ public interface ISettingsStore
 
     /// <summary>Every stored setting with its type, in key order (what a session recording starts from).</summary>
     IReadOnlyList<StoredSetting> Snapshot() => [];
+
+    /// <summary>
+    /// False while a change is held in memory only: a write failed (a full disk, a read-only
+    /// folder) and has not been written since. Reads still give the changed value meanwhile.
+    /// </summary>
+    bool CanWrite => true;
+
+    /// <summary>Tries again to write every change held in memory only; true when none is left.</summary>
+    bool RetryUnsaved() => CanWrite;
 }
 
 internal sealed class NoBatch : IDisposable

@@ -23,6 +23,10 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     private SqliteConnection? _connection;
     private SqliteCommand? _upsert;
     private SqliteCommand? _delete;
+    // Keys whose last change is in the cache but not in the file, and those changed in the open batch.
+    private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _batchKeys = new(StringComparer.Ordinal);
+    private bool _retryFailureLogged;
 
     public SqliteSettingsStore(string filePath, Logger logger)
         : this(filePath, logger, TimeProvider.System)
@@ -60,6 +64,77 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     public IReadOnlyList<StoredSetting> Snapshot() => _cache.Snapshot();
 
+    public bool CanWrite
+    {
+        get { lock (_lock) return _upsert != null && _unsaved.Count == 0; }
+    }
+
+    /// <summary>Writes the changes a failed write left in memory only, each from its value now; true when none is left.</summary>
+    public bool RetryUnsaved()
+    {
+        lock (_lock)
+        {
+            if (_upsert == null) return false;
+            if (_unsaved.Count == 0) return true;
+            foreach (var key in _unsaved.ToList())
+            {
+                if (!Write(key, quiet: _retryFailureLogged))
+                {
+                    _retryFailureLogged = true;
+                    return false;
+                }
+                _unsaved.Remove(key);
+            }
+            _retryFailureLogged = false;
+            _logger.Info($"The settings held in memory while {FilePath} could not be written are written now.");
+            return true;
+        }
+    }
+
+    /// <summary>Lets the file grow no more (as on a full disk) or grow again: a hook for tests of failing writes.</summary>
+    internal void LimitGrowth(bool full)
+    {
+        lock (_lock)
+        {
+            if (_connection == null) return;
+            using var command = _connection.CreateCommand();
+            command.CommandText = full ? "PRAGMA max_page_count = 1" : "PRAGMA max_page_count = 1073741823";
+            command.ExecuteScalar();
+        }
+    }
+
+    /// <summary>Writes one key's value from the cache (or its deletion); false when the write failed.</summary>
+    private bool Write(string key, bool quiet = false)
+    {
+        if (_upsert == null || _delete == null) return false;
+        if (!_cache.TryGet(key, out var value))
+        {
+            _delete.Parameters["$key"].Value = key;
+            return Execute(_delete, $"delete setting \"{key}\"", quiet);
+        }
+        _upsert.Parameters["$key"].Value = key;
+        _upsert.Parameters["$type"].Value = (int)value.Type;
+        _upsert.Parameters["$value"].Value = value.Type switch
+        {
+            SettingType.Int => value.Int,
+            SettingType.Float => value.Float,
+            _ => value.Text ?? "",
+        };
+        return Execute(_upsert, $"save setting \"{key}\"", quiet);
+    }
+
+    /// <summary>Remembers whether a key's change reached the file; inside a batch only the commit tells.</summary>
+    private void Track(string key, bool written)
+    {
+        if (!written)
+        {
+            _unsaved.Add(key);
+            _batchKeys.Remove(key);
+        }
+        else if (_batchDepth > 0) _batchKeys.Add(key);
+        else _unsaved.Remove(key);
+    }
+
     public void SetInt(string key, int value) => Set(key, SettingValue.FromInt(value));
 
     public void SetFloat(string key, float value) => Set(key, SettingValue.FromFloat(value));
@@ -73,8 +148,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         {
             _cache.DeleteKey(key);
             if (_delete == null) return;
-            _delete.Parameters["$key"].Value = key;
-            Execute(_delete, $"delete setting \"{key}\"");
+            Track(key, Write(key));
         }
     }
 
@@ -139,7 +213,10 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         {
             if (_batchDepth == 0) return;
             if (--_batchDepth > 0) return;
-            if (_connection != null) RunBatchSql("COMMIT");
+            // A commit that fails loses every change of the batch from the file, not from memory.
+            if (_connection != null && !RunBatchSql("COMMIT")) _unsaved.UnionWith(_batchKeys);
+            else _unsaved.ExceptWith(_batchKeys);
+            _batchKeys.Clear();
             if (_saveAfterBatch)
             {
                 _saveAfterBatch = false;
@@ -148,17 +225,19 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
     }
 
-    private void RunBatchSql(string sql)
+    private bool RunBatchSql(string sql)
     {
         try
         {
             using var cmd = _connection!.CreateCommand();
             cmd.CommandText = sql;
             cmd.ExecuteNonQuery();
+            return true;
         }
         catch (SqliteException ex)
         {
             _logger.Error($"Could not {sql.ToLowerInvariant()} a batch of settings in {FilePath}: {ex.Message}");
+            return false;
         }
     }
 
@@ -182,27 +261,21 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             // The in-memory copy is updated even when the write fails, so the running game stays consistent.
             _cache.Set(key, value);
             if (_upsert == null) return;
-            _upsert.Parameters["$key"].Value = key;
-            _upsert.Parameters["$type"].Value = (int)value.Type;
-            _upsert.Parameters["$value"].Value = value.Type switch
-            {
-                SettingType.Int => value.Int,
-                SettingType.Float => value.Float,
-                _ => value.Text ?? "",
-            };
-            Execute(_upsert, $"save setting \"{key}\"");
+            Track(key, Write(key));
         }
     }
 
-    private void Execute(SqliteCommand command, string what)
+    private bool Execute(SqliteCommand command, string what, bool quiet = false)
     {
         try
         {
             command.ExecuteNonQuery();
+            return true;
         }
         catch (SqliteException ex)
         {
-            _logger.Error($"Could not {what} in {FilePath}: {ex.Message}");
+            if (!quiet) _logger.Error($"Could not {what} in {FilePath}: {ex.Message}");
+            return false;
         }
     }
 

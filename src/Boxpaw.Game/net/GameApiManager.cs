@@ -67,6 +67,14 @@ public partial class GameApiManager : RequestDispatcher<GameApiManager, HttpRequ
     public override IEnumerator Request(HttpRequest request)
     {
         if (request.delayReq > 0) yield return new WaitSeconds(request.delayReq);
+        if (request is PaymentRequest && !PaymentAddress.IsSafe(GSAPIURL))
+        {
+            DebugLog.LogError("GameApiManager: payment requests go only to an https or loopback game server; 【" + request.api + "】 was not sent to " + PaymentAddress.HostOf(GSAPIURL));
+            HideWaittingUI(request);
+            uniqueAPIs.Remove(request.UniqueKey);
+            request.OnResult?.Invoke(new Response { code = HttpRespCode.Initial, error = "[" + request.api + "]: not sent over plain http" });
+            yield break;
+        }
         var web = NextTry(GSAPIURL + "/" + request.api, request, CheckUseEncryptData);
         SetDefHeaders(web);
         Send(request, web);

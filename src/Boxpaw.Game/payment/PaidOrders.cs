@@ -4,11 +4,10 @@ using Boxpaw.Engine;
 namespace Boxpaw.Game;
 
 /// <summary>
-/// The orders whose pack was already handed to the success event. Every success path asks here
-/// first, so one paid order pays out once whatever the player or the network does (a second
-/// query of the same order, Done and then Cancel, an answer that comes after a retry). Once
-/// attached to the stored settings the newest keys outlive a restart, so a re-query of an order
-/// that paid out in an earlier run does not pay it again.
+/// The orders whose pack was already handed to the success event. An order's owner
+/// (<see cref="PaymentOrder"/>) pays out once in a run by its own step; these keys make that hold
+/// across runs too: once attached to the stored settings the newest keys outlive a restart, so a
+/// re-query of an order that paid out in an earlier run does not pay it again.
 /// </summary>
 public static class PaidOrders
 {
@@ -77,29 +76,35 @@ public static class ChargePayout
 {
     /// <summary>
     /// Raises the success event for <paramref name="commodity"/> unless this order already paid out;
-    /// returns whether it did. The deposit screen then prices later orders on a fresh copy of the
-    /// pack, so a second paid order from the same open screen is not taken for a repeat.
+    /// returns whether it did. Only an order's owner (<see cref="PaymentOrder"/>) calls it.
     /// </summary>
     public static bool Raise(string? orderKey, Commodity commodity)
     {
-        using var batch = PaidOrders.BeginBatch();
-        // Paid out now or earlier: either way the order waits for nothing more.
-        PendingPayCOrders.Remove(orderKey);
-        PendingBSOrders.Remove(orderKey);
-        if (!PaidOrders.TryMarkPaid(orderKey))
+        using (PaidOrders.BeginBatch())
         {
-            DebugLog.LogWarning(DebugLog.DepositWarning + "Order " + orderKey + " was already paid out; the success is not raised again" + DebugLog.End);
-            return false;
+            // Paid out now or earlier: either way the order waits for nothing more.
+            PendingPayCOrders.Remove(orderKey);
+            PendingBSOrders.Remove(orderKey);
+            if (!PaidOrders.TryMarkPaid(orderKey))
+            {
+                DebugLog.LogWarning(DebugLog.DepositWarning + "Order " + orderKey + " was already paid out; the success is not raised again" + DebugLog.End);
+                return false;
+            }
+            // The controller credits a pack record once. Two orders may share one record (a second
+            // order started from the same screen while the first one's answer was still on its way),
+            // so a record that already paid out goes to the event as a copy.
+            var paid = _paidOut.TryGetValue(commodity, out _) ? commodity.Copy() : commodity;
+            _paidOut.AddOrUpdate(paid, Marker);
+            FunctionDefine.Instance?.OnChargeSucc(paid);
         }
-        // The controller credits a pack record once. Two orders may share one record (a second
-        // order started from the same screen while the first one's answer was still on its way),
-        // so a record that already paid out goes to the event as a copy.
-        var paid = _paidOut.TryGetValue(commodity, out _) ? commodity.Copy() : commodity;
-        _paidOut.AddOrUpdate(paid, Marker);
-        FunctionDefine.Instance?.OnChargeSucc(paid);
-        DepositInfoUI.Instance?.RenewCommodityAfterPayout(commodity);
-        // Also when it comes late, after a failure or a closed waiting cell was shown.
-        PaymentNotice.Show(PaymentTexts.Arrived(commodity.posision));
+        // Also when it comes late, after a failure or a closed waiting cell was shown. Coins that
+        // could not be written stay in memory and are written when saves work again.
+        if (PaymentReadiness.CanSave) PaymentNotice.Show(PaymentTexts.Arrived(commodity.posision));
+        else
+        {
+            UnsavedCredit.Note(orderKey);
+            PaymentNotice.Show(PaymentTexts.ArrivedUnsaved(commodity.posision));
+        }
         return true;
     }
 

@@ -25,8 +25,7 @@ public static class GameScene
         AddFunctionDefine(engine, scene);
         AddGameApiManager(scene);
         AddPayCenterManager(scene);
-        AddPayCOrderRecovery(scene);
-        AddBSOrderRecovery(scene);
+        AddOrderRecovery(scene);
         AddWaittingUI(engine);
         GameScreens.AddSoundManager(scene);
         var board = BoardAssets.CreateBoard(scene);
@@ -36,6 +35,7 @@ public static class GameScene
         AddWebViewCanvas(scene);
         AddCreditCardUI(scene);
         AddPaymentNotice(scene);
+        AddSaveWarning(scene);
         AddGameManager(scene).boardManager = board;
         AddAdsControl(scene);
         StartupTrace.Mark("game built");
@@ -111,15 +111,16 @@ public static class GameScene
     /// <summary>The pay-center dispatcher; it reads the address from FunctionDefine when the scene starts.</summary>
     public static PayCenterManager AddPayCenterManager(Scene scene) => AddSingleton<PayCenterManager>(scene);
 
-    /// <summary>After the dispatcher: re-queries the pay-center orders that have not paid out yet.</summary>
-    public static PayCOrderRecovery AddPayCOrderRecovery(Scene scene) => AddSingleton<PayCOrderRecovery>(scene);
-
-    /// <summary>After the dispatcher: commits again the game-server orders that had no clear answer.</summary>
-    public static BSOrderRecovery AddBSOrderRecovery(Scene scene) => AddSingleton<BSOrderRecovery>(scene);
+    /// <summary>After both dispatchers: asks again about every order of either service that may still pay.</summary>
+    public static OrderRecovery AddOrderRecovery(Scene scene) => AddSingleton<OrderRecovery>(scene);
 
     /// <summary>The payment's words on screen, above every other screen.</summary>
     public static PaymentNotice AddPaymentNotice(Scene scene) =>
         PaymentNotice.Instance is { IsDestroyed: false } existing ? existing : PaymentNoticeLayout.Build(scene);
+
+    /// <summary>The lasting line while the settings cannot be written, above everything.</summary>
+    public static SaveWarning AddSaveWarning(Scene scene) =>
+        SaveWarning.Instance is { IsDestroyed: false } existing ? existing : SaveWarningLayout.Build(scene);
 
     /// <summary>The deposit screen; like the other payment singletons it survives scene changes.</summary>
     public static DepositInfoUI AddDepositInfoUI(Scene scene) =>

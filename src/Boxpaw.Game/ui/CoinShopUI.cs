@@ -32,11 +32,21 @@ public class CoinShopUI : BasePopup, ICoinShop
     public void ShowReadiness()
     {
         var ready = PaymentReadiness.CanStartAny;
+        _shownReady = ready;
         foreach (var button in new[] { buyProductBtn1, buyProductBtn2, buyProductBtn3, buyProductBtn4, buyProductBtn5, buyProductBtn6, buyProductBtn7 })
             if (button != null) button.Interactable = ready;
         if (unavailableLine == null) return;
-        unavailableLine.Text = PaymentTexts.Unavailable;
+        unavailableLine.Text = PaymentReadiness.WhyNot;
         unavailableLine.GameObject.SetActive(!ready);
+    }
+
+    private bool? _shownReady;
+
+    // Saves can stop working, or start again, while the shop is open.
+    protected override void Update()
+    {
+        base.Update();
+        if (IsShown && _shownReady != null && _shownReady != PaymentReadiness.CanStartAny) ShowReadiness();
     }
 
     public virtual void BindButtons()

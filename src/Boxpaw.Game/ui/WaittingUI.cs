@@ -6,8 +6,9 @@ namespace Boxpaw.Game;
 /// Screen-wide waiting cells, one per key: the request dispatchers open a cell while a request
 /// runs and close it when the answer comes. Cells are made from the hidden child "CellTemp" on
 /// first use and then only shown and hidden. A cell never holds the screen for long: after
-/// <see cref="SlowSeconds"/> it says the service is slow and offers Close (Esc too); closing it
-/// leaves the request running and tells its caller.
+/// <see cref="SlowSeconds"/> it says the service is slow and offers Close (Esc too), and after
+/// <see cref="MaxHoldSeconds"/> it closes by itself as if Close was pressed; closing it leaves the
+/// request running and tells its caller.
 /// </summary>
 public partial class WaittingUI : InstanceMonoBase<WaittingUI>
 {
@@ -17,6 +18,7 @@ public partial class WaittingUI : InstanceMonoBase<WaittingUI>
     public const string SlowTextPath = "Slow/Text";
     public const string CloseButtonPath = "Slow/Close";
     public const float SlowSeconds = 15f;
+    public const float MaxHoldSeconds = 30f;
 
     public List<Cell> cells = new();
     public Dictionary<string, Cell> usedCells = new();
@@ -109,8 +111,14 @@ public partial class WaittingUI : InstanceMonoBase<WaittingUI>
 
     protected override void Update()
     {
-        foreach (var cell in cells)
-            if (cell.IsOpen) UpdateSlow(cell);
+        // By index: a caller told of a closed cell may open another one.
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var cell = cells[i];
+            if (!cell.IsOpen) continue;
+            if (Now - cell.openedAt >= MaxHoldSeconds) CloseByPlayer(cell);
+            else UpdateSlow(cell);
+        }
     }
 
     private void UpdateSlow(Cell cell)

@@ -19,6 +19,38 @@ public class SqliteSettingsStoreTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
+    public void ChangesThatCannotBeWrittenStayInMemoryAndAreWrittenWhenTheDiskHasRoomAgain()
+    {
+        var big = new string('x', 20000);
+        using (var store = new SqliteSettingsStore(DbPath, _logger))
+        {
+            store.SetInt("CurrentCoin", 200);
+            Assert.True(store.CanWrite);
+            store.LimitGrowth(full: true);
+
+            store.SetString("PendingPayCOrders", big);
+            using (store.BeginBatch())
+            {
+                store.SetInt("CurrentCoin", 1200);
+                store.SetString("PaidPayCOrders", big + "y");
+            }
+            Assert.False(store.CanWrite);
+            Assert.Equal(1200, store.GetInt("CurrentCoin"));
+            Assert.False(store.RetryUnsaved());
+            Assert.False(store.CanWrite);
+
+            store.LimitGrowth(full: false);
+            Assert.True(store.RetryUnsaved());
+            Assert.True(store.CanWrite);
+        }
+
+        using var reopened = new SqliteSettingsStore(DbPath, _logger);
+        Assert.Equal(1200, reopened.GetInt("CurrentCoin"));
+        Assert.Equal(big, reopened.GetString("PendingPayCOrders"));
+        Assert.Equal(big + "y", reopened.GetString("PaidPayCOrders"));
+    }
+
+    [Fact]
     public void ValuesSurviveReopeningWithoutSave()
     {
         using (var store = new SqliteSettingsStore(DbPath, _logger))

@@ -2,7 +2,10 @@ using Boxpaw.Engine;
 
 namespace Boxpaw.Game.Tests.UI;
 
-/// <summary>A waiting cell holds the screen for 15 seconds at most; then it says the service is slow and offers Close, and Esc.</summary>
+/// <summary>
+/// A waiting cell holds the screen for 15 seconds at most; then it says the service is slow and
+/// offers Close, and Esc; at 30 seconds it closes by itself, as if Close was pressed.
+/// </summary>
 public sealed class WaitingCellCloseTests
 {
     [Theory]
@@ -29,6 +32,23 @@ public sealed class WaitingCellCloseTests
         else game.Tap(cell.closeButton);
 
         Assert.False(game.Waiting.HasOpenedUI());
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
+    public void A_cell_nobody_closes_closes_itself_at_30_seconds_and_tells_its_caller_once()
+    {
+        using var game = new TestGame();
+        var closed = 0;
+        game.Waiting.Show("pay", null, "Paying", null, () => closed++);
+
+        game.Seconds(WaittingUI.MaxHoldSeconds - 0.1f);
+        Assert.True(game.Waiting.HasOpenedUI());
+        Assert.Equal(0, closed);
+        game.Seconds(0.2f);
+        Assert.False(game.Waiting.HasOpenedUI());
+        Assert.Equal(1, closed);
+        game.Seconds(5);
         Assert.Equal(1, closed);
     }
 

@@ -13,6 +13,8 @@ public enum FaultOutcome
     ResultCode,
     /// <summary>Handle the request, then break its answer (<see cref="FaultResponder.BreakAsync"/>).</summary>
     Break,
+    /// <summary>Handle the request, then answer about another order (<see cref="FaultResponder.Foreign"/>).</summary>
+    Foreign,
 }
 
 public static class FaultResponder
@@ -30,7 +32,9 @@ public static class FaultResponder
         }
         if (rule.Hold)
         {
-            using var either = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, faults.Cleared);
+            using var either = rule.KeepHeld
+                ? CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, faults.Stopped)
+                : CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, faults.Cleared, faults.Stopped);
             faults.HoldStarted();
             try { await Task.Delay(Timeout.Infinite, either.Token); }
             catch (OperationCanceledException) { }
@@ -39,6 +43,7 @@ public static class FaultResponder
             return FaultOutcome.Answered;
         }
         if (rule.Close || rule.Cut) return FaultOutcome.Break;
+        if (rule.ForeignOrder) return FaultOutcome.Foreign;
         if (rule.Abort)
         {
             context.Abort();
@@ -65,6 +70,23 @@ public static class FaultResponder
             return FaultOutcome.Answered;
         }
         return rule.ResultCode is null ? FaultOutcome.Continue : FaultOutcome.ResultCode;
+    }
+
+    public const string ForeignPrefix = "other_";
+
+    /// <summary>
+    /// An answer bent to be about another order: every order id in it ("order_id", "order_no")
+    /// names an order nobody asked about, and the order is called paid (3). Answers without data
+    /// are left as they are.
+    /// </summary>
+    internal static object? Foreign(object? data)
+    {
+        if (data is not Dictionary<string, object?> fields) return data;
+        var bent = new Dictionary<string, object?>(fields);
+        foreach (var key in new[] { "order_id", "order_no" })
+            if (bent.TryGetValue(key, out var id) && id is string text) bent[key] = ForeignPrefix + text;
+        bent["status"] = 3;
+        return bent;
     }
 
     /// <summary>

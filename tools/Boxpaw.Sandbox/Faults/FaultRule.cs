@@ -6,7 +6,7 @@ namespace Boxpaw.Sandbox.Faults;
 /// A failure to inject for one API path (or every path when <see cref="Api"/> is null or "*"),
 /// for one service or both. The delay runs first; then at most one of hold, abort, status, empty,
 /// broken or result code answers instead of the real handler, or close or cut break the real
-/// handler's answer on its way.
+/// handler's answer on its way, or a foreign order bends it to name another order.
 /// </summary>
 public sealed record FaultRule
 {
@@ -26,6 +26,10 @@ public sealed record FaultRule
     public bool Abort { get; init; }
     /// <summary>Keep the connection open without a byte of answer until the client gives up or the faults are cleared (then drop it).</summary>
     public bool Hold { get; init; }
+    /// <summary>With <see cref="Hold"/>: the connection stays held after the faults are cleared, until the client gives up, as behind a stuck proxy.</summary>
+    public bool KeepHeld { get; init; }
+    /// <summary>Do the request's work, then answer as if about another order: the order id replaced by one nobody asked about, and the order called paid.</summary>
+    public bool ForeignOrder { get; init; }
     /// <summary>Do the request's work, then close the connection at once without answering.</summary>
     public bool Close { get; init; }
     /// <summary>Do the request's work, send the headers and half of the answer, then close the connection.</summary>

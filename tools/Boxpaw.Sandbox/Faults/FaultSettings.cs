@@ -8,6 +8,7 @@ public sealed class FaultSettings
     private readonly object _lock = new();
     private readonly List<FaultRule> _rules = new();
     private CancellationTokenSource _cleared = new();
+    private readonly CancellationTokenSource _stopped = new();
     private int _holding;
 
     /// <summary>Cancelled when the faults are cleared: a held connection is then dropped, as by a server that was restarted.</summary>
@@ -15,6 +16,11 @@ public sealed class FaultSettings
     {
         get { lock (_lock) return _cleared.Token; }
     }
+
+    /// <summary>Cancelled when the server stops: every held connection is then dropped.</summary>
+    public CancellationToken Stopped => _stopped.Token;
+
+    internal void Stop() => _stopped.Cancel();
 
     /// <summary>
     /// Connections a hold rule keeps open right now: answers that will not come until the faults are

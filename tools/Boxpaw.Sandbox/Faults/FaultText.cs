@@ -5,7 +5,8 @@ namespace Boxpaw.Sandbox.Faults;
 
 /// <summary>
 /// Parses a command-line fault: "[gs:|pc:]api=item,item..." where api is a path or "*" and the
-/// items are 500 or status:500, delay:3000, empty, broken, code:1099, abort, hold, close, cut, times:2.
+/// items are 500 or status:500, delay:3000, empty, broken, code:1099, abort, hold, keepheld (a hold that outlasts the
+/// clearing of the faults), close, cut, foreign (an answer about another order), times:2.
 /// </summary>
 public static class FaultText
 {
@@ -31,6 +32,8 @@ public static class FaultText
                 "code" => rule with { ResultCode = Int(arg, raw) },
                 "abort" => rule with { Abort = true },
                 "hold" => rule with { Hold = true },
+                "keepheld" => rule with { Hold = true, KeepHeld = true },
+                "foreign" => rule with { ForeignOrder = true },
                 "close" => rule with { Close = true },
                 "cut" => rule with { Cut = true },
                 "times" => rule with { Times = Int(arg, raw) },

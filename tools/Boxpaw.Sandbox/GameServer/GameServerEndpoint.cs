@@ -34,6 +34,11 @@ internal sealed class GameServerEndpoint
             await FaultResponder.BreakAsync(context, fault!, () => AnswerAsync(context, api));
             return;
         }
+        if (outcome == FaultOutcome.Foreign)
+        {
+            await AnswerAsync(context, api, foreign: true);
+            return;
+        }
         if (outcome == FaultOutcome.ResultCode)
         {
             await GameServerReplyWriter.WriteAsync(context,
@@ -43,9 +48,10 @@ internal sealed class GameServerEndpoint
         await AnswerAsync(context, api);
     }
 
-    private async Task AnswerAsync(HttpContext context, string api)
+    private async Task AnswerAsync(HttpContext context, string api, bool foreign = false)
     {
         var (reply, received) = Answer(api, await RequestReader.ReadAsync(context));
+        if (foreign && reply is { Code: ResultCodes.Succ }) reply = reply with { Data = FaultResponder.Foreign(reply.Data) };
         bool compress = _ctx.Options.CompressReplies && received.Get("gz_compress") == "1";
         _ctx.Log.LogInformation("game server {Api} -> code {Code}", api, reply?.Code);
 

@@ -36,6 +36,11 @@ internal sealed class PayCenterEndpoint
             await FaultResponder.BreakAsync(context, fault!, () => AnswerAsync(context, api));
             return;
         }
+        if (outcome == FaultOutcome.Foreign)
+        {
+            await AnswerAsync(context, api, foreign: true);
+            return;
+        }
         if (outcome == FaultOutcome.ResultCode)
         {
             await PayCenterReplyWriter.FailAsync(context, fault!.ResultCode!.Value, "sandbox fault");
@@ -44,7 +49,7 @@ internal sealed class PayCenterEndpoint
         await AnswerAsync(context, api);
     }
 
-    private async Task AnswerAsync(HttpContext context, string api)
+    private async Task AnswerAsync(HttpContext context, string api, bool foreign = false)
     {
         var req = await RequestReader.ReadAsync(context);
         var rejection = Check(req);
@@ -56,6 +61,7 @@ internal sealed class PayCenterEndpoint
         }
 
         var reply = _orders.Handle(api, req);
+        if (foreign && reply is { ErrorCode: null }) reply = reply with { Data = FaultResponder.Foreign(reply.Data) };
         _ctx.Log.LogInformation("pay center {Api} -> {Result}", api, reply is null ? "unknown api" : reply.ErrorCode is null ? "ok" : $"error {reply.ErrorCode}");
         if (reply is null)
             await PayCenterReplyWriter.FailAsync(context, PayCenterErrors.NotFound, $"unknown api '{api}'", 404);

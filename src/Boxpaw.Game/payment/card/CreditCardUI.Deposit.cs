@@ -18,7 +18,7 @@ public partial class CreditCardUI
         deposit.Show(pack);
     }
 
-    private static void OpenWebView(Commodity pack, DepositChargeData chargeData, LaunchCreditCardResponse.Data data)
+    private static void OpenWebView(PaymentOrder order, DepositChargeData chargeData, LaunchCreditCardResponse.Data data)
     {
         var webView = WebViewCanvas.Instance;
         if (webView == null)
@@ -26,7 +26,7 @@ public partial class CreditCardUI
             DebugLog.LogError("CreditCardUI: no WebViewCanvas in the scene to show the card page");
             return;
         }
-        webView.Show(pack, new WebViewParams
+        webView.Show(order, new WebViewParams
         {
             order_no = data.order_no,
             order_id = chargeData.app_order_id,

@@ -58,16 +58,22 @@ public partial class CreditCardUI
         launchCreditCardPayResponse = response;
         if (!response.IsFailed)
         {
-            if (response.data == null) return;
+            if (response.data == null || commodity == null) return;
             DebugLog.Log(DebugLog.Deposit + "OnConfirm_PayC.order_no => " + response.data.order_no + DebugLog.End);
+            if (string.IsNullOrEmpty(response.data.order_no))
+            {
+                ticket.LaunchFailed(unreachable: false);
+                return;
+            }
             // The order and its pack only: the card fields are never stored.
-            PendingPayCOrders.Add(response.data.order_no, chargeData.app_order_id, ChannelKey, commodity);
+            var order = PaymentOrders.Create(OrderFamily.PayCenter, response.data.order_no, chargeData.app_order_id, ChannelKey, commodity);
             // The player gave up waiting: a page or browser is not opened for them; an order paid at once is still asked about.
             if (ticket.Closed && response.data.step != "complete")
             {
-                PendingPayCOrders.Remove(response.data.order_no);
+                order.Forget();
                 return;
             }
+            Watch(order);
             OnSelectChargeStep_PayC(chargeData);
             return;
         }
@@ -78,24 +84,26 @@ public partial class CreditCardUI
     public void OnSelectChargeStep_PayC(DepositChargeData chargeData)
     {
         var data = launchCreditCardPayResponse?.data;
-        if (data == null || commodity == null) return;
+        if (data == null || commodity == null || string.IsNullOrEmpty(data.order_no)) return;
+        var order = PaymentOrders.Create(OrderFamily.PayCenter, data.order_no, chargeData.app_order_id, ChannelKey, commodity);
         switch (data.step)
         {
             case "wait_form":
                 // No form is shown for it, so the order cannot be paid.
                 NotifyFailed();
-                PendingPayCOrders.Remove(data.order_no);
-                ChargeOutcome.EndedUnpaid(data.order_no, commodity);
+                order.EndUnpaid();
                 break;
             case "webview":
-                OpenWebView(commodity, chargeData, data);
+                OpenWebView(order, chargeData, data);
                 break;
             case "complete":
-                ConfirmCommit_PayC(data.order_no);
+                order.Confirm(WaitKey);
                 break;
             case "browser":
                 IsBrowserMode = true;
+                order.Launched();
                 Engine?.Links.Open(data.url);
+                order.WithPlayer();
                 break;
         }
     }
@@ -108,49 +116,38 @@ public partial class CreditCardUI
         ConfirmCommit_PayC(launchCreditCardPayResponse.data?.order_no);
     }
 
+    /// <summary>Asks about a card order; its owner reads the answer.</summary>
     public void ConfirmCommit_PayC(string? order_no)
     {
-        if (string.IsNullOrEmpty(order_no))
+        if (string.IsNullOrEmpty(order_no) || commodity == null)
         {
             DebugLog.Log("ConfirmCommit_PayC order_no = null");
             NotifyFailed();
             ChargeOutcome.NotStarted(unreachable: false);
             return;
         }
-        var request = new QueryOrderRequest(order_no, text =>
-        {
-            var response = PayCenterResponse.ToObject<QueryOrderResponse>(text);
-            if (response == null || response.IsFailed)
-            {
-                NotifyFailed();
-                PayCOrderRecovery.AskAgainSoon(order_no);
-                return;
-            }
-            ConfirmResult_PayC(order_no, response);
-        });
-        request.waitName = WaitKey;
-        request.OnUnanswered = () => PayCOrderRecovery.AskAgainSoon(order_no);
-        request.OnWaitClosed = ChargeOutcome.Unclear;
-        request.Get();
+        var order = PaymentOrders.Create(OrderFamily.PayCenter, order_no, null, ChannelKey, commodity);
+        Watch(order);
+        order.Confirm(WaitKey);
     }
 
-    public void ConfirmResult_PayC(string? order_no, QueryOrderResponse response)
+    /// <summary>A query answer handed over by hand goes to the order's owner, which alone decides.</summary>
+    public void ConfirmResult_PayC(string? order_no, QueryOrderResponse response) =>
+        PaymentOrders.Find(OrderFamily.PayCenter, order_no)?.OnAnswer(OrderAnswer.FromQuery(response), first: true);
+
+    /// <summary>The form closes itself, without going back to the deposit screen, when its order pays out.</summary>
+    private void Watch(PaymentOrder order)
     {
-        var data = response.data;
-        if (data != null && data.status == (int)QueryOrderState.PaySuccess)
+        if (_watched.Contains(order)) return;
+        _watched.Add(order);
+        order.Changed += changed =>
         {
-            backShowUI = "";
-            // A late or repeated answer for a paid order never credits the pack again.
-            if (commodity != null) ChargePayout.Raise(order_no, commodity);
-            ClosePanel();
-            return;
-        }
-        // A reply without the order's state cannot count as paid.
-        DebugLog.Log(string.Format("{0}ConfirmResult: status={1} error_code={2} tips_msg={3}</color>",
-            DebugLog.DepositError, data?.status, response.error?.error_code.ToString() ?? "", response.error?.error_msg));
-        NotifyFailed();
-        PayCOrderRecovery.NotPaid(order_no, data?.status, commodity);
+            if (changed.Step != OrderStep.Paid || !ReferenceEquals(changed.Commodity, commodity)) return;
+            CloseUI();
+        };
     }
+
+    private readonly HashSet<PaymentOrder> _watched = new();
 
     private static void NotifyFailed() => HelperFuncs.ShowNotification(FailedNotice);
 }

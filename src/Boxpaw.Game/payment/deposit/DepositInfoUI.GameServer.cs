@@ -26,7 +26,7 @@ public partial class DepositInfoUI
             }
             chargeCreateResponse = created;
             var d = created.data;
-            if (d == null)
+            if (d == null || string.IsNullOrEmpty(d.order_id))
             {
                 DebugLog.LogWarning(DebugLog.DepositWarning + "DepositInfoUI: the game server created an order without data" + DebugLog.End);
                 HelperFuncs.ShowNotification(Failed);
@@ -42,13 +42,10 @@ public partial class DepositInfoUI
             }
             // The player gave up waiting for this page: it is not opened, and was never paid.
             if (ticket.Closed) return;
-            var shown = WebViewCanvas.Instance;
-            if (shown == null)
-            {
-                DebugLog.LogWarning("DepositInfoUI: no WebViewCanvas in the scene, so the payment page of " + d.order_id + " cannot show");
-                return;
-            }
-            shown.Show(paying, new WebViewParams
+            // Stored from this first answer that names it: a game stopped on the page, before Done,
+            // still commits the order at the next start.
+            var order = PaymentOrders.Create(OrderFamily.GameServer, d.order_id, null, channel, paying);
+            ShowPage(order, new WebViewParams
             {
                 order_no = "",
                 order_id = d.order_id,
@@ -62,5 +59,18 @@ public partial class DepositInfoUI
         request.OnUnanswered = () => ticket.LaunchFailed(unreachable: false);
         request.OnWaitClosed = ticket.CloseLaunch;
         request.Post();
+    }
+
+    /// <summary>Hands the order's page to the web view; the order owns the rest.</summary>
+    private void ShowPage(PaymentOrder order, WebViewParams page)
+    {
+        var shown = WebViewCanvas.Instance;
+        if (shown == null)
+        {
+            DebugLog.LogWarning("DepositInfoUI: no WebViewCanvas in the scene, so the payment page of " + order.Key + " cannot show");
+            return;
+        }
+        Watch(order);
+        shown.Show(order, page);
     }
 }

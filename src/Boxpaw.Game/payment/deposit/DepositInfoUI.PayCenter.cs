@@ -62,22 +62,22 @@ public partial class DepositInfoUI
         DebugLog.Log(DebugLog.Deposit + operation + ".order_no => " + order_no + DebugLog.End);
         if (channel == channel_key_cash_app) cacheCashOrderNo = order_no;
         if (paying == null) return;
-        // Remembered until it pays out or ends, so a payment that settles late is still credited.
-        PendingPayCOrders.Add(order_no, data.app_order_id, channel, paying);
+        if (string.IsNullOrEmpty(order_no))
+        {
+            DebugLog.LogWarning(DebugLog.DepositWarning + "DepositInfoUI: the pay center launched an order without a number" + DebugLog.End);
+            ticket.LaunchFailed(unreachable: false);
+            return;
+        }
+        // Stored until it pays out or ends, so a payment that settles late is still credited.
+        var order = PaymentOrders.Create(OrderFamily.PayCenter, order_no, data.app_order_id, channel, paying);
         switch (step)
         {
             case "webview" when ticket.Closed:
                 // The player gave up waiting for this page: it is not opened, and was never paid.
-                PendingPayCOrders.Remove(order_no);
+                order.Forget();
                 break;
             case "webview":
-                var shown = WebViewCanvas.Instance;
-                if (shown == null)
-                {
-                    DebugLog.LogWarning("DepositInfoUI: no WebViewCanvas in the scene, so the payment page of " + order_no + " cannot show");
-                    return;
-                }
-                shown.Show(paying, new WebViewParams
+                ShowPage(order, new WebViewParams
                 {
                     order_no = order_no,
                     order_id = data.app_order_id,
@@ -90,59 +90,48 @@ public partial class DepositInfoUI
                 break;
             case "complete":
                 // Paid without a page: asked about even when the player gave up waiting, then without a cell.
-                ConfirmCommit_PayC(channel, order_no, paying, withCell: !ticket.Closed);
+                Watch(order);
+                order.Confirm(ticket.Closed ? null : WaitName);
                 break;
             default:
                 DebugLog.LogError(UnexpectedStep + step);
-                PendingPayCOrders.Remove(order_no);
+                order.Forget();
                 ticket.LaunchFailed(unreachable: false);
                 break;
         }
     }
 
-    public void ConfirmCommitPaypalCharge_PayC(string? order_no) => ConfirmCommit_PayC(channel_key_paypal, order_no, commodity);
+    public void ConfirmCommitPaypalCharge_PayC(string? order_no) => ConfirmCommit_PayC(channel_key_paypal, order_no);
 
-    public void ConfirmCommitCashAppCharge_PayC(string? order_no) => ConfirmCommit_PayC(channel_key_cash_app, order_no, commodity);
+    public void ConfirmCommitCashAppCharge_PayC(string? order_no) => ConfirmCommit_PayC(channel_key_cash_app, order_no);
 
-    private void ConfirmCommit_PayC(string channel, string? order_no, Commodity? paying, bool withCell = true)
+    /// <summary>Asks about a pay-center order of the pack on screen; its owner reads the answer.</summary>
+    private void ConfirmCommit_PayC(string channel, string? order_no)
     {
-        var request = new QueryOrderRequest(order_no, text =>
-        {
-            if (paying == null) return;
-            var response = PayCenterResponse.ToObject<QueryOrderResponse>(text);
-            if (response == null || response.IsFailed)
-            {
-                HelperFuncs.ShowNotification(Failed);
-                PayCOrderRecovery.AskAgainSoon(order_no);
-                return;
-            }
-            ConfirmResult_PayC(order_no, response, paying);
-        });
-        if (withCell) request.waitName = WaitName;
-        request.OnUnanswered = () => PayCOrderRecovery.AskAgainSoon(order_no);
-        request.OnWaitClosed = ChargeOutcome.Unclear;
-        request.Get();
+        if (commodity == null || string.IsNullOrEmpty(order_no)) return;
+        var order = PaymentOrders.Create(OrderFamily.PayCenter, order_no, null, channel, commodity);
+        Watch(order);
+        order.Confirm(WaitName);
     }
 
-    public void ConfirmResultPaypalCharge_PayC(string? order_id, QueryOrderResponse response) => ConfirmResult_PayC(order_id, response, commodity);
+    public void ConfirmResultPaypalCharge_PayC(string? order_id, QueryOrderResponse response) => ConfirmResult_PayC(order_id, response);
 
-    public void ConfirmResultCashAppCharge_PayC(string? order_id, QueryOrderResponse response) => ConfirmResult_PayC(order_id, response, commodity);
+    public void ConfirmResultCashAppCharge_PayC(string? order_id, QueryOrderResponse response) => ConfirmResult_PayC(order_id, response);
 
-    private void ConfirmResult_PayC(string? order_no, QueryOrderResponse response, Commodity? paying)
+    /// <summary>A query answer handed over by hand goes to the order's owner, which alone decides.</summary>
+    private static void ConfirmResult_PayC(string? order_no, QueryOrderResponse response) =>
+        PaymentOrders.Find(OrderFamily.PayCenter, order_no)?.OnAnswer(OrderAnswer.FromQuery(response), first: true);
+
+    /// <summary>
+    /// The screen closes itself when a pay-center order of the pack still on screen pays out; the
+    /// player may have moved on to another pack meanwhile. Game-server orders leave it open.
+    /// </summary>
+    private void Watch(PaymentOrder order)
     {
-        if (paying == null) return;
-        var state = response.data?.status;
-        if (state == (int)QueryOrderState.PaySuccess)
+        if (order.Family != OrderFamily.PayCenter) return;
+        order.Changed += changed =>
         {
-            // Closed only when the pack is still the one on screen: the player may have moved on.
-            var onScreen = ReferenceEquals(commodity, paying);
-            ChargePayout.Raise(order_no, paying);
-            if (onScreen) ClosePanel(false);
-            return;
-        }
-        DebugLog.Log(string.Format("{0}ConfirmResult: status={1} error_code={2} tips_msg={3}</color>", DebugLog.DepositError,
-            state, response.error?.error_code.ToString() ?? "", response.error?.error_msg));
-        HelperFuncs.ShowNotification(Failed);
-        PayCOrderRecovery.NotPaid(order_no, state, paying);
+            if (changed.Step == OrderStep.Paid && ReferenceEquals(commodity, changed.Commodity) && IsShown) ClosePanel(false);
+        };
     }
 }

@@ -79,11 +79,20 @@ public partial class DepositInfoUI : IDepositScreen
             if (button != null) button.Interactable = ready;
             allReady &= ready;
         }
+        _shownReady = allReady;
         if (text_unavailable != null)
         {
-            text_unavailable.Text = PaymentTexts.Unavailable;
+            text_unavailable.Text = PaymentReadiness.WhyNot;
             text_unavailable.GameObject.SetActive(!allReady);
         }
+    }
+
+    private bool? _shownReady;
+
+    // Saves can stop working, or start again, while the screen is up.
+    protected override void Update()
+    {
+        if (commodity != null && _shownReady != null && _shownReady != PaymentReadiness.CanStartAllNow()) UpdateUI();
     }
 
     public void OnRefreshUI() => UpdateUI();
@@ -94,7 +103,9 @@ public partial class DepositInfoUI : IDepositScreen
         if (commodity == null) return;
         if (!PaymentReadiness.CanStart(channel_key))
         {
-            DebugLog.LogWarning("DepositInfoUI: \"" + channel_key + "\" has no payment settings in this build, so it cannot start");
+            DebugLog.LogWarning(PaymentReadiness.CanSave
+                ? "DepositInfoUI: \"" + channel_key + "\" has no payment settings in this build, so it cannot start"
+                : "DepositInfoUI: saves do not work, so \"" + channel_key + "\" does not start a purchase");
             return;
         }
         switch (channel_key)
@@ -139,16 +150,6 @@ public partial class DepositInfoUI : IDepositScreen
     public void OnCloseBtn() => ClosePanel(false);
 
     public void OnContactUsBtn() => SendServiceEmail(TellNoMailProgram);
-
-    /// <summary>
-    /// After a paid order the pack record that went to the success event is spent: later orders
-    /// from this still open screen carry a copy, so each of them pays out on its own.
-    /// </summary>
-    public void RenewCommodityAfterPayout(Commodity paid)
-    {
-        if (!ReferenceEquals(commodity, paid)) return;
-        commodity = paid.Copy();
-    }
 
     private UIButton? ChannelButton(SceneObject? info, string path, string channel)
     {

@@ -24,9 +24,12 @@ public class ChargeCreateRequest : PaymentRequest
 
 public class ChargeWebviewCommitRequest : PaymentRequest
 {
+    private readonly string? _orderId;
+
     public ChargeWebviewCommitRequest(string? order_id, string? end_url, string? url_params, delegate_OnResult? callback)
         : base(PaymentApis.ChargeWebviewCommit, callback)
     {
+        _orderId = order_id;
         AddParam("order_id", order_id);
         if (!string.IsNullOrEmpty(end_url)) AddParam("end_url", end_url);
         if (!string.IsNullOrEmpty(url_params)) AddParam("url_params", url_params);
@@ -36,24 +39,31 @@ public class ChargeWebviewCommitRequest : PaymentRequest
         timeout = 150;
         CallOnceWhenError = true;
     }
+
+    /// <summary>One commit per order in flight: a commit the server holds open never drops another order's.</summary>
+    public override string UniqueKey => (api ?? "") + "#" + _orderId;
 }
 
 /// <summary>
-/// The game's own commit of an order whose first commit had no clear answer: sent with no waiting
-/// cell, and kept apart from the player's commit of the same path so neither drops the other.
-/// The server answers a repeated commit of a paid order as paid and pays nothing more.
+/// The game's own later commit of an order: sent with no waiting cell, on a line of its own (the
+/// order and the ask's number), so neither the player's commit nor an earlier one that the server
+/// holds open drops or delays it. The server answers a repeated commit of a paid order as paid
+/// and pays nothing more.
 /// </summary>
 public class RecommitOrderRequest : ChargeWebviewCommitRequest
 {
     public const string UniqueSuffix = "#recommit";
 
-    public RecommitOrderRequest(string? order_id, delegate_OnResult? callback) : base(order_id, "", "", callback)
+    private readonly string _line;
+
+    public RecommitOrderRequest(string? order_id, int ask, delegate_OnResult? callback) : base(order_id, "", "", callback)
     {
         repeat = 1;
         timeout = 20;
+        _line = UniqueSuffix + "-" + order_id + "-" + ask;
     }
 
-    public override string UniqueKey => (api ?? "") + UniqueSuffix;
+    public override string UniqueKey => (api ?? "") + _line;
 }
 
 public class ChargeFormCommitRequest : PaymentRequest

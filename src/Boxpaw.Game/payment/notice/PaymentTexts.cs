@@ -17,6 +17,17 @@ public static class PaymentTexts
     /// <summary>The shop's line when the build has no payment settings.</summary>
     public const string Unavailable = "Payments are not available in this version.";
 
+    /// <summary>The lasting warning while the settings store cannot write.</summary>
+    public const string CannotSave = "Your progress can't be saved right now. Free some space on your device.";
+    /// <summary>The shop's line while the settings store cannot write.</summary>
+    public const string PurchasesPaused = "Purchases are paused while your progress can't be saved.";
+    /// <summary>Once the coins of a purchase that arrived while saves failed are written.</summary>
+    public const string CoinsSaved = "Your coins are saved now.";
+
+    /// <summary>A paid order whose coins could not be written yet: they are kept and written as soon as saves work.</summary>
+    public static string ArrivedUnsaved(int coins) =>
+        Arrived(coins) + ". They will be saved as soon as your device can save again.";
+
     public static string Arrived(int coins) =>
         "Your " + coins.ToString("N0", CultureInfo.InvariantCulture) + " coins have arrived";
 }

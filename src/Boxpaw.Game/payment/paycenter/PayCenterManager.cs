@@ -9,7 +9,7 @@ namespace NetWorkPayC;
 /// Sends the pay center's requests and hands the reply text to each request's callback. One
 /// request per API path is in flight; a second is dropped. Connection failures are retried while
 /// the request allows; HTTP errors come back as a failure envelope; a request whose every send
-/// failed ends with a warning and no callback.
+/// failed ends with a warning and no callback. Nothing goes to a plain-http pay center off this machine.
 /// </summary>
 public partial class PayCenterManager : RequestDispatcher<PayCenterManager, PayCenterRequest>
 {
@@ -38,6 +38,8 @@ public partial class PayCenterManager : RequestDispatcher<PayCenterManager, PayC
             return;
         }
         APIURL = define.payCenterUrl + "/api/" + APIVersion;
+        if (!string.IsNullOrEmpty(define.payCenterUrl) && !PaymentAddress.IsSafe(define.payCenterUrl))
+            DebugLog.LogWarning(PaymentAddress.Refused(define.payCenterUrl));
     }
 
     public static void Post(PayCenterRequest request) => Instance?._Post(request);
@@ -47,10 +49,11 @@ public partial class PayCenterManager : RequestDispatcher<PayCenterManager, PayC
     public override IEnumerator Request(PayCenterRequest request)
     {
         if (request.delayRe > 0) yield return new WaitSeconds(request.delayRe);
-        if (request.CarriesCardData && !MayCarryCardData(APIURL))
+        if (!PaymentAddress.IsSafe(APIURL))
         {
-            DebugLog.LogError("PayCenterManager: card data goes only to an https or loopback pay center; 【"
-                              + request.api + "】 was not sent to " + HostOf(APIURL));
+            DebugLog.LogError(request.CarriesCardData
+                ? "PayCenterManager: card data goes only to an https or loopback pay center; 【" + request.api + "】 was not sent to " + PaymentAddress.HostOf(APIURL)
+                : "PayCenterManager: payment requests go only to an https or loopback pay center; 【" + request.api + "】 was not sent to " + PaymentAddress.HostOf(APIURL));
             HideWaittingUI(request);
             uniqueAPIs.Remove(request.UniqueKey);
             request.OnUnanswered?.Invoke();
@@ -60,10 +63,5 @@ public partial class PayCenterManager : RequestDispatcher<PayCenterManager, PayC
     }
 
     /// <summary>An https address, or a plain one on this machine (a local test pay center).</summary>
-    public static bool MayCarryCardData(string? apiUrl) =>
-        Uri.TryCreate(apiUrl, UriKind.Absolute, out var uri)
-        && (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback));
-
-    private static string HostOf(string? url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.Scheme + "://" + uri.Authority : "\"" + url + "\"";
+    public static bool MayCarryCardData(string? apiUrl) => PaymentAddress.IsSafe(apiUrl);
 }

@@ -40,19 +40,36 @@ public class GetMerchantRequest : PayCenterRequest
 }
 
 /// <summary>
-/// The game's own second look at an order after the player left its page: sent once with no
-/// waiting cell, and kept apart from the player's query of the same path so neither drops the other.
+/// The player's own query of an order once its page ended: the same message, on a line of its own
+/// per order, so a query the server holds open for one order never drops the next order's.
+/// </summary>
+public class ConfirmQueryRequest : QueryOrderRequest
+{
+    private readonly string? _orderNo;
+
+    public ConfirmQueryRequest(string? order_no, delegate_OnResult? callback) : base(order_no, callback) => _orderNo = order_no;
+
+    public override string UniqueKey => (api ?? "") + "#" + _orderNo;
+}
+
+/// <summary>
+/// The game's own later look at an order: sent once with no waiting cell, on a line of its own
+/// (the order and the ask's number), so neither the player's query of the same path nor an
+/// earlier look that the server holds open drops or delays it.
 /// </summary>
 public class RecheckOrderRequest : QueryOrderRequest
 {
     public const string UniqueSuffix = "#recheck";
 
-    public RecheckOrderRequest(string? order_no, delegate_OnResult? callback) : base(order_no, callback)
+    private readonly string _line;
+
+    public RecheckOrderRequest(string? order_no, int ask, delegate_OnResult? callback) : base(order_no, callback)
     {
         repeat = 1;
         repeatSpace = 0;
         timeout = 20;
+        _line = UniqueSuffix + "-" + order_no + "-" + ask;
     }
 
-    public override string UniqueKey => (api ?? "") + UniqueSuffix;
+    public override string UniqueKey => (api ?? "") + _line;
 }

@@ -3,9 +3,9 @@ using Boxpaw.Engine;
 namespace Boxpaw.Game;
 
 /// <summary>
-/// The game server's orders whose commit has not had a clear answer yet (see
-/// <see cref="PendingOrderList"/>). An order goes in before its commit is sent, so a game that
-/// stops while the commit is on its way still asks again at the next start.
+/// The game server's orders that may still pay (see <see cref="PendingOrderList"/>). An order goes
+/// in with the answer that creates it, before its page opens, so a game that stops on the page
+/// (before Done) or while the commit is on its way still commits it at the next start.
 /// </summary>
 public static class PendingBSOrders
 {

@@ -65,7 +65,7 @@ public sealed class PendingOrderList
         string.IsNullOrEmpty(orderNo) ? null : All.FirstOrDefault(o => o.order_no == orderNo);
 
     /// <summary>Remembers an order with the pack it pays for; an order already paid out is not added, one already listed is kept as it is.</summary>
-    public void Add(string? orderNo, string? appOrderId, string? channel, Commodity? commodity)
+    public void Add(string? orderNo, string? appOrderId, string? channel, Commodity? commodity, string? state = null)
     {
         if (string.IsNullOrEmpty(orderNo) || commodity == null || PaidOrders.IsPaid(orderNo)) return;
         var orders = Load();
@@ -77,8 +77,19 @@ public sealed class PendingOrderList
             channel = channel,
             commodity = commodity.Copy(),
             created_at = Clock(),
+            state = state,
         });
         if (orders.Count > MaxOrders) orders.RemoveRange(0, orders.Count - MaxOrders);
+        Save();
+    }
+
+    /// <summary>Stores the step an open order has reached; an order not listed is left alone.</summary>
+    public void SetStep(string? orderNo, string state)
+    {
+        if (string.IsNullOrEmpty(orderNo)) return;
+        var order = Load().FirstOrDefault(o => o.order_no == orderNo);
+        if (order == null || order.state == state) return;
+        order.state = state;
         Save();
     }
 

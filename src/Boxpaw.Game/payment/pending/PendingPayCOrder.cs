@@ -12,4 +12,6 @@ public class PendingPayCOrder
     public Commodity? commodity;
     /// <summary>Unix seconds (wall clock) when the order was created.</summary>
     public long created_at;
+    /// <summary>The step the order last reached ("created", "launched", "with_player", "confirming", "unclear"); lists written before steps were kept have none.</summary>
+    public string? state;
 }

@@ -3,16 +3,17 @@ using NetWorkPayC;
 
 namespace Boxpaw.Game;
 
-// Confirming the order once the page ended or the player left it, and reporting the result.
+// Confirming the order once the page ended or the player left it. The order's owner sends the
+// confirmation and reads the answer; the screen only closes itself when the owner has one.
 public partial class WebViewCanvas
 {
-    private const string Failed = "<color=#00FFDFFF>Failed</color>";
+    /// <summary>The order whose page is shown.</summary>
+    public PaymentOrder? Order => _order;
 
     /// <summary>
-    /// Confirms with the service of the order's family. Card orders are always made at the pay
-    /// center, whatever the switch says, so they are always queried there; the game server would
-    /// not know them. The game server is told its own order id: the pay-center number is empty in
-    /// that family and would name no order.
+    /// Confirms the shown order once with its own service. Card orders are always made at the pay
+    /// center, whatever the switch says, so they are always queried there; the game server is
+    /// told its own order id (the pay-center number is empty in that family and names no order).
     /// </summary>
     public void ConfirmCommit(string? order_no, int pay_status, string? end_url, string? url_params)
     {
@@ -26,145 +27,59 @@ public partial class WebViewCanvas
 
     public void ConfirmCommit_PayC(string? order_no, int pay_status)
     {
-        if (!BeginConfirm(out var shown)) return;
-        var shownCommodity = commodity;
-        var shownParams = webViewParams;
-        var request = new QueryOrderRequest(order_no, text =>
-        {
-            var current = Answered(shown);
-            var response = PayCenterResponse.ToObject<QueryOrderResponse>(text);
-            if (response == null || response.IsFailed)
-            {
-                HelperFuncs.ShowNotification(Failed);
-                NoClearAnswer_PayC(order_no, current);
-                return;
-            }
-            ConfirmResult_PayC(order_no, response, shownCommodity, shownParams, current);
-        });
-        request.waitName = WaitName;
-        request.AddParam("pay_status", pay_status);
-        request.OnWaitClosed = ChargeOutcome.Unclear;
-        request.OnUnanswered = () =>
-        {
-            var current = Answered(shown);
-            NoClearAnswer_PayC(order_no, current);
-        };
-        request.Get();
+        if (!BeginConfirm()) return;
+        _order?.Confirm(WaitName, payStatus: pay_status);
         HideAfterSend();
-    }
-
-    /// <summary>The pay center could not be asked or its answer not read: the order stays open and is asked about again.</summary>
-    private void NoClearAnswer_PayC(string? order_no, bool current)
-    {
-        if (current) OnClose(true);
-        PayCOrderRecovery.AskAgainSoon(order_no);
-    }
-
-    public void ConfirmResult_PayC(string? order_id, int pay_status, QueryOrderResponse response) =>
-        ConfirmResult_PayC(webViewParams?.order_no ?? order_id, response, commodity, webViewParams, true);
-
-    /// <summary>
-    /// An answer for an order whose page was since replaced by another (<paramref name="current"/>
-    /// false) still pays out or fails its own pack, but leaves the screen to the newer order.
-    /// </summary>
-    private void ConfirmResult_PayC(string? order_no, QueryOrderResponse response, Commodity? paidCommodity, WebViewParams? shown, bool current)
-    {
-        if (shown != null) shown.channel = "";
-        if (current) buyStatus = 3;
-        if (paidCommodity == null) return;
-        var state = response.data?.status;
-        if (state == (int)QueryOrderState.PaySuccess)
-        {
-            ChargePayout.Raise(order_no, paidCommodity);
-            if (!current) return;
-            switch (shown?.deposite_type)
-            {
-                case DepositInfoUI.channel_key_paypal:
-                case DepositInfoUI.channel_key_cash_app:
-                    DepositInfoUI.Instance?.ClosePanel(false);
-                    break;
-                case DepositInfoUI.channel_key_credit_card:
-                    CreditCardUI.Instance?.CloseUI();
-                    break;
-            }
-            OnClose(true);
-            return;
-        }
-        // Done or a close can come before the payment settles.
-        HelperFuncs.ShowNotification(Failed);
-        PayCOrderRecovery.NotPaid(order_no, state, paidCommodity);
-        if (current) OnClose(true);
     }
 
     public void ConfirmCommit_BS(string? order_id, string? end_url, string? url_params)
     {
-        if (!BeginConfirm(out var shown)) return;
-        var shownCommodity = commodity;
-        var request = new ChargeWebviewCommitRequest(order_id, end_url, url_params, response =>
-        {
-            var current = Answered(shown);
-            if (response.code == 0 && response is ChargeWebviewCommitResponse { data: { } data })
-            {
-                ConfirmResult_BS(order_id, data, shownCommodity, current);
-                return;
-            }
-            HelperFuncs.ShowNotification(Failed);
-            NoClearAnswer_BS(order_id, current);
-        });
-        request.waitName = WaitName;
-        request.OnUnanswered = () => NoClearAnswer_BS(order_id, shown == _showCount);
-        request.OnWaitClosed = ChargeOutcome.Unclear;
-        // Stored before it is sent: a commit without a clear answer, or a game that stops while
-        // it is on its way, leaves the order to be committed again until the server answers.
-        PendingBSOrders.Add(order_id, webViewParams?.deposite_type, shownCommodity);
-        request.Post();
+        if (!BeginConfirm()) return;
+        _order?.Confirm(WaitName, endUrl: end_url, urlParams: url_params);
         HideAfterSend();
     }
 
-    /// <summary>The commit had no clear answer: the order stays open and is committed again.</summary>
-    private void NoClearAnswer_BS(string? order_id, bool current)
+    /// <summary>A query answer handed over by hand goes to the shown order's owner, which alone decides.</summary>
+    public void ConfirmResult_PayC(string? order_id, int pay_status, QueryOrderResponse response) =>
+        _order?.OnAnswer(OrderAnswer.FromQuery(response), first: true);
+
+    /// <summary>A commit answer handed over by hand goes to the shown order's owner.</summary>
+    public void ConfirmResult_BS(string? order_id, ChargeWebviewCommitResponse.Data data) =>
+        _order?.OnAnswer(OrderAnswer.FromCommit(new ChargeWebviewCommitResponse { code = 0, data = data }), first: true);
+
+    /// <summary>The owner of the page's order, found or made from the page's own description.</summary>
+    private PaymentOrder? OrderOf(Commodity pack, WebViewParams page)
     {
-        if (current) OnClose(true);
-        BSOrderRecovery.AskAgainSoon(order_id);
+        var payCenter = page.deposite_type == DepositInfoUI.channel_key_credit_card || (FunctionDefine.Instance?.isPayCenter ?? false);
+        var key = payCenter ? page.order_no : page.order_id;
+        if (string.IsNullOrEmpty(key)) return null;
+        return PaymentOrders.Create(payCenter ? OrderFamily.PayCenter : OrderFamily.GameServer, key,
+            payCenter ? page.order_id : null, page.deposite_type, pack);
     }
 
-    public void ConfirmResult_BS(string? order_id, ChargeWebviewCommitResponse.Data data) => ConfirmResult_BS(order_id, data, commodity, true);
-
-    private void ConfirmResult_BS(string? order_id, ChargeWebviewCommitResponse.Data data, Commodity? paidCommodity, bool current)
+    /// <summary>
+    /// The order told of a step. Once it has an answer to the page's confirmation (paid, ended, or
+    /// unclear and gone on in the background) the page is done and closes, unless another order's
+    /// page has since taken the screen.
+    /// </summary>
+    private void OnOrderChanged(PaymentOrder order)
     {
-        if (current) buyStatus = 3;
-        if (paidCommodity != null)
-        {
-            if (data.status == ChargeWebviewCommitResponse.StatusPaid)
-            {
-                ChargePayout.Raise(order_id, paidCommodity);
-            }
-            else
-            {
-                // Not paid yet, or never: the player may still finish in the browser.
-                HelperFuncs.ShowNotification(Failed);
-                BSOrderRecovery.NotPaid(order_id, data.status, paidCommodity);
-            }
-        }
-        if (current) OnClose(true);
+        if (!ReferenceEquals(order, _order) || buyStatus != 1) return;
+        if (order.Step is not (OrderStep.Paid or OrderStep.EndedUnpaid or OrderStep.Unclear)) return;
+        buyStatus = 3;
+        if (order.Family == OrderFamily.PayCenter && webViewParams != null) webViewParams.channel = "";
+        OnClose(true);
     }
 
-    /// <summary>Starts the page's one confirmation; false when it has started already. <paramref name="shown"/> names the page.</summary>
-    private bool BeginConfirm(out int shown)
+    /// <summary>Starts the page's one confirmation; false when it has started already.</summary>
+    private bool BeginConfirm()
     {
-        shown = _showCount;
         if (buyStatus > 0) return false;
+        if (_order == null)
+            DebugLog.LogWarning(DebugLog.DepositWarning + "WebViewCanvas: the page shows no order number, so there is no order to confirm" + DebugLog.End);
         SumLoadTimes();
         buyStatus = 1;
         return true;
-    }
-
-    /// <summary>An answer came: true when its page is still the one shown, whose confirmation is then over.</summary>
-    private bool Answered(int shown)
-    {
-        var current = shown == _showCount;
-        if (current) buyStatus = 2;
-        return current;
     }
 
     /// <summary>The player sees the waiting cell from here until the answer.</summary>

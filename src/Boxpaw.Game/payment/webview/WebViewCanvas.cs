@@ -46,8 +46,7 @@ public partial class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
     private SceneObject? _toolbarBack;
     private SceneObject? _toolbarDesc;
     private double _nextCheckAt;
-    // Counts the orders shown, so a late answer can tell whether its page is still the one on screen.
-    private int _showCount;
+    private PaymentOrder? _order;
 
     public string currURL => webView?.Url ?? "";
 
@@ -93,9 +92,21 @@ public partial class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
         if (!UsesSystemBrowser) SetDevp();
     }
 
-    public void Show(Commodity commodity, WebViewParams @params)
+    /// <summary>Shows the page of an order made by a screen that did not hand its owner over.</summary>
+    public void Show(Commodity commodity, WebViewParams @params) => Show(OrderOf(commodity, @params), commodity, @params);
+
+    /// <summary>Shows the page of <paramref name="order"/>; the order then stands with the player.</summary>
+    public void Show(PaymentOrder order, WebViewParams @params) => Show(order, order.Commodity, @params);
+
+    private void Show(PaymentOrder? order, Commodity commodity, WebViewParams @params)
     {
-        _showCount++;
+        if (_order != null) _order.Changed -= OnOrderChanged;
+        _order = order;
+        if (order != null)
+        {
+            order.Changed += OnOrderChanged;
+            order.Launched();
+        }
         buyStatus = 0;
         currPageStartedUrl = currPageFinishedUrl = "";
         this.commodity = commodity;
@@ -117,6 +128,7 @@ public partial class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
             if (if_js != null) if_js.Text = @params.JavaScriptsToString();
             if (_browserPanel != null) _browserPanel.Open(@params, Engine?.DevMode ?? false);
             else OpenInSystemBrowser(@params.url);
+            order?.WithPlayer();
             return;
         }
 
@@ -125,6 +137,7 @@ public partial class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
         gob_MobilePlatform?.SetActive(true);
         AutoCreateWebView();
         webView?.Load(@params.url ?? "");
+        order?.WithPlayer();
     }
 
     /// <summary>The page goes to the system browser through the safe opener; only web addresses are opened.</summary>

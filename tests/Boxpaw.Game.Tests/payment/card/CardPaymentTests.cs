@@ -17,6 +17,9 @@ public sealed class CardPaymentTests
         var f = await CardSteps.StartAsync(payCenterUrl, step);
         f.Deposit.Show(_pack);
         f.Deposit.OnCharge(DepositInfoUI.channel_key_credit_card);
+        // An address payments may not use keeps the channel shut; the form is opened by hand to
+        // show that its request still goes nowhere.
+        if (!f.CardForm.IsShown) f.CardForm.Show(_pack);
         f.Frames(1);
         f.FillCard();
         Assert.True(f.ConfirmLive());
@@ -155,6 +158,7 @@ public sealed class CardPaymentTests
     public async Task Card_data_goes_to_no_plain_http_pay_center_away_from_this_machine(string url)
     {
         await using var f = await OpenFilledForm("complete", url);
+        Assert.False(PaymentReadiness.CanStart(DepositInfoUI.channel_key_credit_card));
         f.CardForm.btn_confirm!.Click();
         f.Settle(400);
         Assert.Contains(f.Log.Entries, e => e.Level == Boxpaw.Engine.LogLevel.Error && e.Message.Contains("card data goes only to an https or loopback"));

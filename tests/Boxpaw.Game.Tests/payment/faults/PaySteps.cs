@@ -43,7 +43,7 @@ public static class PaySteps
 
     /// <summary>
     /// As <see cref="TestGame.Until"/>, and on every frame the waiting cells keep their promise: none
-    /// holds the screen for more than 15 seconds without offering Close.
+    /// holds the screen for more than 15 seconds without offering Close, nor more than 30 in all.
     /// </summary>
     public static void UntilWatched(this TestGame game, Func<bool> condition, int maxFrames = 12000) =>
         game.Until(Watched(game, condition), maxFrames);
@@ -51,8 +51,11 @@ public static class PaySteps
     private static Func<bool> Watched(TestGame game, Func<bool> condition) => () =>
     {
         var now = game.Engine.Time.RealTimeSinceStartup;
-        foreach (var cell in game.Waiting.cells.Where(c => c.IsOpen && !c.IsClosable))
-            Assert.True(now - cell.openedAt <= WaittingUI.SlowSeconds + 0.05, $"a waiting cell held the screen {now - cell.openedAt:0.0} s without Close");
+        foreach (var cell in game.Waiting.cells.Where(c => c.IsOpen))
+        {
+            Assert.True(cell.IsClosable || now - cell.openedAt <= WaittingUI.SlowSeconds + 0.05, $"a waiting cell held the screen {now - cell.openedAt:0.0} s without Close");
+            Assert.True(now - cell.openedAt <= WaittingUI.MaxHoldSeconds + 0.05, $"a waiting cell held the screen {now - cell.openedAt:0.0} s");
+        }
         return condition();
     };
 
