@@ -8,16 +8,24 @@ internal static class ReplayCommand
 {
     public static int Run(string path)
     {
-        var tape = SessionReplay.Read(path, out var error);
-        if (tape == null)
-        {
-            Console.Error.WriteLine($"boxpaw: {path} cannot be replayed: {error}");
-            return 1;
-        }
-        var (header, frames) = tape.Value;
         // The replay's own log stays quiet but for problems; the report is the one line below.
         var log = new Logger(new ConsoleLogSink()) { MinimumLevel = LogLevel.Warning };
-        var outcome = SessionReplay.Play(header, frames, log);
+        ReplayResult result;
+        try
+        {
+            result = SessionReplay.Replay(path, log);
+        }
+        catch (Exception e)
+        {
+            // The reader refuses every file it cannot play; this is the last guard, so a fault of the
+            // game's own still ends in one line and not a stack trace.
+            result = new ReplayResult(null, "the replay stopped at a fault of the game (" + e.GetType().Name + ")");
+        }
+        if (result.Outcome is not { } outcome)
+        {
+            Console.Error.WriteLine($"boxpaw: {path} cannot be replayed: {result.Error}");
+            return 1;
+        }
         Console.WriteLine($"Replay {Path.GetFileName(path)}: {outcome}");
         return 0;
     }

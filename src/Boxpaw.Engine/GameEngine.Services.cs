@@ -93,9 +93,10 @@ public sealed partial class GameEngine
     {
         Script.Feed(Input, Time.FrameCount);
         Input.BeginFrame();
-        Recorder?.Record(this, _tickDt);
         MainThread.Drain();
         UI.BeginFrame();
+        // After the UI has routed the keys: it knows whether they went into a field masked in recordings.
+        Recorder?.Record(this, _tickDt);
     }
 
     private void AfterRoutinesServices()

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Boxpaw.Engine;
@@ -12,11 +11,31 @@ namespace Boxpaw.Engine;
 /// "d" time step, "p" pointer x,y, "h" held 1/0, "D" went down, "U" went up, "k" keys that went
 /// down, "K" keys held ("K-" none), "t" typed text as UTF-16 code units in hex, "s" scroll,
 /// "w" window width,height,dpi, "z" paused 1/0. An empty line is a frame with no change;
-/// "*N" stands for N of them.
+/// "*N" stands for N of them. <see cref="SessionTapeReader"/> reads it back.
 /// </summary>
 public static class SessionTape
 {
     public const string Magic = "boxpaw-replay 1";
+
+    /// <summary>Longest header line read: the stored settings of a player, with room to spare.</summary>
+    public const int MaxHeaderLength = 1 << 20;
+
+    /// <summary>Longest frame line read; a frame of every key and <see cref="MaxTypedPerFrame"/> characters fits.</summary>
+    public const int MaxFrameLength = 1 << 16;
+
+    /// <summary>Typed characters one frame keeps; a keyboard gives a few, a paste into a masked field its accepted characters.</summary>
+    public const int MaxTypedPerFrame = 8192;
+
+    /// <summary>Frames one recording holds at most: a day at 60 a second. The recorder stops there, and a reader refuses more.</summary>
+    public const int MaxFrames = 60 * 60 * 60 * 24;
+
+    /// <summary>The longest time step a frame may have (the window steps at most a second at once; a minute is no frame of a session).</summary>
+    public const float MaxStep = 60f;
+
+    /// <summary>The widest or tallest window a frame may have.</summary>
+    public const int MaxWindowSide = 1 << 15;
+
+    public const float MaxDpi = 16f;
 
     public static void WriteHeader(TextWriter writer, SessionHeader header)
     {
@@ -53,86 +72,22 @@ public static class SessionTape
         return b.ToString();
     }
 
-    /// <summary>Reads a whole recording; throws <see cref="FormatException"/> for text that is not one.</summary>
+    /// <summary>
+    /// Reads a short recording whole (a test's); throws <see cref="FormatException"/> for text that is
+    /// not one. Playback streams its frames from a <see cref="SessionTapeReader"/> instead.
+    /// </summary>
     public static (SessionHeader Header, List<FrameRecord> Frames) Read(TextReader reader)
     {
-        if (reader.ReadLine() != Magic) throw new FormatException("not a Boxpaw replay (the first line is not \"" + Magic + "\")");
-        var header = ReadHeader(reader.ReadLine() ?? throw new FormatException("the replay has no header"));
-        var frames = new List<FrameRecord>();
-        FrameRecord? last = null;
-        var number = 2;
-        for (var line = reader.ReadLine(); line != null; line = reader.ReadLine())
-        {
-            number++;
-            if (line.StartsWith('*'))
-            {
-                if (last == null || !int.TryParse(line.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out var repeat))
-                    throw new FormatException($"line {number}: a repeat needs a frame before it and a count");
-                for (var i = 0; i < repeat; i++) frames.Add(last = Next(last, ""));
-                continue;
-            }
-            frames.Add(last = Next(last, line, number));
-        }
-        return (header, frames);
+        var tape = new SessionTapeReader(reader);
+        return (tape.Header, tape.Frames().Select(Copy).ToList());
     }
 
-    private static FrameRecord Next(FrameRecord? before, string line, int number = 0)
+    // The reader hands out one record for every frame of a repeat; a list keeps each apart.
+    private static FrameRecord Copy(FrameRecord f) => new()
     {
-        var f = new FrameRecord
-        {
-            Dt = before?.Dt ?? 0, Width = before?.Width ?? 0, Height = before?.Height ?? 0, Dpi = before?.Dpi ?? 1,
-            Paused = before?.Paused ?? false, Pointer = before?.Pointer ?? Vector2.Zero, Held = before?.Held ?? false,
-            KeysHeld = before?.KeysHeld ?? [],
-        };
-        foreach (var token in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-        {
-            var rest = token[1..];
-            try
-            {
-                switch (token[0])
-                {
-                    case 'd': f.Dt = P(rest); break;
-                    case 'w': var w = rest.Split(','); (f.Width, f.Height, f.Dpi) = (int.Parse(w[0], CultureInfo.InvariantCulture), int.Parse(w[1], CultureInfo.InvariantCulture), P(w[2])); break;
-                    case 'z': f.Paused = rest == "1"; break;
-                    case 'p': var p = rest.Split(','); f.Pointer = new Vector2(P(p[0]), P(p[1])); break;
-                    case 'h': f.Held = rest == "1"; break;
-                    case 'D': f.WentDown = true; break;
-                    case 'U': f.WentUp = true; break;
-                    case 'k': f.KeysDown = Keys(rest); break;
-                    case 'K': f.KeysHeld = rest == "-" ? [] : Keys(rest); break;
-                    case 't': f.Typed = new string(rest.Split(',').Select(h => (char)int.Parse(h, NumberStyles.HexNumber, CultureInfo.InvariantCulture)).ToArray()); break;
-                    case 's': f.Scroll = P(rest); break;
-                    default: throw new FormatException("unknown item");
-                }
-            }
-            catch (Exception e) when (e is FormatException or IndexOutOfRangeException or ArgumentException or OverflowException)
-            {
-                throw new FormatException($"line {number}: item \"{token}\" cannot be read ({e.Message})");
-            }
-        }
-        return f;
-    }
-
-    private static SessionHeader ReadHeader(string line)
-    {
-        try
-        {
-            var json = JsonNode.Parse(line)!.AsObject();
-            var header = new SessionHeader
-            {
-                Started = DateTime.Parse((string)json["started"]!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind),
-                Options = json["options"]!.AsObject().ToDictionary(p => p.Key, p => (string)p.Value!),
-                Notes = json["notes"]!.AsObject().ToDictionary(p => p.Key, p => (string)p.Value!),
-            };
-            foreach (var s in json["settings"]!.AsArray())
-                header.Settings.Add(new StoredSetting((string)s![1]!, ((string)s[0]!)[0], (string)s[2]!));
-            return header;
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or NullReferenceException or FormatException or IndexOutOfRangeException)
-        {
-            throw new FormatException("the replay's header cannot be read: " + e.Message);
-        }
-    }
+        Dt = f.Dt, Width = f.Width, Height = f.Height, Dpi = f.Dpi, Paused = f.Paused, Pointer = f.Pointer, Held = f.Held,
+        WentDown = f.WentDown, WentUp = f.WentUp, KeysDown = f.KeysDown, KeysHeld = f.KeysHeld, Typed = f.Typed, Scroll = f.Scroll,
+    };
 
     private static JsonObject ToObject(Dictionary<string, string> map)
     {
@@ -141,7 +96,5 @@ public static class SessionTape
         return o;
     }
 
-    private static Key[] Keys(string text) => text.Split(',').Select(k => Enum.Parse<Key>(k)).ToArray();
     private static string F(float v) => v.ToString(CultureInfo.InvariantCulture);
-    private static float P(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 
 namespace Boxpaw.Engine;
 
@@ -19,6 +20,7 @@ public sealed class UIService
     private UIScrollView? _scrollCandidate;
     private Vector2 _pressStart;
     private bool _pressOnUi;
+    private readonly StringBuilder _recordedTyping = new();
 
     internal UIService(GameEngine engine)
     {
@@ -45,6 +47,22 @@ public sealed class UIService
 
     internal UiWalker Walker => _walker;
 
+    /// <summary>
+    /// Whether this frame's typing stays out of a session recording: a field marked
+    /// <see cref="UITextInput.MaskedInRecordings"/> had the keyboard as the frame began, or took its keys.
+    /// </summary>
+    internal bool TypingMasked { get; private set; }
+
+    /// <summary>While <see cref="TypingMasked"/>: what the recording keeps of the frame's typing, the characters that reached a field, each as its stand-in.</summary>
+    internal string RecordedTyping => _recordedTyping.ToString();
+
+    /// <summary>Where a field handling this frame's keys notes what a recording keeps of them; null when the typing is recorded as it is.</summary>
+    internal StringBuilder? TypingForRecording(UITextInput field)
+    {
+        if (field.MaskedInRecordings) TypingMasked = true;
+        return TypingMasked ? _recordedTyping : null;
+    }
+
     public void Focus(UITextInput? input)
     {
         if (Focused == input) return;
@@ -65,6 +83,8 @@ public sealed class UIService
     internal void BeginFrame()
     {
         var input = _engine.Input;
+        TypingMasked = Focused is { MaskedInRecordings: true };
+        _recordedTyping.Clear();
         // A field switched off (itself or by a group above it, as a hiding panel does) takes no more keys.
         if (Focused != null && !Focused.IsInteractable) Focus(null);
         var pointerBusy = input.PointerWentDown || input.PointerWentUp || input.ScrollDelta != 0 || (input.PointerHeld && _pressed != null);

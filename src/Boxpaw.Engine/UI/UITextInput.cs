@@ -47,6 +47,20 @@ public sealed class UITextInput : UISelectable
     }
     public Color CaretColor { get; set; } = new(0.15f, 0.15f, 0.2f);
 
+    /// <summary>
+    /// Set on a field that holds a secret: what is typed or pasted into it never reaches a session
+    /// recording. The recording holds a stand-in for each character instead (see
+    /// <see cref="RecordingStandIn"/>), and leaves out the frame's letter keys, so playback still
+    /// fills the field to the same length and shape.
+    /// </summary>
+    public bool MaskedInRecordings { get; set; }
+
+    /// <summary>
+    /// The character a recording holds for one typed here: given the text before it, where it goes
+    /// and the real character, one the filter treats alike. Unset, <see cref="RecordingStandIns.Default"/>.
+    /// </summary>
+    public Func<string, int, char, char>? RecordingStandIn { get; set; }
+
     public string Text { get => _text; set => SetText(value, notify: true); }
 
     public int CaretPosition
@@ -141,16 +155,23 @@ public sealed class UITextInput : UISelectable
     {
         var typed = input.TypedChars;
         var ctrl = input.ControlHeld;
+        var recording = ui.TypingForRecording(this);
         for (var i = 0; i < typed.Count; i++)
         {
             // Ctrl+letter arrives as a character on some backends; it is a shortcut, not text.
             if (ctrl && char.IsAsciiLetter(typed[i])) continue;
+            recording?.Append(StandIn(typed[i]));
             TypeChar(typed[i]);
         }
         if (ctrl && input.KeyWentDown(Key.V) && ui.ReadClipboard() is { Length: > 0 } clip)
         {
             foreach (var c in clip)
-                if (c != '\r' && c != '\n') TypeChar(c);
+            {
+                if (c == '\r' || c == '\n') continue;
+                // A recording plays a paste back as the characters that went in, typed.
+                var standIn = StandIn(c);
+                if (TypeChar(c)) recording?.Append(standIn);
+            }
         }
         if (input.KeyWentDown(Key.Backspace) && !ReadOnly && _caret > 0) Change(_text.Remove(_caret - 1, 1), _caret - 1);
         if (input.KeyWentDown(Key.Delete) && !ReadOnly && _caret < _text.Length) Change(_text.Remove(_caret, 1), _caret);
@@ -159,6 +180,14 @@ public sealed class UITextInput : UISelectable
         if (input.KeyWentDown(Key.Home)) CaretPosition = 0;
         if (input.KeyWentDown(Key.End)) CaretPosition = _text.Length;
         if (input.KeyWentDown(Key.Enter) || input.KeyWentDown(Key.Escape)) Unfocus();
+    }
+
+    /// <summary>What a recording holds for a character about to be typed here (the character itself in a field not masked).</summary>
+    private char StandIn(char c)
+    {
+        if (!MaskedInRecordings) return c;
+        var pos = Math.Clamp(_caret, 0, _text.Length);
+        return RecordingStandIn?.Invoke(_text, pos, c) ?? RecordingStandIns.Default(c);
     }
 
     internal override void PointerDown(UIService ui, Vector2 screen)

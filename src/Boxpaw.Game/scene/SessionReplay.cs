@@ -19,6 +19,9 @@ public sealed record ReplayOutcome(int Frames, string Level, GameState State, in
     public override string ToString() => $"{Frames} frames; level {Level}, outcome {Outcome}, coins {Coins}";
 }
 
+/// <summary>How "--replay" ended: played to its end, or refused with one line saying why.</summary>
+public sealed record ReplayResult(ReplayOutcome? Outcome, string? Error);
+
 /// <summary>
 /// Sessions as the game records and replays them: the header a run starts its recording with,
 /// the start both share, and the replay of a recording headless with its recorded frame times.
@@ -61,27 +64,35 @@ public static class SessionReplay
         game.PlayGame();
     }
 
-    /// <summary>Reads a recording; null with the reason when the file cannot be read as one.</summary>
-    public static (SessionHeader Header, List<FrameRecord> Frames)? Read(string path, out string? error)
+    /// <summary>
+    /// Replays a recording file as "--replay" does: read through once holding no frames, so a file
+    /// that is no recording is refused before anything plays, then played as it streams from the
+    /// file. A refusal is one short line naming the place; the file is never quoted at length.
+    /// </summary>
+    public static ReplayResult Replay(string path, Logger? log = null)
     {
-        error = null;
         try
         {
-            using var reader = new StreamReader(path);
-            return SessionTape.Read(reader);
+            using (var reader = new StreamReader(path))
+                new SessionTapeReader(reader).CountFrames();
+            using var again = new StreamReader(path);
+            var tape = new SessionTapeReader(again);
+            return new ReplayResult(Play(tape.Header, tape.Frames(), log), null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {
-            error = e.Message;
-            return null;
+            // Also a file changed between the two readings.
+            return new ReplayResult(null, OneLine(e.Message));
         }
     }
+
+    private static string OneLine(string text) => string.Join(" ", text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries));
 
     /// <summary>
     /// Plays a recording headless from the settings it started with, every frame with its recorded
     /// time step, window and input, and reports how the session ended.
     /// </summary>
-    public static ReplayOutcome Play(SessionHeader header, IReadOnlyList<FrameRecord> frames, Logger? log = null)
+    public static ReplayOutcome Play(SessionHeader header, IEnumerable<FrameRecord> frames, Logger? log = null)
     {
         var store = new MemorySettingsStore();
         foreach (var setting in header.Settings) setting.ApplyTo(store);
@@ -89,15 +100,15 @@ public static class SessionReplay
         using var engine = new GameEngine { DevMode = header.Options.GetValueOrDefault(OptionDev) == "1" };
         if (log != null) engine.UseLogger(log);
         engine.Settings = store;
+        using var playback = new SessionPlayback(frames);
         // The first frame's window, so the scenes lay out as they did when they were built.
-        if (frames.Count > 0) (engine.Screen.Width, engine.Screen.Height, engine.Screen.DpiScale) = (frames[0].Width, frames[0].Height, frames[0].Dpi);
-        var playback = new SessionPlayback(frames);
+        if (playback.Next is { } first) (engine.Screen.Width, engine.Screen.Height, engine.Screen.DpiScale) = (first.Width, first.Height, first.Dpi);
         // A test-level start ticks one frame of its own before play: the recording holds it first.
-        if (testLevel != null) engine.Input.PlayBack(frames[0]);
+        if (testLevel != null && playback.Next is { } own) engine.Input.PlayBack(own);
         StartGame(engine, testLevel);
         if (testLevel != null) playback.Skip(1);
         playback.PlayAll(engine);
         var gm = GameManager.Instance;
-        return new ReplayOutcome(frames.Count, gm?.CurrentLevel ?? "", gm?.CurrentState ?? GameState.HOME, gm?.CurrentCoin ?? 0);
+        return new ReplayOutcome(playback.Played, gm?.CurrentLevel ?? "", gm?.CurrentState ?? GameState.HOME, gm?.CurrentCoin ?? 0);
     }
 }

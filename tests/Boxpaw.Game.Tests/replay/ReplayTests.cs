@@ -29,9 +29,9 @@ public class ReplayTests : IDisposable
 
     private ReplayOutcome Replay()
     {
-        var tape = SessionReplay.Read(_file, out var error);
-        Assert.True(tape != null, error);
-        return SessionReplay.Play(tape.Value.Header, tape.Value.Frames);
+        var result = SessionReplay.Replay(_file);
+        Assert.True(result.Outcome != null, result.Error);
+        return result.Outcome!;
     }
 
     [Fact]
@@ -64,8 +64,9 @@ public class ReplayTests : IDisposable
         foreach (var (text, why) in new[] { ("hello", "not a Boxpaw replay"), (SessionTape.Magic + "\n{ nope", "header"), (SessionTape.Magic + "\n" + ValidHeader() + "\nd0.016 q1", "line 3") })
         {
             File.WriteAllText(_file, text);
-            Assert.Null(SessionReplay.Read(_file, out var error));
-            Assert.Contains(why, error);
+            var result = SessionReplay.Replay(_file);
+            Assert.Null(result.Outcome);
+            Assert.Contains(why, result.Error);
         }
     }
 

@@ -20,6 +20,7 @@ public partial class NoticeInputField
         // last four, the code none.
         input.DisplayMask = Mode == NIFType.CardNumber ? MaskCardNumber : null;
         if (Mode == NIFType.CVC) input.IsPassword = true;
+        MaskInRecordings(input);
     }
 
     public const char CardMaskChar = '*';
