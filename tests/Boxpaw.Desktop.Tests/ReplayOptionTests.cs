@@ -35,4 +35,33 @@ public class ReplayOptionTests : IDisposable
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("cannot be replayed: not a Boxpaw replay", run.Errors);
     }
+
+    private const string Header = """{"started":"2026-01-01T00:00:00.0000000Z","options":{"dev":"0"},"notes":{},"settings":[]}""";
+    private const string Marker = "CARD-4111111111111111-";
+
+    public static TheoryData<string, string> BadRecordings => new()
+    {
+        { """{"started":"2026-01-01T00:00:00Z","started":"2026-01-02T00:00:00Z"}""" + "\nd0.016", "the replay's header cannot be read: the header names \"started\" twice" },
+        { """{"started":null,"options":{},"notes":{},"settings":[]}""" + "\nd0.016", "the replay's header cannot be read: \"started\" is not a time" },
+        { """{"started":"2026-01-01T00:00:00Z","settings":[[]]}""" + "\nd0.016", "the replay's header cannot be read: setting 1 is not [kind, key, value]" },
+        { Header + "\nd0.016\n*2147483647", "line 4: the replay runs past 5184000 frames (a day at 60 a second)" },
+        { Header + "\nd0.016\nt" + string.Concat(Enumerable.Repeat(Marker, 200_000)), "line 4 is longer than 65536 characters" },
+        { Header + "\nd0.016 q" + string.Concat(Enumerable.Repeat(Marker, 100)), "line 3: item \"q" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadRecordings))]
+    public void A_bad_recording_ends_with_one_clear_line_and_exit_code_1(string afterMagic, string why)
+    {
+        File.WriteAllText(_file, SessionTape.Magic + "\n" + afterMagic);
+        var run = DesktopProcess.Run(["--replay", _file], display: null);
+        Assert.Equal(1, run.ExitCode);
+        var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length == 1, run.Errors.Length > 2000 ? run.Errors[..2000] : run.Errors);
+        Assert.StartsWith($"boxpaw: {_file} cannot be replayed: {why}", lines[0]);
+        // Not the file's text: at most a few characters of the item that was wrong.
+        Assert.DoesNotContain(Marker + Marker, run.Errors);
+        Assert.True(lines[0].Length < _file.Length + 140, lines[0]);
+        Assert.Equal("", run.Output);
+    }
 }
