@@ -55,7 +55,7 @@ internal static class DesktopProcess
     }
 
     /// <summary>Starts the program built next to the tests, or the players' build <paramref name="program"/> when given.</summary>
-    public static Running Start(IEnumerable<string> args, string? display, string? program = null)
+    public static Running Start(IEnumerable<string> args, string? display, string? program = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         ProcessStartInfo psi;
         if (program != null)
@@ -75,6 +75,7 @@ internal static class DesktopProcess
         psi.RedirectStandardOutput = true;
         psi.RedirectStandardError = true;
         foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
         if (display != null) psi.Environment["DISPLAY"] = display;
         else
         {

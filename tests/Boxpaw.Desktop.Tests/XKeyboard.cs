@@ -8,7 +8,7 @@ namespace Boxpaw.Desktop.Tests;
 /// </summary>
 internal sealed unsafe class XKeyboard : IDisposable
 {
-    public const ulong Escape = 0xff1b, Return = 0xff0d, F11 = 0xffc8, G = 0x67;
+    public const ulong Escape = 0xff1b, Return = 0xff0d, F11 = 0xffc8, G = 0x67, Tab = 0xff09, ShiftLeft = 0xffe1;
 
     [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(string name);
     [DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr display);
@@ -79,6 +79,27 @@ internal sealed unsafe class XKeyboard : IDisposable
         XTestFakeKeyEvent(_display, code, false, 0);
         XFlush(_display);
         Thread.Sleep(60);
+    }
+
+    /// <summary>
+    /// Types printable ASCII as on a US keyboard: each character's key (Shift with it for capitals
+    /// and "@"), one at a time, so the window sees key and character as from a player's hands.
+    /// </summary>
+    public void Type(string text)
+    {
+        foreach (var c in text)
+        {
+            var shifted = char.IsAsciiLetterUpper(c) || c == '@';
+            // Latin-1 characters are their own keysyms; "@" is Shift with the key of "2".
+            var keysym = c == '@' ? '2' : char.ToLowerInvariant(c);
+            if (shifted) XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, ShiftLeft), true, 0);
+            Press(keysym);
+            if (shifted)
+            {
+                XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, ShiftLeft), false, 0);
+                XFlush(_display);
+            }
+        }
     }
 
     private static int s_errors;

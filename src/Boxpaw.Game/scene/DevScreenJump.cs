@@ -6,7 +6,8 @@ namespace Boxpaw.Game;
 /// <summary>
 /// Developer aid, only with --dev: reports when the home screen first takes taps (time since the
 /// process started and resident memory), and with BOXPAW_DEV_SCREEN set to hud, pause, settings, quit,
-/// support (the settings, then its Support button), card, shop, map, deposit, browser or browser-player jumps straight to that screen (win, win1 (one star), outoftime and
+/// support (the settings, then its Support button), card, card-typing (the form empty, its number field
+/// taking the keys), shop, map, deposit, browser or browser-player jumps straight to that screen (win, win1 (one star), outoftime and
 /// boosters open those popups over a level; fail, lostenergy, refill, toast, nocoins, timer, freeze
 /// and lastseconds show (drag and bump play a held drag: a crate lifted two cells up, or held
 /// against a cat of another colour) the fail popup, the pause menu's energy warning, the refill offer, a toast,
@@ -56,6 +57,7 @@ public sealed class DevScreenJump : Component
             case "quit": ui.uiQuit?.Show(); break;
             case "shop": gm.TryOpenCoinShopUI(); break;
             case "card": ShowCardForm(); break;
+            case "card-typing": ShowCardFormForTyping(); break;
             case "deposit": gm.OnBuyProductByIndex(3); break;
             case "browser": ShowBrowserPanel(opens: true); break;
             // The panel as a player sees it: developer mode is switched off for the rest of the run.
@@ -140,6 +142,15 @@ public sealed class DevScreenJump : Component
         form.if_carddate?.SetValue("12/" + ((DateTime.Now.Year + 2) % 100).ToString("00"));
         form.if_cardcvc?.SetValue("123");
         form.if_firstname?.SetValue("Ann");
+    }
+
+    // The empty card form with the keyboard in its number field, to type a card as a player does.
+    private static void ShowCardFormForTyping()
+    {
+        var form = CreditCardUI.Instance;
+        if (form == null) return;
+        form.Show(new Commodity { id = 1, amount = 5, posision = 1000, productId = "1" });
+        form.if_cardnumber?.inputField?.Focus();
     }
 
     // The refill offer tapped with too few coins: the toast over a popup, as a player meets it.

@@ -15,9 +15,9 @@ public sealed class CardRecordingTests : IDisposable
     private const string Number = "5555555555554444";
     private const string Date = "0829";
     private const string Cvc = "739";
-    private const string First = "Max";
-    private const string Last = "Zapp";
-    private const string Email = "max.zapp@camp.com";
+    private const string First = "Magpie";
+    private const string Last = "Zavcox";
+    private const string Email = "magpie.zavcox@pmail.com";
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "boxpaw-cards-" + Guid.NewGuid().ToString("N"));
 
@@ -114,15 +114,19 @@ public sealed class CardRecordingTests : IDisposable
         var (_, frames) = SessionTape.Read(new StringReader(File.ReadAllText(path)));
         var typed = string.Concat(frames.Select(f => f.Typed));
         var file = File.ReadAllText(path);
-        var secrets = new[] { Number, Number[..6], Number[^4..], "08/29", Date, Cvc, First, Last, Email, "camp" };
+        var secrets = new[] { Number, Number[..6], Number[^4..], "08/29", Date, Cvc, First, Last, Email, "pmail" };
         foreach (var secret in secrets)
         {
             Assert.DoesNotContain(secret, typed, StringComparison.OrdinalIgnoreCase);
+            // The file's time steps are digits too: a secret is looked for there as the recorder would write it.
+            Assert.DoesNotContain(Hex(secret), file, StringComparison.OrdinalIgnoreCase);
+            // So are a log's times and counts: short runs of digits are looked for in the recorded text alone.
+            if (secret.All(char.IsAsciiDigit) && secret.Length < 12) continue;
             Assert.DoesNotContain(secret, file, StringComparison.OrdinalIgnoreCase);
             Assert.DoesNotContain(game.Log.Entries, e => e.Message.Contains(secret, StringComparison.OrdinalIgnoreCase));
         }
         // What is recorded is the stand-ins: the test card pasted, the 12/99 expiry, noughts and x's.
-        Assert.Equal("4242424242424242" + "1299" + "000" + "Xxx" + "Xxxx" + "xxx.xxxx@xxxx.xxx", typed);
+        Assert.Equal("4242424242424242" + "1299" + "000" + "Xxxxxx" + "Xxxxxx" + "xxxxxx.xxxxxx@xxxxx.xxx", typed);
         // The letter keys that typed the name and address would spell them; they are not kept.
         Assert.All(frames, f => Assert.DoesNotContain(f.KeysDown.Concat(f.KeysHeld), k => k.TypesText()));
         if (!OperatingSystem.IsWindows())
@@ -187,4 +191,7 @@ public sealed class CardRecordingTests : IDisposable
         Assert.Equal(standIn, replay.CardForm.if_carddate!.Value);
         Assert.Equal(Shape(realValue), Shape(standIn));
     }
+
+    /// <summary>Text as a recording's "t" item writes it: UTF-16 code units in hex, comma-separated.</summary>
+    private static string Hex(string text) => string.Join(",", text.Select(c => ((int)c).ToString("x")));
 }
