@@ -78,7 +78,7 @@ public sealed class SessionRecorder : IDisposable
         if (Frames >= SessionTape.MaxFrames)
         {
             _failed = true;
-            engine.Log.Warning($"The session recording stopped: it holds its most frames ({SessionTape.MaxFrames}).");
+            engine.Log.Warning($"The session recording stopped: it reached {SessionTape.MaxFrames} frames, a day at 60 a second.");
             return;
         }
         var input = engine.Input;
