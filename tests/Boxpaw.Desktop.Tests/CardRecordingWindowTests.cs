@@ -6,12 +6,12 @@ namespace Boxpaw.Desktop.Tests;
 /// A card typed on the keyboard into the real window's card form is nowhere in the session's
 /// recording or log: the recording holds the stand-ins and is its owner's alone.
 /// </summary>
-public sealed class CardRecordingWindowTests : IClassFixture<DisplayFixture>, IDisposable
+public sealed class CardRecordingWindowTests : IClassFixture<OwnDisplayFixture>, IDisposable
 {
-    private readonly DisplayFixture _display;
+    private readonly OwnDisplayFixture _display;
     private readonly string _temp = Path.Combine(Path.GetTempPath(), "boxpaw-card-window-" + Guid.NewGuid().ToString("N"));
 
-    public CardRecordingWindowTests(DisplayFixture display) => _display = display;
+    public CardRecordingWindowTests(OwnDisplayFixture display) => _display = display;
 
     public void Dispose()
     {

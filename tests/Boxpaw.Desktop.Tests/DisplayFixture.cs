@@ -8,14 +8,20 @@ namespace Boxpaw.Desktop.Tests;
 /// number and stopped again afterwards. When neither can be had, <see cref="Display"/> is null and
 /// <see cref="Reason"/> says why.
 /// </summary>
-public sealed class DisplayFixture : IDisposable
+public class DisplayFixture : IDisposable
 {
     private readonly Process? _xvfb;
 
-    public DisplayFixture()
+    public DisplayFixture() : this(own: false)
+    {
+    }
+
+    /// <param name="own">A display of the class's own where Xvfb can be had, whatever DISPLAY says: its windows meet no other test's.</param>
+    protected DisplayFixture(bool own)
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrWhiteSpace(existing))
+        var xvfb = OperatingSystem.IsLinux() ? FindOnPath("Xvfb") : null;
+        if (!string.IsNullOrWhiteSpace(existing) && (!own || xvfb == null))
         {
             Display = existing;
             return;
@@ -25,7 +31,6 @@ public sealed class DisplayFixture : IDisposable
             Reason = "no DISPLAY is set and Xvfb is only started on Linux";
             return;
         }
-        var xvfb = FindOnPath("Xvfb");
         if (xvfb == null)
         {
             Reason = "no DISPLAY is set and Xvfb is not on PATH (install the xvfb package)";
@@ -109,3 +114,9 @@ public sealed class DisplayFixture : IDisposable
         if (_xvfb != null) Stop(_xvfb);
     }
 }
+
+/// <summary>
+/// A display for a class that types into its window: its own Xvfb, so the keyboard focus it takes
+/// is never taken back by another test's window of the same title.
+/// </summary>
+public sealed class OwnDisplayFixture() : DisplayFixture(own: true);
