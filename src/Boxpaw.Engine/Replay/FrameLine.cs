@@ -6,6 +6,8 @@ namespace Boxpaw.Engine;
 /// <summary>One frame line of a recording read against the frame before it, every value checked for range.</summary>
 internal static class FrameLine
 {
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
     public static FrameRecord Parse(FrameRecord? before, string line, int number)
     {
         var f = new FrameRecord
@@ -94,7 +96,7 @@ internal static class FrameLine
             // Names only: a number would name a key the game does not have.
             var name = text[range];
             if (name.IsEmpty || !char.IsAsciiLetterUpper(name[0]) || !Enum.TryParse<Key>(name, out var key) || !Enum.IsDefined(key)) return false;
-            if (list.Count >= Enum.GetValues<Key>().Length) return false;
+            if (list.Count >= KeyCount) return false;
             list.Add(key);
         }
         keys = list.ToArray();
