@@ -50,7 +50,7 @@ public sealed class CardRecordingWindowTests : IClassFixture<OwnDisplayFixture>,
         var (_, frames) = SessionTape.Read(new StringReader(file));
         var typed = string.Concat(frames.Select(f => f.Typed));
         // The keys reached the form: what it recorded of them is the stand-ins, field after field.
-        Assert.Contains("4242424242424242" + "1299" + "000" + "Xxxxxx" + "Xxxxxx" + "xxxxxx.xxxxxx@xxxxx.xxx", typed);
+        Assert.Contains("4242424242424044" + "1299" + "000" + "Xxxxxx" + "Xxxxxx" + "xxxxxx.xxxxxx@xxxxx.xxx", typed);
         var log = File.ReadAllText(Path.Combine(data, "boxpaw.log"));
         foreach (var secret in new[] { Number, Number[..6], Number[^4..], "08/29", Date, Cvc, First, Last, Email, "pmail" })
         {

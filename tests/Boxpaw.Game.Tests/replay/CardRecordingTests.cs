@@ -125,8 +125,8 @@ public sealed class CardRecordingTests : IDisposable
             Assert.DoesNotContain(secret, file, StringComparison.OrdinalIgnoreCase);
             Assert.DoesNotContain(game.Log.Entries, e => e.Message.Contains(secret, StringComparison.OrdinalIgnoreCase));
         }
-        // What is recorded is the stand-ins: the test card pasted, the 12/99 expiry, noughts and x's.
-        Assert.Equal("4242424242424242" + "1299" + "000" + "Xxxxxx" + "Xxxxxx" + "xxxxxx.xxxxxx@xxxxx.xxx", typed);
+        // What is recorded is the stand-ins: the test card's digits (its last ones passing the checksum where the real ones do), the 12/99 expiry, noughts and x's.
+        Assert.Equal("4242424242424044" + "1299" + "000" + "Xxxxxx" + "Xxxxxx" + "xxxxxx.xxxxxx@xxxxx.xxx", typed);
         // The letter keys that typed the name and address would spell them; they are not kept.
         Assert.All(frames, f => Assert.DoesNotContain(f.KeysDown.Concat(f.KeysHeld), k => k.TypesText()));
         if (!OperatingSystem.IsWindows())
@@ -159,7 +159,7 @@ public sealed class CardRecordingTests : IDisposable
         }
         Assert.Equal(recorded, FormState(replay));
         Assert.True(replay.ConfirmLive());
-        Assert.Equal("4242 4242 4242 4242 ", replay.CardForm.if_cardnumber!.Value);
+        Assert.Equal("4242 4242 4242 4044 ", replay.CardForm.if_cardnumber!.Value);
         Assert.Equal("12/99", replay.CardForm.if_carddate!.Value);
         // The form fills as the player filled it, a field at a time.
         Assert.True(lengths.Distinct().Count() > 10, "the replay shows the form being filled");
@@ -190,6 +190,34 @@ public sealed class CardRecordingTests : IDisposable
         playback.PlayAll(replay.Engine);
         Assert.Equal(standIn, replay.CardForm.if_carddate!.Value);
         Assert.Equal(Shape(realValue), Shape(standIn));
+    }
+
+    [Theory]
+    // A number typed, whether it passes the checksum, and the stand-in a replay types instead.
+    [InlineData("5555555555554444", true, "4242 4242 4242 4044 ")]
+    [InlineData("5555555555554445", false, "4242 4242 4242 4042 ")]
+    [InlineData("378282246310005", true, "4242 4242 4242 408")]
+    [InlineData("37828224631000", false, "4242 4242 4242 40")]
+    [InlineData("4111111111111", false, "4242 4242 4242 4")]
+    public void A_card_number_replays_passing_its_check_exactly_where_the_real_one_did(string typed, bool passes, string standIn)
+    {
+        using var real = FormGame();
+        OpenForm(real);
+        var recorder = SessionRecorder.StartInFolder(_folder, SessionReplay.HeaderFor(real.Engine.Settings, dev: false, testLevel: null), real.Engine.Log)!;
+        real.Engine.Recorder = recorder;
+        TypeInto(real, real.CardForm.if_cardnumber, typed);
+        real.Engine.Recorder = null;
+        recorder.Dispose();
+        Assert.Equal(passes, real.CardForm.if_cardnumber!.noticePanel!.gob_r!.ActiveInHierarchy);
+
+        using var replay = FormGame();
+        OpenForm(replay);
+        using var reader = new StreamReader(recorder.FilePath!);
+        using var playback = new SessionPlayback(new SessionTapeReader(reader).Frames());
+        playback.PlayAll(replay.Engine);
+        Assert.Equal(standIn, replay.CardForm.if_cardnumber!.Value);
+        Assert.Equal(passes, replay.CardForm.if_cardnumber.noticePanel!.gob_r!.ActiveInHierarchy);
+        Assert.Equal(passes, replay.CardForm.if_cardnumber.CheckCardNumber(false));
     }
 
     /// <summary>Text as a recording's "t" item writes it: UTF-16 code units in hex, comma-separated.</summary>

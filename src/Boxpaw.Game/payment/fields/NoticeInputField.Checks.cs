@@ -28,10 +28,13 @@ public partial class NoticeInputField
     /// <summary>The local year the expiry check measures against; tests may pin it.</summary>
     public static int CurrentYear() => (GameEngine.Running?.Clock ?? TimeProvider.System).GetLocalNow().Year;
 
+    /// <summary>The fewest digits a card number has.</summary>
+    public const int MinCardDigits = 14;
+
     public bool CheckCardNumber(bool showR)
     {
         var digits = ToCardNumber;
-        return Verdict(digits.Length >= 14 && CreditCard.IsLuhnValid(digits), MsgCardNumber, showR);
+        return Verdict(digits.Length >= MinCardDigits && CreditCard.IsLuhnValid(digits), MsgCardNumber, showR);
     }
 
     public bool CheckDateLen7(bool showR)

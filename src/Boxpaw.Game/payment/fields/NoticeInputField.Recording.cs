@@ -5,8 +5,10 @@ namespace Boxpaw.Game;
 public partial class NoticeInputField
 {
     /// <summary>
-    /// The number a session recording holds for any card typed here (a well-known test card that
-    /// passes the checksum): its digits stand in for the player's, one for one.
+    /// The digits a session recording holds for a card typed here: a well-known test card's, one
+    /// for one, except that from <see cref="MinCardDigits"/> digits on each is chosen so the number
+    /// passes the checksum exactly where the player's did (what the field's mark shows on screen
+    /// anyway), and a replay's confirm button comes alive where the player's did.
     /// </summary>
     public const string StandInCardNumber = "4242424242424242";
 
@@ -26,12 +28,28 @@ public partial class NoticeInputField
         };
     }
 
-    /// <summary>A digit becomes the test card's digit at the same place; spaces and the rest as by default.</summary>
+    /// <summary>A digit becomes its place's digit of <see cref="StandInDigits"/>; spaces and the rest as by default.</summary>
     public static char CardNumberStandIn(string text, int position, char c)
     {
         if (c is < '0' or > '9') return RecordingStandIns.Default(c);
-        var digitsBefore = text[..position].Count(ch => ch != ' ');
-        return StandInCardNumber[digitsBefore % StandInCardNumber.Length];
+        var digits = new string(text[..position].Where(ch => ch != ' ').Append(c).ToArray());
+        return StandInDigits(digits)[^1];
+    }
+
+    /// <summary>The stand-in for a card's digits as typed so far (see <see cref="StandInCardNumber"/>).</summary>
+    public static string StandInDigits(string digits)
+    {
+        var standIn = new char[digits.Length];
+        for (var k = 0; k < digits.Length; k++)
+        {
+            standIn[k] = StandInCardNumber[k % StandInCardNumber.Length];
+            if (k + 1 < MinCardDigits) continue;
+            // Some digit always gives either verdict: one passes, the nine others fail.
+            var passes = CreditCard.IsLuhnValid(digits[..(k + 1)]);
+            var d = '0';
+            while (CreditCard.IsLuhnValid(new string(standIn, 0, k + 1)) != passes) standIn[k] = d++;
+        }
+        return new string(standIn);
     }
 
     /// <summary>
