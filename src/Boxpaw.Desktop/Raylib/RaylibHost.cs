@@ -69,6 +69,7 @@ public sealed partial class RaylibHost : IDisposable
         StartupTrace.Mark("audio");
         _previousAudio = _engine.Audio;
         _engine.Audio = _audio;
+        StartInput();
         UpdateScreen();
         _engine.Log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (render {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}), font {_font.Source}, audio {(_audio.IsAvailable ? "on" : "off")}, smooth edges {(smoothEdges ? "on" : "off")}");
     }
@@ -126,6 +127,7 @@ public sealed partial class RaylibHost : IDisposable
             _audio.Dispose();
             _audio = null;
         }
+        StopInput();
         _engine.TextMeasurer = new EstimatedTextMeasurer();
         _engine.Clipboard = new MemoryClipboard();
         _textures?.Dispose();
