@@ -65,11 +65,26 @@ internal sealed class GameWindowRun : IDisposable
     }
 
     /// <summary>The home screen's sky at the left edge, dimmed while a popup (Settings) is over it.</summary>
-    public bool Dimmed()
+    public bool Dimmed() => SkyBlue() is < 160;
+
+    /// <summary>The sky at its full blue again: the popup has gone, its fade included, and the home screen takes clicks.</summary>
+    public bool Bright() => SkyBlue() is > 220;
+
+    private int? SkyBlue()
     {
-        if (View.Pixels() is not { } shot) return false;
         var (x, y) = At(30, 300);
-        return shot.Rgb[(y * shot.Width + x) * 3 + 2] < 160;
+        return Pixel(x, y)?.B;
+    }
+
+    public bool IsRed(int x, int y) => Pixel(x, y) is { R: > 200, G: < 130, B: < 130 };
+
+    public bool IsCream(int x, int y) => Pixel(x, y) is { R: > 240, G: > 230, B: > 200 and < 245 };
+
+    private (byte R, byte G, byte B)? Pixel(int x, int y)
+    {
+        if (View.Pixels() is not { } shot) return null;
+        var o = (y * shot.Width + x) * 3;
+        return (shot.Rgb[o], shot.Rgb[o + 1], shot.Rgb[o + 2]);
     }
 
     /// <summary>The coins the game has stored, read beside the running game.</summary>
