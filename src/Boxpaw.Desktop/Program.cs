@@ -15,8 +15,25 @@ if (options.Help)
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
+if (options.Version)
+{
+    Console.WriteLine(LaunchOptions.VersionText);
+    return 0;
+}
 
 if (options.Replay != null) return ReplayCommand.Run(options.Replay);
+
+// A level the game cannot play is refused before anything opens, as a bad argument is.
+if (options.TestLevel is int testLevel)
+{
+    var levels = new ResourceStore();
+    if (testLevel > LevelSource.LastShipped(levels)) Console.WriteLine($"Level {testLevel} lies past the shipped levels: making it from its number.");
+    if (!LevelSource.Provide(levels, testLevel, out var unplayable))
+    {
+        Console.Error.WriteLine($"boxpaw: --test-level {testLevel}: level {testLevel} cannot be played: {unplayable}.");
+        return 2;
+    }
+}
 
 // Finding and rasterising the font is the slowest part of opening the window: start it first.
 var fontJob = FontAtlasJob.Start();
