@@ -45,7 +45,7 @@ try
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
 {
-    Console.Error.WriteLine($"boxpaw: the data folder cannot be used: {e.Message}");
+    StartRefusal.Report($"The data folder cannot be used: {e.Message}", log: null);
     return 1;
 }
 
@@ -57,7 +57,7 @@ logger.Info($"Data folder {dataFolder}: {folderChoice.Reason}.");
 using var folderLock = DataFolderLock.TryAcquire(dataFolder, logger);
 if (folderLock == null)
 {
-    logger.Error($"Boxpaw is already running with the data folder {dataFolder}; close it before starting another.");
+    StartRefusal.Report($"Boxpaw is already running with the data folder {dataFolder}; close it before starting another.", logger);
     return 1;
 }
 using var engine = new GameEngine();
@@ -79,7 +79,7 @@ try
 }
 catch (Exception e)
 {
-    logger.Error($"{e.Message}");
+    StartRefusal.Report(e.Message, logger);
     return 1;
 }
 // Every game run keeps its input and frame times, so a session can be played again (--replay).
