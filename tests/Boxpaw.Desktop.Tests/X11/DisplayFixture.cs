@@ -1,4 +1,3 @@
-
 namespace Boxpaw.Desktop.Tests;
 
 /// <summary>

@@ -43,6 +43,7 @@ internal sealed unsafe partial class X11PointerEvents : IPointerEventSource
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         var display = XOpenDisplay(IntPtr.Zero);
         if (display == IntPtr.Zero) return null;
+        IgnoreErrorsOn(display);
         string? problem = null;
         if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0) problem = "the display has no XInput extension";
         else
@@ -156,5 +157,27 @@ internal sealed unsafe partial class X11PointerEvents : IPointerEventSource
         _stop = true;
         if (_thread.IsAlive) _thread.Join();
         XCloseDisplay(_display);
+        s_display = IntPtr.Zero;
+    }
+
+    // Xlib's own error handler ends the process, and a window can vanish between two of our
+    // questions about it (a window manager's frame going away). Errors on our connection are
+    // dropped; those on the window library's go on to the handler that was there before.
+    private static IntPtr s_display;
+    private static delegate* unmanaged<IntPtr, IntPtr, int> s_previousHandler;
+
+    private static void IgnoreErrorsOn(IntPtr display)
+    {
+        s_display = display;
+        var previous = XSetErrorHandler(&OnError);
+        // Once a process: a later watch would find this handler there.
+        if (s_previousHandler == null) s_previousHandler = previous;
+    }
+
+    [System.Runtime.InteropServices.UnmanagedCallersOnly]
+    private static int OnError(IntPtr display, IntPtr error)
+    {
+        if (display == s_display || s_previousHandler == null) return 0;
+        return s_previousHandler(display, error);
     }
 }
