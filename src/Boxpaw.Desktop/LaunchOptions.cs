@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 
 namespace Boxpaw.Desktop;
 
@@ -27,11 +28,13 @@ public sealed record LaunchOptions
 
     public bool Help { get; init; }
 
+    public bool Version { get; init; }
+
     /// <summary>Play this recorded session back headless and report how it ended.</summary>
     public string? Replay { get; init; }
 
     public const string Usage = """
-        Usage: Boxpaw.Desktop [options]
+        Usage: Boxpaw [options]
           --data-dir DIR       keep saves and logs in DIR (default: the system's place for app data;
                                Linux $XDG_DATA_HOME/boxpaw or ~/.local/share/boxpaw)
           --frames N           quit after N frames
@@ -39,10 +42,23 @@ public sealed record LaunchOptions
           --fixed-dt SECONDS   advance the game by SECONDS each frame instead of the real frame time
           --dev                developer mode
           --smooth-edges on|off  smoothed (anti-aliased) edges for this run, whatever the settings say
-          --test-level N       open level N straight away
+          --test-level N       open level N straight away (a shipped level, or one made from its number past them)
           --replay FILE        play a recorded session (the data folder's replays/) and report its end
+          --version            show the version
           --help               show this text
         """;
+
+    /// <summary>"Boxpaw 1.0.0": the game's name and the version it was built as.</summary>
+    public static string VersionText => $"Boxpaw {BuildVersion()}";
+
+    private static string BuildVersion()
+    {
+        var assembly = typeof(LaunchOptions).Assembly;
+        var informational = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        // The SDK appends "+commit" to the informational version; the player's version is before it.
+        if (!string.IsNullOrEmpty(informational)) return informational.Split('+')[0];
+        return assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+    }
 
     /// <summary>Reads the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -109,6 +125,9 @@ public sealed record LaunchOptions
                     break;
                 case "--help" or "-h" when inline == null:
                     o = o with { Help = true };
+                    break;
+                case "--version" when inline == null:
+                    o = o with { Version = true };
                     break;
                 default:
                     error = $"Unknown argument '{args[i]}'.";

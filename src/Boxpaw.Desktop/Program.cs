@@ -15,8 +15,25 @@ if (options.Help)
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
+if (options.Version)
+{
+    Console.WriteLine(LaunchOptions.VersionText);
+    return 0;
+}
 
 if (options.Replay != null) return ReplayCommand.Run(options.Replay);
+
+// A level the game cannot play is refused before anything opens, as a bad argument is.
+if (options.TestLevel is int testLevel)
+{
+    var levels = new ResourceStore();
+    if (testLevel > LevelSource.LastShipped(levels)) Console.WriteLine($"Level {testLevel} lies past the shipped levels: making it from its number.");
+    if (!LevelSource.Provide(levels, testLevel, out var unplayable))
+    {
+        Console.Error.WriteLine($"boxpaw: --test-level {testLevel}: level {testLevel} cannot be played: {unplayable}.");
+        return 2;
+    }
+}
 
 // Finding and rasterising the font is the slowest part of opening the window: start it first.
 var fontJob = FontAtlasJob.Start();
@@ -28,7 +45,7 @@ try
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
 {
-    Console.Error.WriteLine($"boxpaw: the data folder cannot be used: {e.Message}");
+    StartRefusal.Report($"The data folder cannot be used: {e.Message}", log: null);
     return 1;
 }
 
@@ -40,7 +57,7 @@ logger.Info($"Data folder {dataFolder}: {folderChoice.Reason}.");
 using var folderLock = DataFolderLock.TryAcquire(dataFolder, logger);
 if (folderLock == null)
 {
-    logger.Error($"Boxpaw is already running with the data folder {dataFolder}; close it before starting another.");
+    StartRefusal.Report($"Boxpaw is already running with the data folder {dataFolder}; close it before starting another.", logger);
     return 1;
 }
 using var engine = new GameEngine();
@@ -62,7 +79,7 @@ try
 }
 catch (Exception e)
 {
-    logger.Error($"{e.Message}");
+    StartRefusal.Report(e.Message, logger);
     return 1;
 }
 // Every game run keeps its input and frame times, so a session can be played again (--replay).

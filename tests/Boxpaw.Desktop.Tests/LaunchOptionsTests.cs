@@ -5,9 +5,9 @@ public class LaunchOptionsTests
     [Fact]
     public void Every_option_is_read_in_both_spellings()
     {
-        var o = LaunchOptions.Parse(new[] { "--data-dir", "/tmp/x y", "--frames=5", "--screenshot", "a.png", "--fixed-dt", "0.02", "--dev", "--test-level=12", "--replay", "s.replay", "--smooth-edges=off" }, out var error);
+        var o = LaunchOptions.Parse(new[] { "--data-dir", "/tmp/x y", "--frames=5", "--screenshot", "a.png", "--fixed-dt", "0.02", "--dev", "--test-level=12", "--replay", "s.replay", "--smooth-edges=off", "--version" }, out var error);
         Assert.Null(error);
-        Assert.Equal(new LaunchOptions { DataDir = "/tmp/x y", Frames = 5, Screenshot = "a.png", FixedDt = 0.02f, Dev = true, TestLevel = 12, Replay = "s.replay", SmoothEdges = false }, o);
+        Assert.Equal(new LaunchOptions { DataDir = "/tmp/x y", Frames = 5, Screenshot = "a.png", FixedDt = 0.02f, Dev = true, TestLevel = 12, Replay = "s.replay", SmoothEdges = false, Version = true }, o);
         Assert.Equal(new LaunchOptions(), LaunchOptions.Parse(Array.Empty<string>(), out _));
     }
 

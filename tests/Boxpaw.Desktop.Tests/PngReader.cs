@@ -6,9 +6,10 @@ namespace Boxpaw.Desktop.Tests;
 /// <summary>Reads the 8-bit RGB/RGBA, non-interlaced PNG files the window writes, as RGBA bytes.</summary>
 internal static class PngReader
 {
-    public static (int Width, int Height, byte[] Rgba) Read(string path)
+    public static (int Width, int Height, byte[] Rgba) Read(string path) => Read(File.ReadAllBytes(path));
+
+    public static (int Width, int Height, byte[] Rgba) Read(byte[] data)
     {
-        var data = File.ReadAllBytes(path);
         if (data.Length < 8 || data[0] != 0x89 || data[1] != (byte)'P') throw new InvalidDataException("Not a PNG file.");
         int width = 0, height = 0, colorType = 0;
         using var idat = new MemoryStream();

@@ -9,6 +9,9 @@ namespace Boxpaw.Desktop;
 internal static class DisplayProbe
 {
     [DllImport("libX11.so.6")]
+    private static extern int XInitThreads();
+
+    [DllImport("libX11.so.6")]
     private static extern IntPtr XOpenDisplay(IntPtr name);
 
     [DllImport("libX11.so.6")]
@@ -35,6 +38,9 @@ internal static class DisplayProbe
                 : null;
         try
         {
+            // The pointer watch talks to the display from a thread of its own (X11PointerEvents);
+            // Xlib must be told before its first call.
+            XInitThreads();
             var display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return $"The X display {x11} cannot be opened.";
             // Without the GLX extension there is no OpenGL window to be had on this display.

@@ -16,9 +16,7 @@ public sealed partial class RaylibHost
             if (Path.GetDirectoryName(full) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
             // Pending shapes are still batched; flush them so the read-back sees the whole frame.
             Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            var ok = Raylib.ExportImage(image, full);
-            Raylib.UnloadImage(image);
+            var ok = ExportFramebuffer(full);
             if (ok) _engine.Log.Info($"Screenshot saved: {full}");
             else _engine.Log.Error($"Screenshot could not be written: {full}");
             return ok;
@@ -28,5 +26,18 @@ public sealed partial class RaylibHost
             _engine.Log.Error($"Screenshot failed: {e.Message}");
             return false;
         }
+    }
+
+    // The framebuffer as it is, pixel for pixel (raylib's own screen image multiplies the window's
+    // size by the screen's scale, which is only right in its high-DPI mode).
+    private static unsafe bool ExportFramebuffer(string path)
+    {
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        var pixels = Rlgl.ReadScreenPixels(width, height);
+        if (pixels == null) return false;
+        var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        try { return Raylib.ExportImage(image, path); }
+        finally { Raylib.UnloadImage(image); }
     }
 }

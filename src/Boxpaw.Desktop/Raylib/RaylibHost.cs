@@ -10,8 +10,8 @@ namespace Boxpaw.Desktop;
 /// </summary>
 public sealed partial class RaylibHost : IDisposable
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
+    public const int DefaultWidth = WindowPlacement.DefaultWidth;
+    public const int DefaultHeight = WindowPlacement.DefaultHeight;
     public const string Title = "Boxpaw";
     public const float MaxFrameTime = FramePacer.MaxFrameTime;
     public const string WindowFailed = "The window could not be opened: the display refused it or offers no OpenGL 3.3. Boxpaw exits.";
@@ -69,6 +69,7 @@ public sealed partial class RaylibHost : IDisposable
         StartupTrace.Mark("audio");
         _previousAudio = _engine.Audio;
         _engine.Audio = _audio;
+        StartInput();
         UpdateScreen();
         _engine.Log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (render {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}), font {_font.Source}, audio {(_audio.IsAvailable ? "on" : "off")}, smooth edges {(smoothEdges ? "on" : "off")}");
     }
@@ -79,7 +80,11 @@ public sealed partial class RaylibHost : IDisposable
         // Hidden until the stored size and place are applied (see Place), so it never jumps.
         // Always-run: minimised, raylib would otherwise block in its event wait and stop the
         // game's clocks; the frame loop slows down by itself out of sight (RunUnseenTick).
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow;
+        // Outside macOS the window is sized in its own pixels and drawn one to one into them: with
+        // raylib's high-DPI mode there, the drawing size and the window's framebuffer part ways
+        // once the window is sized by hand (a scaled screen drew a quarter of the game).
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow;
+        if (OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;
         Raylib.SetConfigFlags(smoothEdges ? flags | ConfigFlags.Msaa4xHint : flags);
         _engine.SmoothEdges = smoothEdges;
         // The display can still refuse the window after the probe (a busy server); the library
@@ -126,6 +131,7 @@ public sealed partial class RaylibHost : IDisposable
             _audio.Dispose();
             _audio = null;
         }
+        StopInput();
         _engine.TextMeasurer = new EstimatedTextMeasurer();
         _engine.Clipboard = new MemoryClipboard();
         _textures?.Dispose();

@@ -67,21 +67,8 @@ public partial class GameManager
     private int ProbeLastShippedLevel()
     {
         var resources = (Engine ?? GameEngine.Running)?.Resources;
-        if (resources == null) return 0;
-        var n = 0;
-        while (true)
-        {
-            var path = LevelLoader.GetResourcePath((n + 1).ToString(CultureInfo.InvariantCulture));
-            var text = resources.LoadText(path);
-            if (text == null) return n;
-            // A damaged file would give an empty board the player could never clear: the levels
-            // from it on replay the good ones before it, as past the last shipped level.
-            if (!LevelLoader.TryRead(text, out _, out var error))
-            {
-                DebugLog.LogError($"Level file {path} cannot be read as a level ({error}); levels from {n + 1} on replay the levels before it.");
-                return n;
-            }
-            n++;
-        }
+        // A damaged file would give an empty board the player could never clear: the levels
+        // from it on replay the good ones before it, as past the last shipped level.
+        return resources == null ? 0 : LevelSource.LastShipped(resources, DebugLog.LogError);
     }
 }

@@ -54,7 +54,9 @@ public static class SessionReplay
             GameStartup.Start(engine);
             return;
         }
-        // Test mode: the controller plays this level and never advances past it.
+        // Test mode: the controller plays this level and never advances past it. A level past the
+        // shipped ones is made first (a launch has refused a number the game cannot play).
+        if (!LevelSource.Provide(engine.Resources, level, out var reason)) engine.Log.Error($"Level {level} cannot be played: {reason}.");
         GameScene.Register(engine);
         engine.Scenes.Load(GameScene.Name);
         var game = GameManager.Instance!;

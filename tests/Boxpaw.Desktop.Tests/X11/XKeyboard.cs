@@ -102,6 +102,15 @@ internal sealed unsafe class XKeyboard : IDisposable
         }
     }
 
+    /// <summary>Presses the key and lets it go at once, with no hold: shorter than any frame.</summary>
+    public void Tap(ulong keysym)
+    {
+        var code = XKeysymToKeycode(_display, keysym);
+        XTestFakeKeyEvent(_display, code, true, 0);
+        XTestFakeKeyEvent(_display, code, false, 0);
+        XFlush(_display);
+    }
+
     private static int s_errors;
 
     [UnmanagedCallersOnly]
