@@ -68,30 +68,24 @@ public partial class GameManager
         StatusBarOn();
     }
 
-    public void OnRefillEnergyClose() => BackToHome();
+    public void OnRefillEnergyClose() => ReturnUnderStatusBarPopup();
 
-    public void OnCoinShopClose() => BackToHome();
-
-    private void BackToHome()
-    {
-        LeaveLevel();
-        currentState = GameState.HOME;
-        StatusBarOn();
-        ShowHome();
-    }
+    public void OnCoinShopClose() => ReturnUnderStatusBarPopup();
 
     /// <summary>
-    /// The shop and the refill popup can be opened from the status bar over a result popup or the
-    /// more-boosters offer; their close leads home, so nothing of the level may stay behind:
-    /// the popups of the level are hidden and the board is cleared, as the other ways home do.
+    /// The shop and the refill popup are opened from the status bar, or from an offer's "Get
+    /// Coins", over whatever the player was looking at: home, the map, the out-of-time offer, the
+    /// win or fail panel, or the paused level's booster offer. Closing them, or a purchase that
+    /// closes them, goes back to that screen with the level kept, so coins just bought can pay for
+    /// the +30 s or the boosters the player opened the shop for.
     /// </summary>
-    private void LeaveLevel()
+    private void ReturnUnderStatusBarPopup()
     {
-        if (currentState == GameState.HOME) return;
-        HideIfShown(WinPopup);
-        HideLevelPopups();
-        Board?.CleanBoard();
-        CloseHud();
+        RefreshStatusBar();
+        RefreshBoosterButtonsIfInGame();
+        // Home is only shown again when nothing of it, nor the map over it, is left on screen.
+        if (currentState == GameState.HOME && Home is not BasePanel { IsShown: true } && LevelMap is not { IsShown: true })
+            ShowHome();
     }
 
     /// <summary>The popups that interrupt or end a running level, the win panel apart.</summary>

@@ -62,8 +62,8 @@ public class CoinShopUI : BasePopup, ICoinShop
     }
 
     /// <summary>
-    /// Closes the shop to home. A shop that is not open has nothing to close: a payment that
-    /// settles late, during a level, must not send the player home.
+    /// Closes the shop back to the screen it was opened over. A shop that is not open has nothing
+    /// to close: a payment that settles late, during a level, must not touch the level.
     /// </summary>
     public void HandleCloseClicked()
     {

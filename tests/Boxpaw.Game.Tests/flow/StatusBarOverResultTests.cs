@@ -6,7 +6,8 @@ namespace Boxpaw.Game.Tests.Flow;
 
 /// <summary>
 /// The status bar stays on over the result popups; closing the coin shop or the refill popup
-/// opened from it goes home, and home must then be clean: no result popup, HUD or board left.
+/// opened from it goes back to the result popup, with the level as it was: the popup takes taps
+/// again and leads on as it always does.
 /// </summary>
 public class StatusBarOverResultTests
 {
@@ -23,7 +24,7 @@ public class StatusBarOverResultTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Closing_the_shop_or_refill_over_a_result_popup_leaves_a_clean_home(Result result, string opener)
+    public void Closing_the_shop_or_refill_over_a_result_popup_goes_back_to_it_with_the_level_kept(Result result, string opener)
     {
         using var game = TestGame.FromWindow();
         game.TapPlay();
@@ -49,6 +50,8 @@ public class StatusBarOverResultTests
         game.Seconds(2f);
         Assert.True(TestGame.IsOpen(shown));
         var level = game.Gm.CurrentLevel;
+        var state = game.Gm.CurrentState;
+        var boxes = game.BoxCount;
 
         game.Tap(game.Status.GameObject.FindDeep(opener)!.GetComponent<UIButton>());
         game.Seconds(0.5f);
@@ -60,20 +63,40 @@ public class StatusBarOverResultTests
         game.Tap(close);
         game.Seconds(1f);
 
-        Assert.Equal(GameState.HOME, game.Gm.CurrentState);
-        Assert.True(TestGame.IsOpen(game.Home));
+        Assert.Equal(state, game.Gm.CurrentState);
         Assert.False(popup.IsShown);
-        Assert.False(shown.IsShown);
-        Assert.False(game.Win.IsShown || game.OutOfTime.IsShown || game.Fail.IsShown);
-        Assert.False(game.Hud.IsShown);
-        Assert.Equal(0, game.BoxCount);
-        Assert.Empty(game.Board.cells);
+        Assert.True(TestGame.IsOpen(shown));
+        Assert.False(game.Home.IsShown);
+        Assert.Equal(boxes, game.BoxCount);
         Assert.Equal(level, game.Gm.CurrentLevel);
+        Assert.True(game.Status.IsShown);
 
-        // Home works as ever: play starts the stored level.
-        game.TapPlay();
-        Assert.Equal(GameState.PLAYING, game.Gm.CurrentState);
-        Assert.True(game.BoxCount > 0);
+        // The popup leads on as ever, its buttons on top again.
+        switch (result)
+        {
+            case Result.Win:
+                Assert.Same(game.Win.continueBtn!.GameObject, TopUnder(game, game.Win.continueBtn));
+                game.Tap(game.Win.continueBtn);
+                game.Seconds(3f);
+                Assert.Equal(GameState.PLAYING, game.Gm.CurrentState);
+                Assert.Equal("2", game.Hud.levelValueText!.Text);
+                break;
+            case Result.OutOfTime:
+                Assert.Same(game.OutOfTime.buttonClose!.GameObject, TopUnder(game, game.OutOfTime.buttonClose));
+                game.Tap(game.OutOfTime.buttonClose);
+                game.Seconds(1f);
+                Assert.Equal(GameState.GAME_FAIL, game.Gm.CurrentState);
+                Assert.True(TestGame.IsOpen(game.Fail));
+                break;
+            default:
+                var replay = game.Fail.replayBtn;
+                Assert.Same(replay!.GameObject, TopUnder(game, replay));
+                game.Tap(replay);
+                game.Seconds(1.2f);
+                Assert.Equal(GameState.PLAYING, game.Gm.CurrentState);
+                Assert.True(game.BoxCount > 0);
+                break;
+        }
     }
 
     private static SceneObject? TopUnder(TestGame game, UIButton button)

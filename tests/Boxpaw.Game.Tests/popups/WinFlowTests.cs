@@ -94,15 +94,15 @@ public class WinFlowTests
 
     /// <summary>
     /// The shop and the refill popup can be opened from the status bar over the win panel, before
-    /// continue or while the coins fly; closing them goes home. The won reward is still paid, once,
-    /// and no level starts behind the player's back.
+    /// continue or while the coins fly; closing them goes back to where the player was: the win
+    /// panel, or the coin flight that leads on to the next level. The won reward is paid once.
     /// </summary>
     [Theory]
     [InlineData("onBuyCoin", false)]
     [InlineData("onBuyCoin", true)]
     [InlineData("onBuyEnergy", false)]
     [InlineData("onBuyEnergy", true)]
-    public void Going_home_from_the_win_panel_through_the_status_bar_pays_the_reward_once_and_starts_nothing(string opener, bool continued)
+    public void Closing_a_status_bar_popup_over_the_win_panel_goes_back_to_it_and_pays_the_reward_once(string opener, bool continued)
     {
         using var f = PopupGame.Start();
         f.PlayLevel();
@@ -116,19 +116,26 @@ public class WinFlowTests
         f.Tap(opener == "onBuyCoin" ? f.Screens.uiCoinShop!.closeBtn! : f.Refill.closeBtn!);
         f.Seconds(3f);
 
-        Assert.Equal(GameState.HOME, f.Gm.CurrentState);
-        Assert.Equal(coins + 100, f.Gm.CurrentCoin);
+        Assert.False(TestGame.IsOpen(f.Screens.uiHome!));
         Assert.Equal("2", f.Gm.CurrentLevel);
+        if (continued)
+        {
+            // The coins landed and the next level began, as without the detour.
+            Assert.Equal(GameState.PLAYING, f.Gm.CurrentState);
+            Assert.Equal(new[] { "1", "2" }, f.Scripted.LevelsBuilt);
+            Assert.Equal(coins + 100, f.Gm.CurrentCoin);
+            return;
+        }
+        Assert.Equal(GameState.GAME_WIN, f.Gm.CurrentState);
+        Assert.True(TestGame.IsOpen(f.Win));
         Assert.Equal(new[] { "1" }, f.Scripted.LevelsBuilt);
-        Assert.False(f.Win.IsShown);
-        Assert.True(TestGame.IsOpen(f.Screens.uiHome!));
-        Assert.Equal((coins + 100).ToString(), f.Screens.statusUI.coinText!.Text);
+        Assert.Equal(coins, f.Gm.CurrentCoin);
 
-        // The next win pays its own reward as ever.
-        f.PlayLevel();
-        f.WinLevel();
         f.Tap(f.Win.continueBtn!);
-        f.Seconds(2f);
-        Assert.Equal(coins + 200, f.Gm.CurrentCoin);
+        f.Seconds(3f);
+        Assert.Equal(coins + 100, f.Gm.CurrentCoin);
+        Assert.Equal(GameState.PLAYING, f.Gm.CurrentState);
+        Assert.Equal(new[] { "1", "2" }, f.Scripted.LevelsBuilt);
+        Assert.Equal((coins + 100).ToString(), f.Screens.statusUI.coinText!.Text);
     }
 }

@@ -4,7 +4,7 @@ namespace Boxpaw.Game;
 
 /// <summary>
 /// Energy for sale: three for 900 coins, one for a rewarded ad when one is ready, or close and go
-/// home. Its line says how the energy stands, as the status bar above it does.
+/// back to the screen it was opened over. Its line says how the energy stands, as the status bar above it does.
 /// </summary>
 public class RefillEnergyUI : BasePopup
 {
