@@ -27,6 +27,12 @@ public partial class GameManager
         };
     }
 
+    /// <summary>
+    /// A booster whose last use is still at work takes no more taps: quick taps on Star while its
+    /// cat flies spend one Star, not every one the player has, and open no offer either.
+    /// </summary>
+    public bool IsBoosterRunning(BoosterType type) => Board?.IsBoosterRunning(type) ?? false;
+
     public void ShowMoreBoosterPopup(BoosterType type)
     {
         if (currentState == GameState.PLAYING)

@@ -23,4 +23,6 @@ public interface IBoard
     bool CanUseFreeze();
     bool CanUseStarBooster();
     bool CanUseMagnet();
+    /// <summary>Whether the booster's last use is still at work (a freeze running, a sent cat still flying).</summary>
+    bool IsBoosterRunning(BoosterType type) => false;
 }

@@ -66,6 +66,11 @@ public class BoosterButton : Component
     {
         var gm = GameManager.Instance;
         if (gm == null || !gm.IsBoosterUnlocked(boosterType)) return;
+        if (gm.IsBoosterRunning(boosterType))
+        {
+            DebugLog.Log("Booster " + boosterType + " is still at work; the tap spent none");
+            return;
+        }
         SoundManager.Instance?.PlayButtonClick();
         var count = gm.GetBoosterCount(boosterType);
         if (count <= 0)

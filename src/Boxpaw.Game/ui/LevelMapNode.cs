@@ -12,7 +12,7 @@ public enum LevelNodeKind
 /// <summary>
 /// One pooled node of the level map. The map moves it along the path and binds it to whichever
 /// level is in view: a won level shows its best stars, the current one is big and marked, a
-/// locked one shows a padlock and takes no taps.
+/// locked one shows a padlock (a tap on it says which level to win first).
 /// </summary>
 public sealed class LevelMapNode : Component
 {
@@ -46,7 +46,8 @@ public sealed class LevelMapNode : Component
         };
         if (face != null) face.Color = top;
         if (edge != null) edge.Color = lip;
-        if (button != null) button.Interactable = kind != LevelNodeKind.Locked;
+        // A locked level still takes a tap, to say which win opens it.
+        if (button != null) button.Interactable = true;
         starsGroup?.SetActive(kind == LevelNodeKind.Won);
         for (var i = 0; i < starsEarned.Length; i++) starsEarned[i].SetActive(i < stars);
         lockIcon?.SetActive(kind == LevelNodeKind.Locked);

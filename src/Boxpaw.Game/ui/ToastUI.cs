@@ -6,7 +6,8 @@ namespace Boxpaw.Game;
 
 /// <summary>
 /// A short message that pops up and, when asked, hides itself after two seconds. It may carry one
-/// button that leads to what the message asks for ("Not enough coins." leads to the coin shop).
+/// button that leads to what the message asks for ("Not enough coins." leads to the coin shop); a
+/// toast with a button stays at least <see cref="ActionDisplaySeconds"/>, time to read it and reach the button.
 /// </summary>
 public class ToastUI : Component, IToast
 {
@@ -20,6 +21,7 @@ public class ToastUI : Component, IToast
     public float showDuration = 0.3f;
     public float hideDuration = 0.3f;
     public float displayDuration = 2f;
+    public const float ActionDisplaySeconds = 4f;
     public Ease showEase = Ease.OutBack;
     public Ease hideEase = Ease.InBack;
     public UIRect? panelRect;
@@ -70,7 +72,7 @@ public class ToastUI : Component, IToast
         }
         if (!autoHide) return;
         StopAutoHide();
-        if (IsActiveAndEnabled) autoHideRoutine = StartRoutine(AutoHide());
+        if (IsActiveAndEnabled) autoHideRoutine = StartRoutine(AutoHide(_onAction != null ? MathF.Max(displayDuration, ActionDisplaySeconds) : displayDuration));
     }
 
     public void Hide()
@@ -115,9 +117,9 @@ public class ToastUI : Component, IToast
         alphaGroup.BlocksRaycasts = false;
     }
 
-    private IEnumerator AutoHide()
+    private IEnumerator AutoHide(float seconds)
     {
-        yield return Wait.Seconds(displayDuration);
+        yield return Wait.Seconds(seconds);
         autoHideRoutine = null;
         Hide();
     }

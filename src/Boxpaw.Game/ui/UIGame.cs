@@ -147,6 +147,13 @@ public class UIGame : BasePanel, IGameHud
         tutorialPanel.SetActive(true);
     }
 
+    /// <summary>Brings back a lesson that stepped aside for a card: the drag lesson with its hand on the first crate.</summary>
+    public void ShowLessonAgain(string text)
+    {
+        ShowTeachingHint(text, null, null);
+        if (text == DragHint) tutorialPanel?.Find("Track")?.SetActive(true);
+    }
+
     /// <summary>Hides the overlay when it still shows <paramref name="text"/>.</summary>
     public void HideTeachingHint(string text)
     {

@@ -141,7 +141,7 @@ public class UILevelMap : BasePanel, ILevelMap
     {
         PlayClick();
         if (level < 1) return;
-        GameManager.Instance?.TryPlayLevel(level);
+        GameManager.Instance?.OnLevelNodeTapped(level);
     }
 
     public virtual void HandleCloseClicked()

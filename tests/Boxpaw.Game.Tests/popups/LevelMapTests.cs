@@ -33,13 +33,21 @@ public class LevelMapTests
             Assert.NotNull(node);
             Assert.Equal((kind, stars), (node!.Kind, node.Stars));
             Assert.Equal(stars, node.starsEarned.Count(s => s.ActiveInHierarchy));
-            Assert.Equal(kind != LevelNodeKind.Locked, node.button!.Interactable);
+            Assert.True(node.button!.Interactable);
         }
 
-        // A locked node takes no tap; a won one starts that level at once.
+        // A locked node says which win opens it; a won one asks before it plays again.
         f.Tap(map.NodeFor(4)!.button!);
         Assert.True(map.IsShown);
+        Assert.Equal("Win level 3 first", f.Toast);
+        Assert.False(f.Screens.toastUI!.HasAction);
+        f.Seconds(2.5f);
         f.Tap(map.NodeFor(2)!.button!);
+        Assert.Equal("Play again for 20 coins?", f.Toast);
+        f.Seconds(1f);
+        Assert.Equal(GameState.HOME, f.Gm.CurrentState);
+        Assert.True(map.IsShown);
+        f.Tap(f.Screens.toastUI!.actionButton);
         f.Seconds(1.5f);
         Assert.Equal((GameState.PLAYING, "2", 2), (f.Gm.CurrentState, f.Scripted.LevelsBuilt[^1], f.Gm.ReplayLevel));
         Assert.False(map.IsShown);

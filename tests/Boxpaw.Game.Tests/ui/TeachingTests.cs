@@ -77,7 +77,7 @@ public class TeachingTests
     [InlineData(3, new[] { "FreezeUnlocked" }, "Star Unlocked!")]
     [InlineData(4, new[] { "FreezeUnlocked", "StarUnlocked" }, null)]
     [InlineData(5, new[] { "FreezeUnlocked", "StarUnlocked" }, "Magnet Unlocked!")]
-    [InlineData(1, new string[0], null)]
+    [InlineData(1, new string[0], "Freeze Unlocked!")]
     public void A_booster_is_introduced_by_its_card_when_it_first_is_there_to_use(int level, string[] taught, string? title)
     {
         using var game = Player(level, PlainLevel, taught);
@@ -91,7 +91,8 @@ public class TeachingTests
         Assert.False(game.Hud.IsTimerPaused);
         game.Seconds(card.readSeconds);
         game.Drag((0, 0), (0, 1));
-        Assert.False(card.IsShown);
+        // Gone, though another booster's card may follow it.
+        Assert.NotEqual(title, card.IsShown ? card.Title : null);
         Assert.Equal((0, 1), game.Board.WorldToGridPosition(game.Board.boxesParent!.GetComponentsInChildren<BoxObject>()[0].GameObject.Position));
 
         // Never the same card again; a booster not yet introduced may take its turn.
@@ -156,8 +157,32 @@ public class TeachingTests
             Assert.False(Overlap(shown, card.barLeft!.ScreenRect), "the card covers the pause button");
             Assert.False(Overlap(shown, card.barRight!.ScreenRect), "the card covers the level plate");
         }
+        var title = card.Title;
         game.Seconds(card.showSeconds);
+        Assert.NotEqual(title, card.IsShown ? card.Title : null);
+    }
+
+    /// <summary>
+    /// Freeze and Star can be used from the first level, so their cards come there, one after the
+    /// other; the drag lesson steps aside for them and comes back with its hand afterwards.
+    /// </summary>
+    [Fact]
+    public void The_first_level_introduces_the_boosters_it_can_use_then_brings_the_drag_lesson_back()
+    {
+        using var game = Player(1, PlainLevel);
+        Play(game);
+        var card = game.Hud.teacher!.card!;
+        Assert.True(card.IsShown);
+        Assert.Equal("Freeze Unlocked!", card.Title);
+        Assert.Null(game.Hud.TutorialLine);
+        game.Seconds(card.showSeconds + 0.1f);
+        Assert.True(card.IsShown);
+        Assert.Equal("Star Unlocked!", card.Title);
+        game.Seconds(card.showSeconds + 0.1f);
         Assert.False(card.IsShown);
+        Assert.Equal(UIGame.DragHint, game.Hud.TutorialLine);
+        Assert.True(game.Hud.tutorialPanel!.Find("Track")!.ActiveInHierarchy);
+        Assert.Equal(GameState.PLAYING, game.Gm.CurrentState);
     }
 
     private static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;

@@ -54,7 +54,7 @@ public partial class CreditCardUI : InstanceMonoBase<CreditCardUI>
         if (content != null)
         {
             if_cardnumber = Field(content, "InputField_Number", "Card Number", NIFType.CardNumber);
-            if_carddate = Field(content, "InputField_Date", "Vaild Thru", NIFType.CreditDate);
+            if_carddate = Field(content, "InputField_Date", "Valid Thru", NIFType.CreditDate);
             if_cardcvc = Field(content, "InputField_CVC", "CVC", NIFType.CVC);
             if_firstname = Field(content, "InputField_First", "First Name", NIFType.EnName);
             if_lastname = Field(content, "InputField_Last", "Last Name", NIFType.EnName);

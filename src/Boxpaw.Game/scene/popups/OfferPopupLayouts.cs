@@ -20,6 +20,7 @@ public static class OfferPopupLayouts
         popup.buttonClose = frame.Close;
         popup.textInfo = info;
         popup.buttonClaim = claim;
+        PriceLook.On(claim, () => GameManager.Instance is not { } gm || gm.CurrentCoin >= GameManager.OutOfTimeClaimCost);
         return PopupParts.Place(popup, canvas);
     }
 
@@ -40,6 +41,9 @@ public static class OfferPopupLayouts
         popup.refillAdsBtn = ads;
         popup.refillCoinsBtn = coins;
         popup.closeBtn = frame.Close;
+        // Full energy cannot be bought either: the tap answers "Energy Full." as too few coins answer with the shop.
+        PriceLook.On(coins, () => GameManager.Instance is not { } gm
+            || (gm.CurrentCoin >= GameManager.RefillEnergyCoinsCost && gm.CurrentEnergy < gm.GetEnergyMax()));
         return PopupParts.Place(popup, canvas);
     }
 
@@ -60,6 +64,7 @@ public static class OfferPopupLayouts
         popup.textInfo = info;
         popup.buttonGetByCoins = coins;
         popup.buttonGetByAds = ads;
+        PriceLook.On(coins, () => GameManager.Instance is not { } gm || gm.CurrentCoin >= UIMoreBooster.GetByCoinsCost);
         popup.boosterIconImage = hero;
         popup.freezeIconSprite = new Sprite(icons.Freeze);
         popup.starIconSprite = new Sprite(icons.Star);

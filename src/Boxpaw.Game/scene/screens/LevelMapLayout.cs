@@ -13,6 +13,8 @@ public static class LevelMapLayout
     public const int NodePool = 16;
     public const int DotPool = 66;
     private const float NodeSize = 168f;
+    /// <summary>Where the title ribbon ends, measured from the top of the canvas.</summary>
+    public const float TitleBottom = 196f + 110f;
 
     public static UILevelMap Build(SceneObject canvas)
     {
@@ -20,7 +22,10 @@ public static class LevelMapLayout
         var (obj, group, rect) = UiKit.Screen(canvas, "UILevelMap");
         Backdrop.Build(obj);
 
-        var viewport = UiKit.Full(obj, "Viewport").GameObject;
+        // The path scrolls below the title ribbon, so no level bubble ever slides under "Levels".
+        var viewportRect = UiKit.Full(obj, "Viewport");
+        viewportRect.SetStretch(Vector2.Zero, Vector2.One, 0, TitleBottom + 14, 0, 0);
+        var viewport = viewportRect.GameObject;
         UiKit.Image(viewport, Color.White.WithAlpha(0f), shape: UIShape.Rect, radius: 0, raycast: true);
         var scroll = viewport.AddComponent<UIScrollView>();
         var content = UIRect.Create(viewport, "Content");

@@ -15,6 +15,7 @@ public static class TutorialLayout
         var hint = UiKit.Rect(root, "Hint", size: new Vector2(900, 100), position: new Vector2(0, 218), anchor: new Vector2(0.5f, 0)).GameObject;
         UiKit.Image(hint, UiTheme.IconOutline.WithAlpha(0.85f), shape: UIShape.RoundedRect, radius: 50);
         var text = UiKit.Label(hint, "Text", UIGame.DragHint, fontSize: 44, color: UiTheme.TextLight, outline: false);
+        HintWrap.On(hint.GetComponent<UIRect>()!, text);
 
         var track = UiKit.Centered(root, "Track", size: new Vector2(10, 10), position: new Vector2(0, 40)).GameObject;
         var ghost = UiKit.Centered(track, "Ghost", size: new Vector2(150, 150)).GameObject;

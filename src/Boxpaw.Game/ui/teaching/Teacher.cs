@@ -5,8 +5,9 @@ namespace Boxpaw.Game;
 
 /// <summary>
 /// Teaches each idea of <see cref="TeachingIdeas"/> once: after the gate of a level has opened it
-/// shows the first due card, then the first due hint with the tutorial hand (neither stops the
-/// level); when a booster runs out it shows that booster's hint. An idea is stored as taught the moment it is shown
+/// shows every due card in turn, so a booster is introduced on the level where it can first be
+/// used, then the first due hint with the tutorial hand (neither stops the level; the first level's
+/// drag lesson waits behind its cards and is its only hint); when a booster runs out it shows that booster's hint. An idea is stored as taught the moment it is shown
 /// ("Taught_" + its id), so neither a restart nor a kill brings it back.
 /// </summary>
 public sealed class Teacher : Component
@@ -32,7 +33,7 @@ public sealed class Teacher : Component
     public void LevelStarted(int level)
     {
         Stop();
-        if (level < TeachingIdeas.FirstTeachingLevel || !IsActiveAndEnabled) return;
+        if (!IsActiveAndEnabled) return;
         _routine = StartRoutine(TeachAtLevelStart(level));
     }
 
@@ -61,15 +62,20 @@ public sealed class Teacher : Component
         yield return Wait.Seconds(levelStartDelay);
         var context = Context(null, level);
         if (context == null || context.Game.CurrentState != GameState.PLAYING) yield break;
-        var due = FirstDue(TeachingMoment.LevelStart, TeachingKind.Card, context);
-        if (due != null && card != null)
+        // The drag lesson still on screen steps aside while the cards speak, and comes back after.
+        var lesson = hud?.TutorialLine;
+        TeachingIdea? due;
+        while (card != null && (due = FirstDue(TeachingMoment.LevelStart, TeachingKind.Card, context)) != null)
         {
+            if (lesson != null) hud!.HideTeachingHint(lesson);
             MarkTaught(due);
             card.Show(due, due.Picture is { } type ? hud?.BoosterButtonFor(type)?.GetComponent<UIRect>() : null, context.Board?.CellsInWorld());
             // One thing at a time: the card and the hint both speak to the player.
             while (card.IsShown) yield return null;
             if (context.Game.CurrentState != GameState.PLAYING) yield break;
         }
+        if (lesson != null && hud is { TutorialLine: null }) hud.ShowLessonAgain(lesson);
+        if (level < TeachingIdeas.FirstTeachingLevel) yield break;
         var hint = FirstDue(TeachingMoment.LevelStart, TeachingKind.Hint, context);
         if (hint == null || hud == null) yield break;
         var aim = hint.Aim?.Invoke(context);
