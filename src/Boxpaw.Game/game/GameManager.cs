@@ -48,6 +48,7 @@ public partial class GameManager : Component
         if (!SceneSingleton.Claim(this)) return;
         _store = Engine!.Settings;
         LoadGameData();
+        CreditTimeAway();
         Engine.Time.TargetFrameRate = 60;
     }
 
@@ -69,6 +70,7 @@ public partial class GameManager : Component
     protected override void Update()
     {
         if (Registered != this) return;
+        TickEnergyClock();
         // Developer shortcut; only with --dev, since players buy coins in the shop.
         if (Engine!.DevMode && Engine.Input.KeyWentDown(Key.G))
         {
@@ -80,6 +82,8 @@ public partial class GameManager : Component
     protected override void OnDestroy()
     {
         if (!SceneSingleton.Release(this)) return;
+        // A closing game notes when it stopped counting; its next start refills from then.
+        NoteEnergyClock(WallSeconds());
         if (_paymentEvents != null)
         {
             _paymentEvents.chargeSuccessCallBackParams1 -= OnChargeSuccess;

@@ -22,6 +22,7 @@ public sealed partial class TestGame
     private bool Step(float dt)
     {
         var waiting = _pace.BeforeFrame(Engine.MainThread, Held, dt);
+        if (Engine.Clock == WallClock) WallClock.Advance(TimeSpan.FromSeconds(dt));
         Engine.Tick(dt);
         return waiting;
     }

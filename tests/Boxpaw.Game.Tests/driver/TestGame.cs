@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Microsoft.Extensions.Time.Testing;
 using Boxpaw.Engine;
 using Boxpaw.Sandbox;
 using NetWorkPayC;
@@ -82,6 +83,20 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
 
     public GameEngine Engine { get; private set; } = null!;
 
+    /// <summary>
+    /// The game's wall clock (its engine's <c>Clock</c>, kept across restarts): it starts at the real
+    /// time and moves on with every frame the test runs, and by <c>Advance</c> for time the player is away.
+    /// A test may set a clock of its own on the engine instead.
+    /// </summary>
+    public FakeTimeProvider WallClock { get; } = NewWallClock();
+
+    private static FakeTimeProvider NewWallClock()
+    {
+        var clock = new FakeTimeProvider(DateTimeOffset.UtcNow);
+        clock.SetLocalTimeZone(TimeZoneInfo.Local);
+        return clock;
+    }
+
     /// <summary>The player's data folder (SQLite storage, or a given <see cref="TestGameOptions.Folder"/>).</summary>
     public string Folder => _folder ?? throw new InvalidOperationException("this game has no data folder; use SQLite storage");
 
@@ -119,10 +134,12 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
     {
         Engine = new GameEngine { DevMode = _options.DevMode, DataPath = _folder };
         _pace = new FramePace();
-        if (_options.Today is { } today) Engine.Clock = new RunningClock(today);
         Engine.Screen.Width = _options.Width;
         Engine.Screen.Height = _options.Height;
         Engine.Audio = Audio;
+        // The wall clock moves with the frames the test runs, so time away is only what a test gives;
+        // a test that reads the date pins it instead.
+        Engine.Clock = _options.Today is { } today ? new RunningClock(today) : WallClock;
         Engine.Links = new LinkOpener(Engine.Log, url => { OpenedLinks.Add(url); return true; });
         UseStorage();
         if (_levels != null) Engine.Resources.Root = _levels;

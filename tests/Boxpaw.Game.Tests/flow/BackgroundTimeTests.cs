@@ -6,12 +6,13 @@ namespace Boxpaw.Game.Tests.Flow;
 
 /// <summary>
 /// A window minimised or left for another keeps running frames, but the game is in the
-/// background then: the energy refill counts no seconds and a level's clock does not run out.
+/// background then: the energy refill counts no frames (the wall clock pays the time away on the
+/// return, once) and a level's clock does not run out.
 /// </summary>
 public class BackgroundTimeTests
 {
     [Fact]
-    public void The_energy_refill_counts_no_time_in_the_background()
+    public void The_energy_refill_counts_no_frames_in_the_background_and_the_wall_clock_pays_the_time_on_return()
     {
         using var game = TestGame.FromWindow();
         // Leaving a level through the pause menu costs the energy that starts the countdown.
@@ -33,8 +34,9 @@ public class BackgroundTimeTests
         Assert.Equal(shown, game.Status.energyText.Text);
 
         game.Engine.SetApplicationPaused(false);
-        game.Seconds(2f);
-        Assert.Equal("04:57", game.Status.energyText.Text);
+        game.Frames(1);
+        Assert.Equal(10, game.Gm.CurrentEnergy);
+        Assert.Equal("FULL", game.Status.energyText.Text);
     }
 
     [Fact]
