@@ -12,6 +12,8 @@ public class UIHome : BasePanel, IHomeScreen
     /// <summary>Opens the level map; the level plate is one too.</summary>
     public UIButton? levelsBtn;
     public UIButton? levelPlateBtn;
+    /// <summary>The star total and the star chest.</summary>
+    public StarChestView? starChest;
 
     public event Action? OnPlayClicked;
     public event Action? OnSettingClicked;
@@ -22,7 +24,11 @@ public class UIHome : BasePanel, IHomeScreen
         BindButtons();
     }
 
-    public virtual void Init() => SetLevel();
+    public virtual void Init()
+    {
+        SetLevel();
+        starChest?.Refresh();
+    }
 
     public virtual void BindButtons()
     {

@@ -17,6 +17,8 @@ public class UILevelMap : BasePanel, ILevelMap
     public UIScrollView? scrollView;
     public UIRect? content;
     public UIButton? closeBtn;
+    /// <summary>The player's star total beside the title.</summary>
+    public UILabel? starTotalText;
     public LevelMapNode[] nodes = Array.Empty<LevelMapNode>();
     public UIImage[] dots = Array.Empty<UIImage>();
     /// <summary>Pooled signposts beside the first level of each new idea.</summary>
@@ -56,6 +58,7 @@ public class UILevelMap : BasePanel, ILevelMap
         _current = Math.Max(1, GameManager.ParseLevel(gm?.CurrentLevel));
         var shipped = gm?.LastShippedLevel ?? 0;
         _path = new LevelMapPath(Math.Max(shipped, _current + LockedAhead));
+        if (starTotalText != null && gm != null) starTotalText.Text = gm.TotalStars().ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (content != null) content.SizeDelta = content.SizeDelta with { Y = _path.Height };
         _laidOutAt = float.NaN;
     }

@@ -19,10 +19,13 @@ public static class HomeLayout
         UiKit.LabelAt(levels.GameObject, "Caption", "Levels", fontSize: 40, color: UiTheme.TextLight, size: new Vector2(200, 56),
             position: new Vector2(0, 44), anchor: new Vector2(0.5f, 1), outline: true);
 
-        UiKit.LabelAt(obj, "Logo", "Boxpaw", fontSize: 190, color: UiTheme.Gold, size: new Vector2(980, 220), position: new Vector2(0, 380),
+        // Below the band where toasts show, so a toast never covers the chest.
+        var chest = StarChestLayout.Build(obj, new Vector2(0, 352));
+
+        UiKit.LabelAt(obj, "Logo", "Boxpaw", fontSize: 170, color: UiTheme.Gold, size: new Vector2(980, 196), position: new Vector2(0, 490),
             anchor: new Vector2(0.5f, 0), outline: true);
-        UiKit.LabelAt(obj, "Tagline", "Cats, crates and colours", fontSize: 54, color: UiTheme.TextLight, size: new Vector2(900, 70),
-            position: new Vector2(0, 600), anchor: new Vector2(0.5f, 0), outline: true);
+        UiKit.LabelAt(obj, "Tagline", "Cats, crates and colours", fontSize: 48, color: UiTheme.TextLight, size: new Vector2(900, 60),
+            position: new Vector2(0, 682), anchor: new Vector2(0.5f, 0), outline: true);
 
         Hero(obj);
 
@@ -51,6 +54,7 @@ public static class HomeLayout
         home.levelValueText = level;
         home.levelsBtn = levels;
         home.levelPlateBtn = plateBtn;
+        home.starChest = chest;
         return home;
     }
 

@@ -60,6 +60,8 @@ public static class LevelMapLayout
         UiKit.Image(ribbonFace.GameObject, UiTheme.TitleBand, shape: UIShape.RoundedRect, radius: 40);
         UiKit.Label(ribbonFace.GameObject, "textTitle", "Levels", fontSize: 62, color: UiTheme.TextLight, outline: true);
 
+        var starTotal = StarChestLayout.MapTotal(obj, new Vector2(400, 201));
+
         var close = UiKit.IconButton(obj, "closeBtn", icons.Home, diameter: 150, position: new Vector2(50, -60), face: UiTheme.Blue,
             edge: UiTheme.BlueEdge, anchor: new Vector2(0, 1));
 
@@ -69,6 +71,7 @@ public static class LevelMapLayout
         map.scrollView = scroll;
         map.content = content;
         map.closeBtn = close;
+        map.starTotalText = starTotal;
         map.nodes = nodes;
         map.dots = dots;
         map.signs = signs;
