@@ -30,6 +30,7 @@ public partial class GameManager
     {
         currentState = GameState.PLAYING;
         _timeBought = false;
+        ResetHints();
         Home?.Hide();
         if (LevelMap is { IsShown: true } map) map.Hide();
         CloseStatusBarPopups();

@@ -65,7 +65,21 @@ public partial class GameManager
 
     public void TryOpenRefillEnergyUI() => OpenPopup(RefillEnergyPopup);
 
-    public void TryOpenCoinShopUI() => OpenPopup(CoinShop);
+    /// <summary>
+    /// The shop over a running level (from a hint's "Not enough coins.") holds the level like the
+    /// booster offer does: its clock waits, and the level goes on when the shop closes.
+    /// </summary>
+    public void TryOpenCoinShopUI()
+    {
+        if (currentState == GameState.PLAYING && Hud is BasePanel { IsShown: true } && CoinShop != null)
+        {
+            currentState = GameState.PAUSE;
+            _shopPausedLevel = true;
+            Hud?.PauseTimer();
+            StatusBarOn();
+        }
+        OpenPopup(CoinShop);
+    }
 
     /// <summary>A rewarded ad was watched in the refill popup.</summary>
     public void OnRefillEnergyByAds()
@@ -87,6 +101,16 @@ public partial class GameManager
     /// </summary>
     private void ReturnUnderStatusBarPopup()
     {
+        if (_shopPausedLevel)
+        {
+            _shopPausedLevel = false;
+            if (currentState == GameState.PAUSE)
+            {
+                currentState = GameState.PLAYING;
+                Hud?.ResumeTimer();
+                StatusBarOff();
+            }
+        }
         RefreshStatusBar();
         RefreshBoosterButtonsIfInGame();
         // Home is only shown again when nothing of it, nor the map over it, is left on screen.

@@ -71,6 +71,7 @@ public partial class GameManager : Component
     {
         if (Registered != this) return;
         TickEnergyClock();
+        TickHints();
         // Developer shortcut; only with --dev, since players buy coins in the shop.
         if (Engine!.DevMode && Engine.Input.KeyWentDown(Key.G))
         {

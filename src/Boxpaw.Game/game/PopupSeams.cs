@@ -42,6 +42,9 @@ public interface IToast
 
     /// <summary>The message with a button that leads on; a toast without buttons shows the message alone.</summary>
     void Show(string message, bool autoHide, string? actionCaption, Action? onAction) => Show(message, autoHide);
+
+    /// <summary>Takes the toast away now.</summary>
+    void Hide() { }
 }
 
 /// <summary><c>UILoadingScene</c>: the gate animation over a level start.</summary>

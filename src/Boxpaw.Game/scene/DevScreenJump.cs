@@ -7,7 +7,9 @@ namespace Boxpaw.Game;
 /// Developer aid, only with --dev: reports when the home screen first takes taps (time since the
 /// process started and resident memory), and with BOXPAW_DEV_SCREEN set to hud, pause, settings, quit,
 /// support (the settings, then its Support button), card, card-typing (the form empty, its number field
-/// taking the keys), shop, map, deposit, browser or browser-player jumps straight to that screen (win, win1 (one star), outoftime and
+/// taking the keys), shop, map, map-replay and map-locked (the map's answer to a tap on a won or a
+/// locked level), hint (a level, then its Hint), deadboard (a level with the notice of a board that can
+/// no longer be won), deposit, browser or browser-player jumps straight to that screen (win, win1 (one star), outoftime and
 /// boosters open those popups over a level; fail, lostenergy, refill, toast, nocoins, timer, freeze
 /// and lastseconds show (drag and bump play a held drag: a crate lifted two cells up, or held
 /// against a cat of another colour) the fail popup, the pause menu's energy warning, the refill offer, a toast,
@@ -76,6 +78,11 @@ public sealed class DevScreenJump : Component
             case "refill": gm.TryOpenRefillEnergyUI(); break;
             case "drag" or "bump": gm.TryPlayGame(); StartRoutine(ScriptedDrag(gm, target == "bump")); break;
             case "map": gm.ShowLevelMap(); break;
+            // The map's answers to a tap: on a won level, and on a locked one.
+            case "map-replay": gm.ShowLevelMap(); gm.OnLevelNodeTapped(1); break;
+            case "map-locked": gm.ShowLevelMap(); gm.OnLevelNodeTapped(GameManager.ParseLevel(gm.CurrentLevel) + 2); break;
+            case "hint": gm.TryPlayGame(); StartRoutine(HintLater(gm)); break;
+            case "deadboard": gm.TryPlayGame(); StartRoutine(DeadBoardLater(gm)); break;
             case "toast": gm.ShowNotEnoughCoinsToast(); break;
             case "nocoins": gm.TryOpenRefillEnergyUI(); StartRoutine(TooFewCoinsLater(gm, ui)); break;
         }
@@ -107,6 +114,19 @@ public sealed class DevScreenJump : Component
                 bar.Show();
             }
         }
+    }
+
+    private static System.Collections.IEnumerator HintLater(GameManager gm)
+    {
+        yield return Wait.Seconds(1.5f);
+        gm.RequestHint();
+    }
+
+    // The notice of a board that can no longer be won, as it shows over the level.
+    private static System.Collections.IEnumerator DeadBoardLater(GameManager gm)
+    {
+        yield return Wait.Seconds(1.5f);
+        gm.ShowDeadBoard();
     }
 
     private static void ShowNoticeOverDeposit(GameManager gm, string text)

@@ -14,6 +14,8 @@ public class ToastUI : Component, IToast
     public UILabel? messageText;
     public UIButton? actionButton;
     public UILabel? actionText;
+    /// <summary>The coin on the button, shown only when the button leads to coins.</summary>
+    public SceneObject? actionCoin;
     /// <summary>The message's room without the button, and with it (the button takes the right end).</summary>
     public float messageRightInset = 30f;
     public float messageRightInsetWithAction = 285f;
@@ -102,6 +104,7 @@ public class ToastUI : Component, IToast
     {
         actionButton?.GameObject.SetActive(caption != null);
         if (caption != null && actionText != null) actionText.Text = caption;
+        actionCoin?.SetActive(caption == GameManager.GetCoinsCaption);
         if (messageText?.GetComponent<UIRect>() is { } rect)
         {
             var right = caption != null ? messageRightInsetWithAction : messageRightInset;

@@ -15,6 +15,8 @@ public class UIGame : BasePanel, IGameHud
     public BoosterButton? starBooster;
     public BoosterButton? freezeBooster;
     public BoosterButton? magnetBooster;
+    /// <summary>Shows the next drag of a shortest way to win.</summary>
+    public HintButton? hintButton;
     public SceneObject? tutorialPanel;
     public UILabel? tutorialText;
     public TutorialHand? tutorialHand;
@@ -143,6 +145,20 @@ public class UIGame : BasePanel, IGameHud
         else if (aim is { } a) tutorialHand?.AimAt(a);
         else tutorialHand?.AimAtFirstCrate();
         tutorialPanel.Find("Track")?.SetActive(aim != null || tapOn != null);
+        _tutorialActive = true;
+        tutorialPanel.SetActive(true);
+    }
+
+    /// <summary>The hint's drag as a ghost: the hand presses the crate and slides it along the path (world points, cell by cell).</summary>
+    public void ShowHintDrag(IReadOnlyList<System.Numerics.Vector2> path)
+    {
+        if (tutorialPanel == null || path.Count == 0) return;
+        // The hint the player asked for comes first: no card of the level's start over it.
+        teacher?.Stop();
+        teacher?.card?.Hide();
+        if (tutorialText != null) tutorialText.Text = GameManager.HintLine;
+        tutorialHand?.AimAlong(path);
+        tutorialPanel.Find("Track")?.SetActive(true);
         _tutorialActive = true;
         tutorialPanel.SetActive(true);
     }

@@ -4,8 +4,8 @@ using Boxpaw.Engine;
 namespace Boxpaw.Game;
 
 /// <summary>
-/// The HUD: pause button, countdown and level plate along the top, the three boosters along the
-/// bottom, the board visible in between, and the tutorial overlay of level 1.
+/// The HUD: pause button, countdown and level plate along the top, the three boosters and the
+/// Hint button along the bottom, the board visible in between, and the tutorial overlay of level 1.
 /// </summary>
 public static class HudLayout
 {
@@ -33,9 +33,10 @@ public static class HudLayout
             position: new Vector2(0, -14), anchor: new Vector2(0.5f, 1), outline: true);
 
         var bottom = UiKit.Rect(obj, "Boosters", size: new Vector2(1000, 230), position: new Vector2(0, -40), anchor: new Vector2(0.5f, 1)).GameObject;
-        var freeze = BoosterLayout.Build(bottom, "freezeBooster", BoosterType.Freeze, icons.Freeze, UiTheme.Blue, UiTheme.BlueEdge, new Vector2(-300, 0));
-        var star = BoosterLayout.Build(bottom, "starBooster", BoosterType.Star, icons.Star, UiTheme.Orange, UiTheme.OrangeEdge, new Vector2(0, 0));
-        var magnet = BoosterLayout.Build(bottom, "magnetBooster", BoosterType.Magnet, icons.Magnet, UiTheme.Purple, UiTheme.PurpleEdge, new Vector2(300, 0));
+        var freeze = BoosterLayout.Build(bottom, "freezeBooster", BoosterType.Freeze, icons.Freeze, UiTheme.Blue, UiTheme.BlueEdge, new Vector2(-375, 0));
+        var star = BoosterLayout.Build(bottom, "starBooster", BoosterType.Star, icons.Star, UiTheme.Orange, UiTheme.OrangeEdge, new Vector2(-125, 0));
+        var magnet = BoosterLayout.Build(bottom, "magnetBooster", BoosterType.Magnet, icons.Magnet, UiTheme.Purple, UiTheme.PurpleEdge, new Vector2(125, 0));
+        var hint = HintLayout.Build(bottom, new Vector2(375, 0));
 
         var (tutorial, tutorialText, tutorialHand) = TutorialLayout.Build(obj);
         FreezeLayout.Build(obj, timer, clockIcon);
@@ -49,6 +50,7 @@ public static class HudLayout
         hud.freezeBooster = freeze;
         hud.starBooster = star;
         hud.magnetBooster = magnet;
+        hud.hintButton = hint;
         hud.tutorialPanel = tutorial;
         hud.tutorialText = tutorialText;
         hud.tutorialHand = tutorialHand;

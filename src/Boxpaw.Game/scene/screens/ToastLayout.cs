@@ -27,11 +27,13 @@ public static class ToastLayout
         // Opaque, so nothing underneath shows through the message.
         UiKit.Image(background, UiTheme.IconOutline, shape: UIShape.RoundedRect, radius: Size.Y / 2);
         var message = UiKit.Label(background, "messageText", "", fontSize: 50, color: UiTheme.TextLight);
+        // A long message beside the button goes onto two lines rather than shrinking.
+        HintWrap.OnLabel(message, 42);
 
         var (action, face) = UiKit.Button(background, "actionButton", size: new Vector2(250, 96), position: new Vector2(-17, -4),
             face: UiTheme.Green, edge: UiTheme.GreenEdge, anchor: new Vector2(1, 0.5f), radius: 48);
         action.GetComponent<UIRect>()!.Pivot = new Vector2(1, 0.5f);
-        UiKit.Icon(face, "Coin", UiIcons.Instance.Coin, size: new Vector2(52), position: new Vector2(10, 0), anchor: new Vector2(0, 0.5f));
+        var coin = UiKit.Icon(face, "Coin", UiIcons.Instance.Coin, size: new Vector2(52), position: new Vector2(10, 0), anchor: new Vector2(0, 0.5f));
         var actionText = UiKit.LabelAt(face, "actionText", "", fontSize: 38, color: UiTheme.TextLight, size: new Vector2(170, 70),
             position: new Vector2(-14, -2), anchor: new Vector2(1, 0.5f), outline: true);
         action.GameObject.SetActive(false);
@@ -40,6 +42,7 @@ public static class ToastLayout
         toast.messageText = message;
         toast.actionButton = action;
         toast.actionText = actionText;
+        toast.actionCoin = coin.GameObject;
         root.SetActive(false);
         return toast;
     }

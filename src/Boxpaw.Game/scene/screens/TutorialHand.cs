@@ -18,11 +18,14 @@ public sealed class TutorialHand : Component
     private float _t;
     private bool _aimed;
     private TeachingAim? _worldAim;
+    private IReadOnlyList<Vector2>? _worldPath;
+    private Vector2[]? _canvasPath;
     private UIRect? _tapTarget;
 
     /// <summary>Back to the first lesson: a crate of the board to the cat nearest to it.</summary>
     public void AimAtFirstCrate()
     {
+        _worldPath = null;
         _worldAim = null;
         _tapTarget = null;
         _aimed = false;
@@ -31,6 +34,7 @@ public sealed class TutorialHand : Component
     /// <summary>Shows a slide between two board points.</summary>
     public void AimAt(TeachingAim aim)
     {
+        _worldPath = null;
         _worldAim = aim;
         _tapTarget = null;
         _aimed = false;
@@ -39,10 +43,23 @@ public sealed class TutorialHand : Component
     /// <summary>Taps a button of the screen over and over; no ghost crate.</summary>
     public void TapOn(UIRect target)
     {
+        _worldPath = null;
         _worldAim = null;
         _tapTarget = target;
         _aimed = false;
     }
+
+    /// <summary>Shows a slide through board points one after the other, turning where the path turns.</summary>
+    public void AimAlong(IReadOnlyList<Vector2> worldPath)
+    {
+        _worldAim = null;
+        _tapTarget = null;
+        _worldPath = worldPath;
+        _aimed = false;
+    }
+
+    /// <summary>The path being shown, in the track's canvas units; null when the slide is a straight one.</summary>
+    public IReadOnlyList<Vector2>? CanvasPath => _canvasPath;
 
     protected override void OnEnable()
     {
@@ -67,7 +84,7 @@ public sealed class TutorialHand : Component
         else if (phase < 0.8f) x = 1;
         else x = 1 - Smooth((phase - 0.8f) / 0.2f);
         var pressed = phase is >= 0.1f and < 0.7f;
-        var at = Vector2.Lerp(from, to, x);
+        var at = _canvasPath is { Length: > 1 } path ? Along(path, x) : Vector2.Lerp(from, to, x);
         if (ghost != null)
         {
             ghost.AnchoredPosition = at;
@@ -104,6 +121,14 @@ public sealed class TutorialHand : Component
             return true;
         }
         Vector2 ToCanvas(Vector2 world) => canvas.ScreenToCanvas(Engine!.Camera.WorldToScreen(world)) - centre;
+        _canvasPath = null;
+        if (_worldPath is { Count: > 0 } world)
+        {
+            _canvasPath = world.Select(ToCanvas).ToArray();
+            from = _canvasPath[0];
+            to = _canvasPath[^1];
+            return true;
+        }
         if (_worldAim is { } aim)
         {
             from = ToCanvas(aim.From);
@@ -120,6 +145,22 @@ public sealed class TutorialHand : Component
         // Stop a little short of the cat, where the crate would pull it in.
         to = Vector2.Lerp(from, ToCanvas(cat), 0.7f);
         return true;
+    }
+
+    // The point a share t of the way along the path, by length.
+    private static Vector2 Along(Vector2[] path, float t)
+    {
+        var total = 0f;
+        for (var i = 1; i < path.Length; i++) total += Vector2.Distance(path[i - 1], path[i]);
+        if (total <= 0f) return path[0];
+        var want = t * total;
+        for (var i = 1; i < path.Length; i++)
+        {
+            var leg = Vector2.Distance(path[i - 1], path[i]);
+            if (want <= leg && leg > 0f) return Vector2.Lerp(path[i - 1], path[i], want / leg);
+            want -= leg;
+        }
+        return path[^1];
     }
 
     private static float Smooth(float t) => t * t * (3 - 2 * t);
