@@ -35,6 +35,9 @@ public class HintTests
             },
         });
         for (var n = 1; n <= 9; n++) game.WriteLevel(n.ToString(), json);
+        // The proof runs as soon as it is asked, whatever the machine's speed; its answer still
+        // comes back through the main thread's queue, on the next frame.
+        game.Gm.Hints.Worker = work => Task.FromResult(work());
         game.TapPlay();
         return game;
     }
