@@ -50,52 +50,38 @@ public partial class BoardManager
     /// <summary>Sends the first board cat to a box of its colour; false when that cat has nowhere to go.</summary>
     public bool UseStarBooster()
     {
-        var view = FirstBoardCat();
-        if (view == null || GetFirstBoxPartForStarCat(view.CurrentColorID) == null) return false;
-        view.CatJumpToHoleByStar();
-        return true;
+        var (cat, box) = StarTarget();
+        return cat >= 0 && _rules!.Send(cat, box);
     }
 
     /// <summary>Only the first board cat is ever sent; when no box of its colour needs cats the star does nothing.</summary>
-    public bool CanUseStarBooster()
+    public bool CanUseStarBooster() => StarTarget().cat >= 0;
+
+    /// <summary>Sends this cat by star into the first box of its colour that still needs cats; false when it cannot go.</summary>
+    public bool SendByStar(CatView view)
     {
-        var view = FirstBoardCat();
-        return view != null && GetFirstBoxPartForStarCat(view.CurrentColorID) != null;
+        if (_rules == null) return false;
+        var cat = _rules.CatIndexOf(view);
+        var box = cat >= 0 && _rules.StandingCat(cat) != null ? _rules.FirstCrateNeeding(view.CurrentColorID) : -1;
+        return box >= 0 && _rules.Send(cat, box);
     }
 
-    private CatView? FirstBoardCat()
+    // The first cat still on the floor, and the first crate of its colour that needs cats (-1, -1 when either is missing).
+    private (int cat, int box) StarTarget()
     {
-        foreach (var cat in cats.Values)
+        if (_rules == null) return (-1, -1);
+        for (var c = 0; c < _rules.CatCount; c++)
         {
-            var view = BoardCat(cat);
-            if (view != null) return view;
+            var view = _rules.StandingCat(c);
+            if (view == null) continue;
+            var box = _rules.FirstCrateNeeding(view.CurrentColorID);
+            return box >= 0 ? (c, box) : (-1, -1);
         }
-        return null;
+        return (-1, -1);
     }
 
-    /// <summary>
-    /// The cat of a board entry while it still stands on the board: not in a block, and not already
-    /// flying into a box part (it is counted there on arrival; sending it again would count it twice).
-    /// </summary>
-    private static CatView? BoardCat(SceneObject cat)
-    {
-        if (cat.IsDestroyed) return null;
-        var view = cat.GetComponentInChildren<CatView>(true);
-        if (view == null || view.InBlock || view.GetComponentInParent<BoxPartObject>() != null) return null;
-        return view;
-    }
-
-    public BoxPartObject? GetFirstBoxPartForStarCat(int colorIndex)
-    {
-        if (boxesParent == null) return null;
-        foreach (var box in boxesParent.GetComponentsInChildren<BoxObject>(true))
-        {
-            if (box.IsDestroyed || box.NeededCount <= 0 || box.CurrentColorID != colorIndex) continue;
-            var part = FirstPart(box);
-            if (part != null) return part;
-        }
-        return null;
-    }
+    public BoxPartObject? GetFirstBoxPartForStarCat(int colorIndex) =>
+        _rules?.FirstPart(_rules.FirstCrateNeeding(colorIndex));
 
     /// <summary>
     /// Pulls board cats of one box's colour into it, as many as it still needs (the rest stay for
@@ -103,33 +89,29 @@ public partial class BoardManager
     /// </summary>
     public bool UseMagnet()
     {
-        var (part, pulled) = MagnetTarget();
-        if (part == null) return false;
-        part.EnableMagnet(true);
-        foreach (var view in pulled) part.GetCatFromStarBubble(view);
+        var (box, pulled) = MagnetTarget();
+        if (box < 0) return false;
+        _rules!.FirstPart(box)?.EnableMagnet(true);
+        foreach (var cat in pulled) _rules.Send(cat, box);
         return true;
     }
 
-    public bool CanUseMagnet() => MagnetTarget().part != null;
+    public bool CanUseMagnet() => MagnetTarget().box >= 0;
 
     // The first box that needs cats and has board cats of its colour, with up to that many of them in board order.
-    private (BoxPartObject? part, List<CatView> pulled) MagnetTarget()
+    private (int box, List<int> pulled) MagnetTarget()
     {
-        var pulled = new List<CatView>();
-        if (boxesParent == null) return (null, pulled);
-        foreach (var box in boxesParent.GetComponentsInChildren<BoxObject>(true))
+        var pulled = new List<int>();
+        if (_rules == null) return (-1, pulled);
+        for (var b = 0; b < _rules.Model.Boxes.Count; b++)
         {
-            if (box.IsDestroyed || box.NeededCount <= 0) continue;
-            var part = FirstPart(box);
-            if (part == null) continue;
-            foreach (var cat in cats.Values)
-            {
-                var view = BoardCat(cat);
-                if (view != null && view.CurrentColorID == box.CurrentColorID && pulled.Count < box.NeededCount) pulled.Add(view);
-            }
-            if (pulled.Count > 0) return (part, pulled);
+            if (!_rules.IsAlive(b) || _rules.FirstPart(b) == null) continue;
+            var colour = _rules.Model.Boxes[b].Color;
+            for (var c = 0; c < _rules.CatCount && pulled.Count < _rules.State.Remaining[b]; c++)
+                if (_rules.StandingCat(c) is { } view && view.CurrentColorID == colour) pulled.Add(c);
+            if (pulled.Count > 0) return (b, pulled);
         }
-        return (null, pulled);
+        return (-1, pulled);
     }
 
     /// <summary>Boxes under the boxes container that are active; a box leaves the count when its removal completes.</summary>
@@ -138,7 +120,4 @@ public partial class BoardManager
         if (boxesParent == null) return 0;
         return boxesParent.GetComponentsInChildren<BoxObject>(false).Count;
     }
-
-    private static BoxPartObject? FirstPart(BoxObject box) =>
-        box.BodyPartRoot?.GetComponentInChildren<BoxPartObject>(true) ?? box.GetComponentInChildren<BoxPartObject>(true);
 }

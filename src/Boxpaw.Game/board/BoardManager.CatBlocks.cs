@@ -40,36 +40,4 @@ public partial class BoardManager
             catBlocks[(x, y)] = obj;
         }
     }
-
-    private void SetupColorCollisions()
-    {
-        if (boxesParent == null || catsParent == null) return;
-        // A crate passes through the cats of its own colour. Each colour of the level gets a pair
-        // of groups, its cats and its crates, and one rule between them: the cost follows the
-        // pieces, not crates times cats.
-        var slots = new Dictionary<int, int>();
-        int CatGroup(int color)
-        {
-            if (!slots.TryGetValue(color, out var slot)) slots[color] = slot = slots.Count;
-            return 2 * slot + 1;
-        }
-        var catColors = new HashSet<int>();
-        foreach (var cat in cats.Values)
-        {
-            if (cat.IsDestroyed) continue;
-            var view = cat.GetComponentInChildren<CatView>(true);
-            var collider = view?.GetCollider();
-            if (collider == null) continue;
-            collider.PairGroup = CatGroup(view!.CurrentColorID);
-            catColors.Add(view.CurrentColorID);
-        }
-        var physics = Engine!.Physics;
-        foreach (var box in boxesParent.GetComponentsInChildren<BoxObject>(true))
-        {
-            if (!catColors.Contains(box.CurrentColorID)) continue;
-            var catGroup = CatGroup(box.CurrentColorID);
-            physics.IgnoreGroupCollision(catGroup, catGroup + 1);
-            foreach (var c in box.GetActiveColliders()) c.PairGroup = catGroup + 1;
-        }
-    }
 }

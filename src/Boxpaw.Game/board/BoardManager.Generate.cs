@@ -143,7 +143,11 @@ public partial class BoardManager
             part.Position = Flat(GetWorldPosition(c.x, c.y));
             part.Name = $"BoxPart_{data.Index}_Cell_{c.x}_{c.y}_Color_{data.Color}";
             var partObject = part.GetComponent<BoxPartObject>() ?? part.GetComponentInChildren<BoxPartObject>(true);
-            if (partObject != null) partObject.SetColorByIndex(data.Color);
+            if (partObject != null)
+            {
+                partObject.cell = (c.x, c.y);
+                partObject.SetColorByIndex(data.Color);
+            }
             else DebugLog.LogWarning("BoxPartObject component not found in " + part.Name);
             boxes[(c.x, c.y)] = part;
         }

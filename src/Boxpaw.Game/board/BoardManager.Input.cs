@@ -9,11 +9,20 @@ public partial class BoardManager
     private bool isDragging;
     private Vector2 dragOffset;
     private Vector2 initialBoxPosition;
+    // The dragged crate's place in the rules, the finger where it pressed, the crate's anchor cell
+    // then, and the way (0 along x, 1 along y, -1 none yet) it last stepped.
+    private int _dragged = -1;
+    private Vector2 _pressWorld;
+    private (int x, int y) _pressCell;
+    private int _lastAxis = -1;
 
     public BoxObject? SelectedBoxObject => selectedBoxObject;
 
     /// <summary>How drags look (lift, settle, bump); drawing only, never in the way of input.</summary>
     public CrateFeel? crateFeel;
+
+    /// <summary>How far, in world units, a crate pressed against a stop leans towards it.</summary>
+    public float blockedLean = 0.08f;
 
     protected override void Update() => HandleInput();
 
@@ -22,8 +31,7 @@ public partial class BoardManager
         var link = BoardGameLink.Current;
         if (link == null || !link.IsPlaying)
         {
-            // A drag cut short by a popup (time up, pause, win) lands where it is: its release is
-            // never seen, and a box left dynamic would be shoved off the grid by the next drag.
+            // A drag cut short by a popup (time up, pause, win) lands where it is: its release is never seen.
             if (isDragging) EndDrag();
             return;
         }
@@ -41,7 +49,9 @@ public partial class BoardManager
     /// <summary>A press at a window point: the crate under it is picked up, or the selection cleared.</summary>
     internal void PressAt(Vector2 screen)
     {
+        if (isDragging) EndDrag();
         var box = RaycastBoxObject(screen, null);
+        var index = _rules?.IndexOf(box) ?? -1;
         if (box == null)
         {
             selectedBoxObject = null;
@@ -49,34 +59,58 @@ public partial class BoardManager
             return;
         }
         selectedBoxObject = box;
-        isDragging = true;
-        var body = box.Body;
-        if (body != null)
-        {
-            body.Kind = BodyKind.Dynamic;
-            initialBoxPosition = box.GameObject.Position;
-            dragOffset = box.GameObject.Position - Engine!.Camera.ScreenToWorld(screen);
-            crateFeel?.PickedUp(box);
-        }
-        else
-        {
-            DebugLog.LogWarning("BoxObject " + box.Name + " has no PhysicsBody, cannot drag it");
-            isDragging = false;
-        }
+        // A crate the rules have filled has left the board already; it only shrinks away.
+        isDragging = _rules != null && _rules.IsAlive(index);
+        if (!isDragging) return;
+        _dragged = index;
+        _pressWorld = Engine!.Camera.ScreenToWorld(screen);
+        _pressCell = (_rules!.State.BoxX[index], _rules.State.BoxY[index]);
+        _lastAxis = -1;
+        initialBoxPosition = box.GameObject.Position;
+        dragOffset = box.GameObject.Position - _pressWorld;
+        crateFeel?.PickedUp(box);
         DebugLog.Log("BoxObject selected and dragging started: " + box.Name);
     }
 
-    /// <summary>The pointer held at a window point: the dragged crate is moved towards it through the physics.</summary>
+    /// <summary>
+    /// The pointer held at a window point: the rules walk the crate cell by cell to the cell under
+    /// the finger, however far it went since the last frame, and the crate is drawn following the
+    /// finger within its cell, leaning a little against a stop.
+    /// </summary>
     internal void HoldAt(Vector2 screen)
     {
-        if (!isDragging || selectedBoxObject == null) return;
-        var body = selectedBoxObject.Body;
-        if (body == null) return;
-        var target = Engine!.Camera.ScreenToWorld(screen) + dragOffset;
-        if (selectedBoxObject.DirectionType == DirectionType.Horizontal) target.Y = initialBoxPosition.Y;
-        else if (selectedBoxObject.DirectionType == DirectionType.Vertical) target.X = initialBoxPosition.X;
-        body.MovePosition(target);
+        if (!isDragging || selectedBoxObject == null || _rules == null) return;
+        var finger = Engine!.Camera.ScreenToWorld(screen);
+        var moved = finger - _pressWorld;
+        if (selectedBoxObject.DirectionType == DirectionType.Horizontal) moved.Y = 0;
+        else if (selectedBoxObject.DirectionType == DirectionType.Vertical) moved.X = 0;
+        var wanted = (_pressCell.x + CellsIn(moved.X), _pressCell.y + CellsIn(moved.Y));
+        _rules.Walk(_dragged, wanted, ref _lastAxis);
+        if (!_rules.IsAlive(_dragged))
+        {
+            // Filled on the way: it stays on the cell where it filled and shrinks away.
+            EndDrag();
+            return;
+        }
+        var target = initialBoxPosition + moved;
+        var rest = _rules.RestPosition(_dragged);
+        var lean = target - rest;
+        lean.X = LeanAlong(lean.X, 1, 0);
+        lean.Y = LeanAlong(lean.Y, 0, 1);
+        selectedBoxObject.GameObject.Position = rest + lean;
         crateFeel?.Holding(selectedBoxObject, target);
+    }
+
+    private int CellsIn(float distance) => (int)MathF.Round(distance / cellSize, MidpointRounding.ToEven);
+
+    // Within half a cell towards a free neighbour; only blockedLean towards a stop.
+    private float LeanAlong(float lean, int ax, int ay)
+    {
+        if (lean == 0) return 0;
+        var sign = Math.Sign(lean);
+        var free = _rules!.CanStep(_dragged, ax * sign, ay * sign);
+        var limit = free ? cellSize / 2 : blockedLean;
+        return Math.Clamp(lean, -limit, limit);
     }
 
     /// <summary>Lets go of the dragged crate (a developer's scripted drag; players release the pointer).</summary>
@@ -85,20 +119,18 @@ public partial class BoardManager
         if (isDragging) EndDrag();
     }
 
-    // Snaps the dragged box to the nearest cell and makes it immovable again.
+    // The dragged crate goes onto the cell the rules have it on.
     private void EndDrag()
     {
-        var body = selectedBoxObject?.Body;
-        if (selectedBoxObject != null && body != null)
+        if (selectedBoxObject != null && !selectedBoxObject.IsDestroyed && _rules != null && _dragged >= 0)
         {
             var obj = selectedBoxObject.GameObject;
-            var grid = WorldToGridPosition(obj.Position);
             var from = obj.Position;
-            body.Kind = BodyKind.Static;
-            obj.Position = new Vector2(grid.x * cellSize + boardOffset.X, grid.y * cellSize + boardOffset.Y);
+            obj.Position = _rules.RestPosition(_dragged);
             crateFeel?.Released(selectedBoxObject, from);
         }
         isDragging = false;
+        _dragged = -1;
         dragOffset = Vector2.Zero;
     }
 

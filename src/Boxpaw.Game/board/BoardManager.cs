@@ -47,6 +47,11 @@ public partial class BoardManager : Component, IBoard
     private SceneObject? _shapeTemplatesOf;
 
     public LevelData? LevelData => levelData;
+
+    private BoardRules? _rules;
+
+    /// <summary>The loaded level's rules and where its play stands: what the board's pieces show.</summary>
+    public BoardRules? Rules => _rules;
     int? IBoard.LevelTimeLimit => levelData?.TimeLimit;
     public OrderedDictionary<(int x, int y), SceneObject> Cells => cells;
 
@@ -136,14 +141,16 @@ public partial class BoardManager : Component, IBoard
             GenerateBoxes();
             GenerateObstacles();
             GenerateCatBlocks();
-            SetupColorCollisions();
-            // Pieces were placed after their shapes entered the world; queries this frame must see them where they stand.
+            // Pieces were placed after their shapes entered the world; a press this frame must find them where they stand.
             Engine.Physics.SyncTransforms();
+            IReadOnlyList<int> removed = Array.Empty<int>();
             if (!CheckLevelValid())
             {
                 DebugLog.LogError("Invalid level: " + levelName + ". Cat counts per color must match box CountMax; every cat color must have a box and every box color must have cats.");
+                removed = LevelValidity.GetInvalidColorIds(CollectCounts());
                 FixInvalidLevel();
             }
+            _rules = levelData == null ? null : BoardRules.Build(this, levelData, removed);
             FitCamera();
             DebugLog.Log(string.Format("Level {0} loaded successfully. Cells count: {1}, Cats count: {2}, Boxes count: {3}, Obstacles count: {4}, CatBlocks count: {5}",
                 levelName, cells.Count, cats.Count, boxes.Count, obstacles.Count, catBlocks.Count));
@@ -162,6 +169,9 @@ public partial class BoardManager : Component, IBoard
 
     public void ClearCells()
     {
+        _rules = null;
+        selectedBoxObject = null;
+        isDragging = false;
         // Every piece sits under its container, so each container is emptied in one sweep. A cell
         // listed twice in a level file places two pieces under one key; the map holds only the
         // second, and the sweep takes the first too.

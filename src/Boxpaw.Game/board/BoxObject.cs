@@ -4,8 +4,10 @@ using Boxpaw.Engine;
 namespace Boxpaw.Game;
 
 /// <summary>
-/// A crate of one shape and colour made of box parts. It counts the cats it still needs and,
-/// when full, shrinks away and asks the game controller whether the level is won.
+/// A crate of one shape and colour made of box parts. It shows the count the board's rules give
+/// it and, once they have filled it, shrinks away when its last cat has landed and asks the game
+/// controller whether the level is won. The rules took it off the board the moment it filled:
+/// the shrink is drawing only.
 /// </summary>
 public partial class BoxObject : Component
 {
@@ -24,8 +26,17 @@ public partial class BoxObject : Component
     public int countMax;
     public int currentCount;
 
-    /// <summary>Cats sent by star or magnet that are still flying in: promised to this box, counted on arrival.</summary>
+    /// <summary>Cats sent by star or magnet that are still flying in (the rules counted them at take-off).</summary>
     public int reservedCount;
+
+    /// <summary>The board's rules and this crate's place in them, set when the board is built.</summary>
+    internal BoardRules? rules;
+    internal int ruleIndex = -1;
+
+    // Cats counted already that are still on their way in (waiting in a block or flying).
+    private int _catsOnTheWay;
+    private double _filledAt;
+    private bool _shrinking;
     public WorldLabel? countText;
     public SpriteRenderer? countTextBackground;
     public float destroyScaleDuration = 0.2f;
@@ -35,11 +46,8 @@ public partial class BoxObject : Component
     public int CountMax => countMax;
     public int CurrentCount => currentCount;
 
-    /// <summary>
-    /// Cats the box can still take from the board, blocks and boosters: its count less the cats
-    /// already flying in, so a box never takes more than it can count and no flying cat is lost.
-    /// </summary>
-    public int NeededCount => Math.Max(0, currentCount - reservedCount);
+    /// <summary>Cats the box can still take from the board, blocks and boosters.</summary>
+    public int NeededCount => isDestroying ? 0 : currentCount;
     public int CurrentColorID => currentColorID;
     public SceneObject? BodyPartRoot => bodyPartRoot;
     public SpriteRenderer? MainShapeRenderer => mainShapeRenderer;
@@ -84,23 +92,61 @@ public partial class BoxObject : Component
         UpdateCountText();
     }
 
-    /// <summary>Promises one more flying cat to this box (at launch).</summary>
-    public void Reserve() => reservedCount++;
-
-    /// <summary>A promised cat has landed (and is counted) or was lost on the way.</summary>
-    public void Unreserve() => reservedCount = Math.Max(0, reservedCount - 1);
-
+    /// <summary>
+    /// Lowers the count by hand. On a built board this goes through the board's rules, so what it
+    /// frees (a block's line of sight) follows at once; a crate alone just counts down.
+    /// </summary>
     public void DecrementCurrentCount(int amount)
     {
+        if (rules != null && ruleIndex >= 0)
+        {
+            rules.Lower(ruleIndex, amount);
+            return;
+        }
         if (isDestroying) return;
-        currentCount = Math.Max(0, currentCount - amount);
+        ShowCount(Math.Max(0, currentCount - amount));
+        if (currentCount == 0) BeginLeaving();
+    }
+
+    /// <summary>Shows the count the rules give the crate.</summary>
+    internal void ShowCount(int count)
+    {
+        if (currentCount == count) return;
+        currentCount = count;
         UpdateCountText();
-        if (currentCount > 0) return;
+    }
+
+    /// <summary>A cat counted for this crate is on its way in.</summary>
+    internal void CatComing() => _catsOnTheWay++;
+
+    /// <summary>A cat on its way has landed (or vanished with the board).</summary>
+    internal void CatArrived()
+    {
+        _catsOnTheWay = Math.Max(0, _catsOnTheWay - 1);
+        StartShrinkWhenReady();
+    }
+
+    /// <summary>The rules filled the crate: it shrinks away once its cats have landed.</summary>
+    internal void BeginLeaving()
+    {
+        if (isDestroying) return;
         isDestroying = true;
-        var tweens = Engine!.Tweens;
-        GameObject.TweenLocalScale(tweens, Vector2.Zero, destroyScaleDuration)
+        ShowCount(0);
+        // Off the board: a press there finds the crate beneath or the cell, never this one.
+        foreach (var collider in GetActiveColliders()) collider.Enabled = false;
+        _filledAt = Engine?.Time.Time ?? 0;
+        StartShrinkWhenReady();
+    }
+
+    // The shrink starts RemoveDelay after the crate filled, or when its last cat lands if that is later.
+    private void StartShrinkWhenReady()
+    {
+        if (!isDestroying || _shrinking || _catsOnTheWay > 0 || IsDestroyed || Engine == null) return;
+        _shrinking = true;
+        var waited = (float)(Engine.Time.Time - _filledAt);
+        GameObject.TweenLocalScale(Engine.Tweens, Vector2.Zero, destroyScaleDuration)
             .SetEase(Ease.InBack)
-            .SetDelay(RemoveDelay)
+            .SetDelay(Math.Max(0, RemoveDelay - waited))
             .OnComplete(FinishRemoval);
     }
 

@@ -4,43 +4,23 @@ using Boxpaw.Engine;
 namespace Boxpaw.Game;
 
 /// <summary>
-/// One cell of a box. Every frame it looks for cats of its colour within reach and flies them
-/// in; it also takes cats handed over by cat blocks and by the star and magnet boosters.
+/// One cell of a crate. It decides nothing: the board's rules tell it which cats it took (from the
+/// floor, from a cat block, by star or magnet) and it flies them in.
 /// </summary>
 public class BoxPartObject : Component
 {
-    // An engine runs its queries on one thread, so one buffer a thread serves every part.
-    [ThreadStatic] private static List<Collider>? _overlapBuffer;
-    [ThreadStatic] private static List<(float along, CatView cat)>? _passedBuffer;
-    private static List<Collider> OverlapBuffer => _overlapBuffer ??= new();
-    private static List<(float along, CatView cat)> PassedBuffer => _passedBuffer ??= new();
-
-    // Where the part stood when it last looked, so a fast drag is searched along its whole way.
-    private Vector2? _lookedFrom;
-
-    // A look from standing still that found no cat of the part's colour, and what it depended on.
-    // The same look again finds nothing as long as the part stands there with the same colour and
-    // reach and no cat shape came, went, moved or changed colour: it is skipped, so a still board
-    // costs no queries. Any change of those makes the part look again.
-    private EmptyLook? _foundNothing;
-
-    private readonly record struct EmptyLook(PhysicsWorld World, long Edits, Vector2 At, int Color, float Radius, int Mask);
-
-    private EmptyLook LookFrom(PhysicsWorld physics, Vector2 here) =>
-        new(physics, physics.LayerEdits(catLayerMask), here, currentColorID, detectionRadius, catLayerMask);
-
     public SpriteRenderer? partRenderer;
     public SceneObject? magnetObject;
     public ColorConfig? colorConfig;
     public int currentColorID = -1;
-    /// <summary>How far beyond its own edge a cat may be and still be taken; the scene sets it so a part takes only the cat on the cell it comes over.</summary>
-    public float detectionRadius = 1f;
     public float movementDuration = 1f;
     public float scaleDuration = 1f;
-    public int catLayerMask;
     public HashSet<CatView> processedCats = new();
     public BoxObject? cachedBoxObject;
     public ParticleBurst? starExplosion;
+
+    /// <summary>The board cell the part was built on.</summary>
+    public (int x, int y) cell;
 
     /// <summary>The colour's symbol drawn on the part; set with the colour when the template has one.</summary>
     public SpriteRenderer? symbolRenderer;
@@ -50,25 +30,8 @@ public class BoxPartObject : Component
     protected override void Awake()
     {
         processedCats = new HashSet<CatView>();
-        _foundNothing = null;
         cachedBoxObject = GetComponentInParent<BoxObject>();
-        var cat = Engine?.Physics.Layers.NameToLayer(BoardLayers.Cat) ?? -1;
-        if (cat < 0)
-        {
-            DebugLog.LogWarning("Layer 'Cat' not found, trying to detect cats on default layer");
-            catLayerMask = PhysicsLayers.AllLayers;
-        }
-        else catLayerMask = 1 << cat;
     }
-
-    // A part switched off and on again looks only where it stands.
-    protected override void OnEnable()
-    {
-        _lookedFrom = null;
-        _foundNothing = null;
-    }
-
-    protected override void Update() => DetectCatsWithSameColor();
 
     public void SetColorByIndex(int colorIndex)
     {
@@ -89,58 +52,15 @@ public class BoxPartObject : Component
         if (symbolRenderer != null) symbolRenderer.Sprite = colorConfig.GetSymbolSpriteByIndex(colorIndex);
     }
 
-    /// <summary>
-    /// Takes the cats of its colour that the part passed since it last looked: every cat whose
-    /// collider came within <see cref="detectionRadius"/> of the line from there to here, in the
-    /// order they were passed. A drag of several cells in one frame skips none of them.
-    /// </summary>
-    public void DetectCatsWithSameColor()
+    /// <summary>Flies in a board cat the part came over; <paramref name="arrived"/> runs when it has landed or vanished.</summary>
+    public void OnCatDetected(CatView? catView, Action? arrived = null)
     {
-        var here = GameObject.Position;
-        var from = _lookedFrom ?? here;
-        _lookedFrom = here;
-        if (currentColorID < 0) return;
-        var box = cachedBoxObject;
-        // A full or missing box counts nothing, so there is nothing to look for.
-        if (box == null || box.NeededCount <= 0) return;
-        var physics = Engine!.Physics;
-        var still = from == here;
-        if (still && _foundNothing is { } empty && empty == LookFrom(physics, here)) return;
-        _foundNothing = null;
-        var way = here - from;
-        var length2 = way.LengthSquared();
-        // Every collider within reach of the way overlaps this circle around its middle.
-        physics.OverlapCircleAll(from + way / 2, MathF.Sqrt(length2) / 2 + detectionRadius, OverlapBuffer, catLayerMask);
-        for (var i = 0; i < OverlapBuffer.Count; i++)
+        if (catView == null || catView.IsDestroyed || catView.GameObject.IsDestroyed)
         {
-            var col = OverlapBuffer[i];
-            var cat = col.GameObject.GetComponentInParent<CatView>();
-            if (cat == null || cat.CurrentColorID != currentColorID) continue;
-            var bounds = col.Bounds;
-            var centre = bounds.Center;
-            var along = length2 > 1e-12f ? Math.Clamp(Vector2.Dot(centre - from, way) / length2, 0f, 1f) : 0f;
-            var reach = detectionRadius + MathF.Min(bounds.Size.X, bounds.Size.Y) / 2;
-            if (Vector2.DistanceSquared(centre, from + way * along) < reach * reach) PassedBuffer.Add((along, cat));
-        }
-        OverlapBuffer.Clear();
-        if (PassedBuffer.Count == 0)
-        {
-            if (still) _foundNothing = LookFrom(physics, here);
+            arrived?.Invoke();
             return;
         }
-        PassedBuffer.Sort((a, b) => a.along.CompareTo(b.along));
-        foreach (var (_, cat) in PassedBuffer)
-        {
-            if (box.NeededCount <= 0) break;
-            box.DecrementCurrentCount(1);
-            if (processedCats.Add(cat)) OnCatDetected(cat);
-        }
-        PassedBuffer.Clear();
-    }
-
-    public void OnCatDetected(CatView? catView)
-    {
-        if (catView == null || catView.IsDestroyed || catView.GameObject.IsDestroyed) return;
+        processedCats.Add(catView);
         catView.SetSpriteLayer(1000);
         catView.GameObject.SetParent(GameObject, worldPositionStays: true);
         catView.EnableCollider(false);
@@ -148,14 +68,17 @@ public class BoxPartObject : Component
         {
             if (!catView.GameObject.IsDestroyed) Land(catView.GameObject);
             processedCats.Remove(catView);
+            arrived?.Invoke();
         });
     }
 
-    public void GetCatFromBox(SceneObject? catObject)
+    /// <summary>Flies in a cat a cat block handed over.</summary>
+    public void GetCatFromBox(SceneObject? catObject, Action? arrived = null)
     {
         if (catObject == null)
         {
             DebugLog.LogWarning("CatObject is null for GetCatFromBox in BoxPartObject " + Name);
+            arrived?.Invoke();
             return;
         }
         catObject.SetParent(GameObject, worldPositionStays: true);
@@ -168,20 +91,21 @@ public class BoxPartObject : Component
         FlyIn(catObject, () =>
         {
             if (!catObject.IsDestroyed) Land(catObject);
+            arrived?.Invoke();
         });
         DebugLog.Log(string.Format("BoxPartObject {0} (ColorID: {1}) getting Cat {2} - Moving to box part", Name, currentColorID, catObject.Name));
     }
 
-    /// <summary>
-    /// Flies a cat in by star or magnet. It is promised to the box at launch, so nothing else fills
-    /// the box meanwhile, and counted when it has shrunk away.
-    /// </summary>
-    public void GetCatFromStarBubble(CatView? catView)
+    /// <summary>Flies a cat in by star or magnet, in its bubble; the rules counted it when it took off.</summary>
+    public void GetCatFromStarBubble(CatView? catView, Action? arrived = null)
     {
-        if (catView == null || catView.IsDestroyed || catView.GameObject.IsDestroyed) return;
+        if (catView == null || catView.IsDestroyed || catView.GameObject.IsDestroyed)
+        {
+            arrived?.Invoke();
+            return;
+        }
         var cat = catView.GameObject;
-        var box = cachedBoxObject;
-        box?.Reserve();
+        processedCats.Add(catView);
         catView.SetSpriteLayer(1000);
         catView.EnableStarBubble(true);
         cat.SetParent(GameObject, worldPositionStays: true);
@@ -190,14 +114,12 @@ public class BoxPartObject : Component
         {
             EnableMagnet(false);
             catView.EnableStarBubble(false);
-            if (cat.IsDestroyed) { box?.Unreserve(); return; }
+            if (cat.IsDestroyed) { arrived?.Invoke(); return; }
             cat.TweenLocalScale(Vector2.Zero, scaleDuration).SetEase(Ease.InBack).OnComplete(() =>
             {
-                box?.Unreserve();
-                if (cat.IsDestroyed) return;
-                Land(cat);
-                box?.DecrementCurrentCount(1);
+                if (!cat.IsDestroyed) Land(cat);
                 processedCats.Remove(catView);
+                arrived?.Invoke();
             });
         });
     }

@@ -4,8 +4,9 @@ using Boxpaw.Engine;
 namespace Boxpaw.Game;
 
 /// <summary>
-/// A fixed block holding a queue of cats and facing one way. Each frame it looks along its
-/// facing and releases its front cat into the first box part in line when the colours match.
+/// A fixed block holding a queue of cats and facing one way. The board's rules decide which of
+/// its cats go to which crate; the block hands them over in that order, one a frame, into the
+/// part first in its line.
 /// </summary>
 public partial class CatBlock : Component
 {
@@ -19,9 +20,7 @@ public partial class CatBlock : Component
     public SceneObject? catPrefab;
     public SceneObject? catsParent;
     public float colorChangeDeltaY = 0.5f;
-    public float raycastDistance = 5f;
     public List<SceneObject> spawnedCats = new();
-    public int boxPartLayer = -1;
     public int currentCount;
     public WorldLabel? countText;
     public SpriteRenderer? countTextBackground;
@@ -41,25 +40,25 @@ public partial class CatBlock : Component
         UpdateViewObjects();
     }
 
-    protected override void Awake() => _sightKnown = null;
+    // Cats the rules gave away that are still in the queue, front first, with the part each goes to.
+    private Queue<(BoxPartObject part, Action arrived)> _handOvers = new();
+
+    // A copy of the template starts with a queue of its own.
+    protected override void Awake() => _handOvers = new();
 
     protected override void Start()
     {
         UpdateViewObjects();
-        boxPartLayer = Engine?.Physics.Layers.NameToLayer(BoardLayers.BoxPart) ?? -1;
-        if (boxPartLayer < 0)
-        {
-            boxPartLayer = -1;
-            DebugLog.LogWarning("Layer 'BoxPart' not found for CatBlock " + Name);
-        }
         UpdateCurrentCountUI();
     }
 
-    // After the parts' own search in the frame: a crate takes the cat on the cell it comes over
-    // before the block hands it one, as on a settled board.
-    protected override void LateUpdate() => CheckRaycastForBoxPart();
+    protected override void LateUpdate() => HandOverOne();
 
-    public bool IsHittingBoxPart() => CheckRaycastForBoxPart();
+    /// <summary>The rules gave the next cat of the queue to a crate: it leaves the block on a coming frame.</summary>
+    internal void HandOver(BoxPartObject part, Action arrived) => _handOvers.Enqueue((part, arrived));
+
+    /// <summary>Cats given away but not yet out of the block.</summary>
+    public int CatsHandedOver => _handOvers.Count;
 
     public void UpdateViewObjects()
     {
@@ -77,38 +76,26 @@ public partial class CatBlock : Component
         shown?.SetActive(true);
     }
 
-    public Vector2 GetDirectionVector() => currentDirection switch
+    public Vector2 GetDirectionVector()
     {
-        CatBlockDirection.Down => new Vector2(0, -1),
-        CatBlockDirection.Left => new Vector2(-1, 0),
-        CatBlockDirection.Right => new Vector2(1, 0),
-        _ => new Vector2(0, 1),
-    };
+        var (dx, dy) = CatBlockDirections.ToGridStep(currentDirection);
+        return new Vector2(dx, dy);
+    }
 
-    public bool CheckRaycastForBoxPart()
+    // The front cat of the queue flies to its part.
+    private void HandOverOne()
     {
-        if (boxPartLayer == -1) return false;
-        var seen = FirstPartInSight();
-        if (seen == null) return false;
-        var part = seen.GameObject.GetComponentInParent<BoxPartObject>();
-        if (part == null) return true;
-        var box = part.GameObject.GetComponentInParent<BoxObject>();
-        if (box == null || box.NeededCount <= 0 || !StandsOnLineCell(part)) return true;
-        if (spawnedCats.Count == 0) return true;
+        if (_handOvers.Count == 0) return;
+        var (part, arrived) = _handOvers.Dequeue();
+        while (spawnedCats.Count > 0 && (spawnedCats[0] == null || spawnedCats[0].IsDestroyed)) spawnedCats.RemoveAt(0);
+        if (spawnedCats.Count == 0 || part.IsDestroyed)
+        {
+            arrived();
+            return;
+        }
         var front = spawnedCats[0];
-        if (front == null || front.IsDestroyed)
-        {
-            spawnedCats.RemoveAt(0);
-        }
-        else
-        {
-            var view = front.GetComponentInChildren<CatView>(true);
-            if (view == null || view.CurrentColorID != part.CurrentColorID) return true;
-            spawnedCats.RemoveAt(0);
-            box.DecrementCurrentCount(1);
-            part.GetCatFromBox(front);
-        }
+        spawnedCats.RemoveAt(0);
+        part.GetCatFromBox(front, arrived);
         UpdateCurrentCountUI();
-        return true;
     }
 }

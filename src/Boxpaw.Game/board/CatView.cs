@@ -82,12 +82,5 @@ public class CatView : Component
     public void EnableStarBubble(bool enable) => starBubble?.SetActive(enable);
 
     /// <summary>Sends this cat by star into the first box of its colour that still needs cats.</summary>
-    public void CatJumpToHoleByStar()
-    {
-        var board = BoardManager.Find(Engine);
-        if (board == null) return;
-        var part = board.GetFirstBoxPartForStarCat(currentColorID);
-        if (part == null) return;
-        part.GetCatFromStarBubble(this);
-    }
+    public void CatJumpToHoleByStar() => BoardManager.Find(Engine)?.SendByStar(this);
 }

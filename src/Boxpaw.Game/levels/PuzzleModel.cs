@@ -77,10 +77,17 @@ public sealed class PuzzleModel
     /// <summary>The board cat that started on this cell, or -1.</summary>
     public int CatAt(int x, int y) => InBounds(x, y) ? _catAt[Slot(x, y)] : -1;
 
-    /// <summary>Builds the model from level records (cells without coordinates are left out, as the board does).</summary>
-    public static PuzzleModel FromLevel(LevelData level, int sightCells = DefaultSightCells)
+    /// <summary>
+    /// Builds the model from level records as the board builds its pieces: cells without
+    /// coordinates are left out, a crate keeps only its cells that are on the board (anchored at the
+    /// first of them; a crate with none is left out), and the colours in <paramref name="leftOut"/>
+    /// (those the board's repair removed) have no crates or cats.
+    /// </summary>
+    public static PuzzleModel FromLevel(LevelData level, int sightCells = DefaultSightCells, IReadOnlyCollection<int>? leftOut = null)
     {
+        bool Kept(int colour) => leftOut == null || !leftOut.Contains(colour);
         var cells = new List<(int, int)>();
+        var onBoard = new HashSet<(int, int)>();
         var cats = new Dictionary<(int, int), ModelCat>();
         var blocks = new Dictionary<(int, int), ModelBlock>();
         foreach (var cell in level.Cells ?? new List<CellData>())
@@ -88,12 +95,13 @@ public sealed class PuzzleModel
             if (cell?.Index == null) continue;
             var key = (cell.Index.x, cell.Index.y);
             cells.Add(key);
-            if (cell.Cat != null) cats[key] = new ModelCat(key.Item1, key.Item2, cell.Cat.Color);
+            onBoard.Add(key);
+            if (cell.Cat != null && Kept(cell.Cat.Color)) cats[key] = new ModelCat(key.Item1, key.Item2, cell.Cat.Color);
             if (cell.Block != null)
             {
                 CatBlockDirections.TryFromLevelValue(cell.Block.Direction, out var facing);
                 var (sx, sy) = CatBlockDirections.ToGridStep(facing);
-                var queue = (cell.Block.Cats ?? new List<CatData>()).Where(c => c != null).Select(c => c.Color).ToArray();
+                var queue = (cell.Block.Cats ?? new List<CatData>()).Where(c => c != null && Kept(c.Color)).Select(c => c.Color).ToArray();
                 blocks[key] = new ModelBlock(key.Item1, key.Item2, sx, sy, queue);
             }
         }
@@ -101,9 +109,11 @@ public sealed class PuzzleModel
         var boxes = new List<ModelBox>();
         foreach (var box in level.Boxes ?? new List<BoxData>())
         {
-            if (box?.Cells == null || box.Cells.Count == 0) continue;
-            var first = box.Cells[0];
-            var parts = box.Cells.Where(c => c != null).Select(c => (c.x - first.x, c.y - first.y)).Distinct().ToArray();
+            if (box?.Cells == null || !Kept(box.Color)) continue;
+            var placed = box.Cells.Where(c => c != null && onBoard.Contains((c.x, c.y))).ToList();
+            if (placed.Count == 0) continue;
+            var first = placed[0];
+            var parts = placed.Select(c => (c.x - first.x, c.y - first.y)).Distinct().ToArray();
             boxes.Add(new ModelBox(box.Index, box.Color, box.Count, box.GetDirectionType(), first.x, first.y, parts));
         }
         return new PuzzleModel(cells, boxes, cats.Values, blocks.Values, sightCells);

@@ -54,24 +54,64 @@ public static class PuzzleRules
     public static PuzzleState Move(PuzzleModel model, PuzzleState state, int b, int dx, int dy)
     {
         var next = state.Clone();
-        next.BoxX[b] += dx;
-        next.BoxY[b] += dy;
-        Settle(model, next);
+        Step(model, next, b, dx, dy);
         return next;
     }
 
+    /// <summary>Moves box b one cell in place, if it can, and settles; false (nothing changed) when it cannot.</summary>
+    public static bool TryStep(PuzzleModel model, PuzzleState state, int b, int dx, int dy, IRulesWatcher? watcher = null)
+    {
+        if (!CanMove(model, state, Occupancy(model, state), b, dx, dy)) return false;
+        Step(model, state, b, dx, dy, watcher);
+        return true;
+    }
+
+    private static void Step(PuzzleModel model, PuzzleState state, int b, int dx, int dy, IRulesWatcher? watcher = null)
+    {
+        state.BoxX[b] += dx;
+        state.BoxY[b] += dy;
+        Settle(model, state, watcher);
+    }
+
+    /// <summary>
+    /// A board cat sent straight into a crate of its colour (the star and magnet boosters): it
+    /// leaves the floor and counts at once; false when the cat is gone, the crate full or the colours differ.
+    /// </summary>
+    public static bool SendCat(PuzzleModel model, PuzzleState state, int cat, int b, IRulesWatcher? watcher = null)
+    {
+        if (!state.CatPresent[cat] || !state.IsAlive(b) || model.Cats[cat].Color != model.Boxes[b].Color) return false;
+        state.CatPresent[cat] = false;
+        Count(state, b, 1, watcher);
+        Settle(model, state, watcher);
+        return true;
+    }
+
+    /// <summary>Lowers a crate's count by hand (never below 0) and settles what that frees.</summary>
+    public static void Lower(PuzzleModel model, PuzzleState state, int b, int amount, IRulesWatcher? watcher = null)
+    {
+        if (!state.IsAlive(b) || amount <= 0) return;
+        Count(state, b, Math.Min(amount, state.Remaining[b]), watcher);
+        Settle(model, state, watcher);
+    }
+
+    private static void Count(PuzzleState state, int b, int amount, IRulesWatcher? watcher)
+    {
+        state.Remaining[b] -= amount;
+        if (state.Remaining[b] == 0) watcher?.BoxFilled(b);
+    }
+
     /// <summary>Runs collection and cat block releases until nothing more happens.</summary>
-    public static void Settle(PuzzleModel model, PuzzleState state)
+    public static void Settle(PuzzleModel model, PuzzleState state, IRulesWatcher? watcher = null)
     {
         bool changed = true;
         while (changed)
         {
-            changed = CollectUnderParts(model, state);
-            changed |= ReleaseFromBlocks(model, state);
+            changed = CollectUnderParts(model, state, watcher);
+            changed |= ReleaseFromBlocks(model, state, watcher);
         }
     }
 
-    private static bool CollectUnderParts(PuzzleModel model, PuzzleState state)
+    private static bool CollectUnderParts(PuzzleModel model, PuzzleState state, IRulesWatcher? watcher)
     {
         bool changed = false;
         for (int b = 0; b < model.Boxes.Count; b++)
@@ -83,14 +123,15 @@ public static class PuzzleRules
                 int cat = model.CatAt(state.BoxX[b] + px, state.BoxY[b] + py);
                 if (cat < 0 || !state.CatPresent[cat] || model.Cats[cat].Color != box.Color) continue;
                 state.CatPresent[cat] = false;
-                state.Remaining[b]--;
+                watcher?.CatTaken(cat, b);
+                Count(state, b, 1, watcher);
                 changed = true;
             }
         }
         return changed;
     }
 
-    private static bool ReleaseFromBlocks(PuzzleModel model, PuzzleState state)
+    private static bool ReleaseFromBlocks(PuzzleModel model, PuzzleState state, IRulesWatcher? watcher)
     {
         bool changed = false;
         int[]? occupancy = null;
@@ -104,8 +145,9 @@ public static class PuzzleRules
             while (state.IsAlive(target) && state.BlockHead[k] < block.Queue.Length
                    && block.Queue[state.BlockHead[k]] == model.Boxes[target].Color)
             {
+                watcher?.CatGiven(k, state.BlockHead[k], target);
                 state.BlockHead[k]++;
-                state.Remaining[target]--;
+                Count(state, target, 1, watcher);
                 changed = true;
             }
             // A box that left frees the line of sight for the next pass.

@@ -6,7 +6,7 @@ namespace Boxpaw.Game.Tests.Board;
 public class BoosterAndRepairTests
 {
     [Fact]
-    public void Magnet_pulls_as_many_cats_as_the_box_needs_and_counts_them_on_arrival()
+    public void Magnet_pulls_as_many_cats_as_the_box_needs_and_the_box_leaves_when_they_have_landed()
     {
         using var f = TestGame.BoardAlone();
         // Red box of 2 and a far red box of 2; four red cats; the magnet serves the first box only,
@@ -21,10 +21,14 @@ public class BoosterAndRepairTests
         f.Engine.DevMode = true;
         f.Engine.Script.Key(Key.M);
         f.Frames(1);
-        Assert.Equal(2, first.CurrentCount); // counted only when they arrive
-        Assert.True(first.BodyPartRoot!.Children[0].Find("Magnet")!.ActiveSelf);
-        f.Frames(90);
+        // Counted as they take off; the crate waits for them to land before it shrinks away.
         Assert.Equal(0, first.CurrentCount);
+        Assert.True(first.BodyPartRoot!.Children[0].Find("Magnet")!.ActiveSelf);
+        f.Frames(45);
+        Assert.False(first.IsDestroyed);
+        Assert.Equal(0, f.BoardLink.Drops);
+        f.Frames(45);
+        Assert.Equal(2, f.BoardLink.Drops);
         Assert.All(new[] { (2, 0), (3, 0) }, c => Assert.Null(f.Board.GetCat(c.Item1, c.Item2)));
         Assert.All(new[] { (4, 2), (5, 2) }, c => Assert.NotNull(f.Board.GetCat(c.Item1, c.Item2)));
         Assert.Equal(2, f.BoxNamed(2).CurrentCount);
@@ -41,9 +45,10 @@ public class BoosterAndRepairTests
         f.BoxNamed(1).DecrementCurrentCount(1); // the first red box is full
         f.Board.UseStarBooster();
         f.Frames(20);
-        Assert.Equal(1, second.CurrentCount); // still flying
+        Assert.Equal(0, second.CurrentCount); // counted at take-off, still flying
+        Assert.False(second.IsDestroyed);
         f.Frames(40);
-        Assert.Equal(0, second.CurrentCount);
+        Assert.Equal(1, f.BoardLink.Drops);
         Assert.Null(f.Board.GetCat(4, 0));
         Assert.NotNull(f.Board.GetCat(4, 1));
     }

@@ -10,7 +10,7 @@ public class DragFeelTests
     private static IEnumerable<SceneObject> Tiles(BoxObject box) => box.BodyPartRoot!.Children.Select(p => p.Find("Tile")!);
 
     [Fact]
-    public void A_crate_pulled_against_another_colours_cat_is_drawn_at_its_edge_knocks_once_and_settles_into_its_cell()
+    public void A_crate_pulled_against_another_colours_cat_leans_short_of_it_knocks_once_and_settles_into_its_cell()
     {
         using var f = TestGame.BoardAlone();
         f.Load(new LevelBuilder().Grid(0, 0, 5, 1).Cat(3, 0, 1).Cat(5, 1, 0).Box(1, 0, 1, (0, 0)).Box(2, 1, 1, (0, 1)));
@@ -28,8 +28,9 @@ public class DragFeelTests
             foreach (var tile in Tiles(box)) minGap = Math.Min(minGap, MathF.Abs(tile.Position.X - cat.X));
             closestBody = Math.Min(closestBody, MathF.Abs(box.GameObject.Position.X - cat.X));
         }
-        // The physics holds the crate closer than its picture may come: the picture stops at the cat's edge.
-        Assert.True(closestBody < CrateFeel.CrateHalf + CrateFeel.CatHalf, $"the body came to {closestBody}");
+        // The rules keep the crate on its cell; it leans only a little towards the cat that stops it.
+        var cellGap = f.Board.cellSize;
+        Assert.True(MathF.Abs(closestBody - (cellGap - f.Board.blockedLean)) < 1e-3f, $"the crate came to {closestBody} of the cat");
         Assert.True(minGap >= CrateFeel.CrateHalf + CrateFeel.CatHalf - 0.01f, $"a tile was drawn {minGap} from the cat");
         Assert.Equal(1, feel.Bumps);
         Assert.True(Tiles(box).First().LocalScale.X > 1.01f, "a held crate is lifted");

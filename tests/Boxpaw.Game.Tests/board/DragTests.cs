@@ -17,14 +17,33 @@ public class DragTests
     }
 
     [Fact]
+    public void A_crate_that_fills_on_the_way_stays_where_it_filled_and_stops_blocking_at_once()
+    {
+        using var f = TestGame.BoardAlone();
+        // Red fills on the cat at x = 2 while the finger goes on to x = 5; blue, right behind it, passes its cell at once.
+        f.Load(new LevelBuilder().Grid(0, 0, 5, 0).Cat(2, 0, 0).Cat(4, 0, 1).Box(1, 0, 1, (1, 0)).Box(2, 1, 1, (0, 0)));
+        var red = f.BoxNamed(1);
+        f.Drag(f.CellOnScreen(1, 0), f.CellOnScreen(5, 0), 10);
+        Assert.True(red.IsDestroying);
+        Assert.Equal((2, 0), f.GridOf(red.GameObject));
+        f.Engine.Script.Drag(f.CellOnScreen(0, 0), f.CellOnScreen(4, 0), 3);
+        f.Frames(5);
+        Assert.False(red.IsDestroyed, "the red crate is still shrinking");
+        Assert.Equal((4, 0), f.GridOf(f.BoxNamed(2).GameObject));
+        f.Frames(60);
+        Assert.Equal(1, f.BoardLink.Wins);
+    }
+
+    [Fact]
     public void A_box_passes_over_its_own_colour_collecting_and_is_stopped_by_another()
     {
         using var f = TestGame.BoardAlone();
-        f.Load(new LevelBuilder().Grid(0, 0, 5, 0).Cat(2, 0, 0).Cat(4, 0, 1).Box(1, 0, 1, (0, 0)).Box(2, 1, 1, (5, 0)));
+        // Red needs two: it takes the one it passes and stops before the blue cat; its other cat waits above.
+        f.Load(new LevelBuilder().Grid(0, 0, 5, 1).Cat(2, 0, 0).Cat(4, 0, 1).Cat(0, 1, 0).Box(1, 0, 2, (0, 0)).Box(2, 1, 1, (5, 0)));
         var box = f.BoxNamed(1);
         f.Drag(f.CellOnScreen(0, 0), f.CellOnScreen(5, 0));
         Assert.Equal((3, 0), f.GridOf(box.GameObject));
-        Assert.Equal(0, box.CurrentCount);
+        Assert.Equal(1, box.CurrentCount);
         f.Frames(60);
         Assert.Null(f.Board.GetCat(2, 0));
         Assert.NotNull(f.Board.GetCat(4, 0));

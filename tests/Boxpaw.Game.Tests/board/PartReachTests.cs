@@ -2,27 +2,15 @@ using Boxpaw.Game.Tests.levels;
 
 namespace Boxpaw.Game.Tests.Board;
 
-/// <summary>How far a crate part reaches, at any drag speed.</summary>
+/// <summary>A crate takes the cats of the cells it comes over, at any drag speed, and none beyond where it ends.</summary>
 public class PartReachTests
 {
-    [Fact]
-    public void A_part_reaches_safely_under_half_a_cell_and_never_past_a_stop()
-    {
-        Assert.True(BoardSceneValues.PartReach < 0.45f * BoardSceneValues.CellSize);
-        // Leaning on a cat of another colour (the nearest stop) moves a crate this far off its cell;
-        // from there the next cell's centre and the diagonal one (wedged in a corner) stay out of reach.
-        var lean = BoardSceneValues.CellSize - BoardSceneValues.BoxColliderSize / 2 - BoardSceneValues.CatColliderRadius;
-        Assert.True(BoardSceneValues.CellSize - lean > BoardSceneValues.PartReach);
-        Assert.True(MathF.Sqrt(2) * (BoardSceneValues.CellSize - lean) > BoardSceneValues.PartReach);
-    }
-
     public static TheoryData<string, string[], int, int, bool, int, int> Drags => new()
     {
         // Red needs three: it passes two cats on its way to x = 3; the third waits one cell beyond the end.
         { "a steady drag", new[] { "Aaa.a" }, 3, 30, false, 3, 1 },
-        // The finger is there in one frame and lets go the next: the crate, which moves at most two
-        // units a physics step, is left short and snaps to the cell it reached.
-        { "a flick", new[] { "Aaa.a" }, 3, 1, false, 2, 1 },
+        // The finger is there in one frame and lets go the next: the crate goes the whole way with it.
+        { "a flick", new[] { "Aaa.a" }, 3, 1, false, 3, 1 },
         // A frame that runs four physics steps carries the crate three cells between two looks.
         { "a frame hitch of three cells", new[] { "Aaa.a" }, 3, 1, true, 3, 1 },
         // The same jump into a blue cat stops there: red takes the cat before it, not the one beyond.

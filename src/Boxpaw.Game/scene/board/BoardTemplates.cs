@@ -60,7 +60,6 @@ public static class BoardTemplates
         });
         ((ParticleBurst)burst).SortingLayer = BoardLayers.Effects;
         part.starExplosion = (ParticleBurst)burst;
-        part.detectionRadius = BoardSceneValues.DetectionRadius;
         part.movementDuration = BoardSceneValues.CatMovementDuration;
         part.scaleDuration = BoardSceneValues.CatScaleDuration;
         return root;
@@ -92,10 +91,6 @@ public static class BoardTemplates
     {
         var root = new SceneObject("CatBlock") { Layer = BoardLayers.CatBlockIndex };
         var block = root.AddComponent<CatBlock>();
-        block.raycastDistance = BoardSceneValues.CatBlockRayLength;
-        block.sightSpread = BoardSceneValues.CatBlockSightSpread;
-        block.handOverReach = BoardSceneValues.PartReach;
-        block.cellSize = BoardSceneValues.CellSize;
         root.AddComponent(new BoxCollider { Size = new Vector2(BoardSceneValues.CellSize) });
         block.viewObjectUp = View(root, "ViewUp", 0, art);
         block.viewObjectRight = View(root, "ViewRight", -90, art);
