@@ -82,8 +82,9 @@ public partial class BoardManager
         if (!isDragging || selectedBoxObject == null || _rules == null) return;
         var finger = Engine!.Camera.ScreenToWorld(screen);
         var moved = finger - _pressWorld;
-        if (selectedBoxObject.DirectionType == DirectionType.Horizontal) moved.Y = 0;
-        else if (selectedBoxObject.DirectionType == DirectionType.Vertical) moved.X = 0;
+        // A slider follows the finger only along its line.
+        if (!CrateOrientation.Allows(selectedBoxObject.DirectionType, 0, 1)) moved.Y = 0;
+        if (!CrateOrientation.Allows(selectedBoxObject.DirectionType, 1, 0)) moved.X = 0;
         var wanted = (_pressCell.x + CellsIn(moved.X), _pressCell.y + CellsIn(moved.Y));
         _rules.Walk(_dragged, wanted, ref _lastAxis);
         if (!_rules.IsAlive(_dragged))

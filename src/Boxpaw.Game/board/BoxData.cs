@@ -12,17 +12,5 @@ public class BoxData
     public List<GimmickData>? Gimmicks { get; set; }
 
     /// <summary>The movement restriction from the first gimmick.</summary>
-    public DirectionType GetDirectionType()
-    {
-        if (Gimmicks == null || Gimmicks.Count == 0 || Gimmicks[0] == null)
-            return DirectionType.None;
-        var first = Gimmicks[0];
-        if (first.Type != 0) return DirectionType.None;
-        return first.Orientation switch
-        {
-            0 => DirectionType.Vertical,
-            1 => DirectionType.Horizontal,
-            _ => DirectionType.None,
-        };
-    }
+    public DirectionType GetDirectionType() => CrateOrientation.FromGimmicks(Gimmicks);
 }

@@ -16,6 +16,13 @@ public static class CatBlockDirections
         }
     }
 
+    /// <summary>The grid step a level file's direction value faces (unknown values face up).</summary>
+    public static (int dx, int dy) ToGridStep(int levelValue)
+    {
+        TryFromLevelValue(levelValue, out var direction);
+        return ToGridStep(direction);
+    }
+
     /// <summary>Unit step on the grid for a facing; unknown values count as up.</summary>
     public static (int dx, int dy) ToGridStep(CatBlockDirection direction) => direction switch
     {

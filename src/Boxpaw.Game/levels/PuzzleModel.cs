@@ -16,8 +16,8 @@ public sealed record ModelBlock(int X, int Y, int StepX, int StepY, int[] Queue)
 /// </summary>
 public sealed class PuzzleModel
 {
-    /// <summary>How many cells a cat block sees: the game's block template sets its ray to match.</summary>
-    public const int DefaultSightCells = BoardSceneValues.CatBlockSightCells;
+    /// <summary>How many cells a cat block sees (<see cref="LineOfSight.Cells"/>).</summary>
+    public const int DefaultSightCells = LineOfSight.Cells;
 
     public int MinX { get; }
     public int MinY { get; }
@@ -99,8 +99,7 @@ public sealed class PuzzleModel
             if (cell.Cat != null && Kept(cell.Cat.Color)) cats[key] = new ModelCat(key.Item1, key.Item2, cell.Cat.Color);
             if (cell.Block != null)
             {
-                CatBlockDirections.TryFromLevelValue(cell.Block.Direction, out var facing);
-                var (sx, sy) = CatBlockDirections.ToGridStep(facing);
+                var (sx, sy) = CatBlockDirections.ToGridStep(cell.Block.Direction);
                 var queue = (cell.Block.Cats ?? new List<CatData>()).Where(c => c != null && Kept(c.Color)).Select(c => c.Color).ToArray();
                 blocks[key] = new ModelBlock(key.Item1, key.Item2, sx, sy, queue);
             }

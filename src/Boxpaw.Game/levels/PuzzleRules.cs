@@ -26,12 +26,15 @@ public static class PuzzleRules
         return grid;
     }
 
-    public static bool AllowsStep(DirectionType direction, int dx, int dy) => direction switch
-    {
-        DirectionType.Horizontal => dy == 0,
-        DirectionType.Vertical => dx == 0,
-        _ => true,
-    };
+    public static bool AllowsStep(DirectionType direction, int dx, int dy) => CrateOrientation.Allows(direction, dx, dy);
+
+    /// <summary>
+    /// What stops a crate part entering a cell: a hole, a cat block or the board's edge (not open
+    /// floor), another crate still on the board, or a cat of another colour still on the floor.
+    /// The crate passes through cats of its own colour.
+    /// </summary>
+    public static bool Stops(bool openFloor, bool otherCrate, int? catColour, int crateColour) =>
+        !openFloor || otherCrate || (catColour is { } c && c != crateColour);
 
     /// <summary>Whether box b can move one cell by (dx, dy) given the board occupancy.</summary>
     public static bool CanMove(PuzzleModel model, PuzzleState state, int[] occupancy, int b, int dx, int dy)
@@ -41,11 +44,11 @@ public static class PuzzleRules
         foreach (var (px, py) in box.Parts)
         {
             int x = state.BoxX[b] + px + dx, y = state.BoxY[b] + py + dy;
-            if (!model.IsOpenFloor(x, y)) return false;
-            int other = occupancy[model.Slot(x, y)];
-            if (other >= 0 && other != b) return false;
+            var open = model.IsOpenFloor(x, y);
+            int other = open ? occupancy[model.Slot(x, y)] : -1;
             int cat = model.CatAt(x, y);
-            if (cat >= 0 && state.CatPresent[cat] && model.Cats[cat].Color != box.Color) return false;
+            int? catColour = cat >= 0 && state.CatPresent[cat] ? model.Cats[cat].Color : null;
+            if (Stops(open, other >= 0 && other != b, catColour, box.Color)) return false;
         }
         return true;
     }
@@ -159,10 +162,8 @@ public static class PuzzleRules
     /// <summary>The first box with a part in the block's line within its sight, or -1.</summary>
     public static int FirstBoxInSight(PuzzleModel model, int[] occupancy, ModelBlock block)
     {
-        for (int d = 1; d <= model.SightCells; d++)
+        foreach (var (x, y) in LineOfSight.Of(model, block))
         {
-            int x = block.X + block.StepX * d, y = block.Y + block.StepY * d;
-            if (!model.InBounds(x, y)) return -1;
             int b = occupancy[model.Slot(x, y)];
             if (b >= 0) return b;
         }

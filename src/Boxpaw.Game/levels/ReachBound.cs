@@ -27,10 +27,7 @@ public static class ReachBound
             for (int k = 0; k < model.Blocks.Count; k++)
             {
                 var block = model.Blocks[k];
-                bool seen = false;
-                for (int d = 1; d <= model.SightCells && !seen; d++)
-                    seen = covered.Contains((block.X + block.StepX * d, block.Y + block.StepY * d));
-                if (!seen) continue;
+                if (!LineOfSight.Of(model, block).Any(covered.Contains)) continue;
                 for (int i = state.BlockHead[k]; i < block.Queue.Length; i++)
                     if (block.Queue[i] == box.Color) possible++;
             }
@@ -60,7 +57,8 @@ public static class ReachBound
                 if (!PuzzleRules.AllowsStep(box.Direction, dx, dy)) continue;
                 var next = (x + dx, y + dy);
                 if (seen.Contains(next)) continue;
-                if (!box.Parts.All(p => model.IsOpenFloor(next.Item1 + p.dx, next.Item2 + p.dy))) continue;
+                // Only the floor stops it here: no cats and no other crates on the bare board.
+                if (box.Parts.Any(p => PuzzleRules.Stops(model.IsOpenFloor(next.Item1 + p.dx, next.Item2 + p.dy), false, null, box.Color))) continue;
                 seen.Add(next);
                 queue.Enqueue(next);
             }

@@ -16,12 +16,8 @@ internal sealed class SightTable
         for (int k = 0; k < model.Blocks.Count; k++)
         {
             var block = model.Blocks[k];
-            for (int d = 1; d <= model.SightCells; d++)
-            {
-                int x = block.X + block.StepX * d, y = block.Y + block.StepY * d;
-                if (!model.InBounds(x, y)) break;
+            foreach (var (x, y) in LineOfSight.Of(model, block))
                 (_blocksSeeing[model.Slot(x, y)] ??= new List<int>()).Add(k);
-            }
         }
     }
 

@@ -65,8 +65,8 @@ internal static class AsciiLevel
                 Count = counts != null && counts.TryGetValue(letter, out var n) ? n : catCount.GetValueOrDefault(colour) / crates,
                 Gimmicks = new(),
             };
-            if (restrict != null && restrict.TryGetValue(letter, out var d) && d != DirectionType.None)
-                box.Gimmicks.Add(new GimmickData { Type = 0, Orientation = d == DirectionType.Vertical ? 0 : 1 });
+            if (restrict != null && restrict.TryGetValue(letter, out var d) && CrateOrientation.ToGimmick(d) is { } gimmick)
+                box.Gimmicks.Add(gimmick);
             level.Boxes.Add(box);
         }
         return level;

@@ -29,7 +29,8 @@ internal sealed class DesignBoard
     public bool IsBlock(int x, int y) => Blocks.Any(b => b.x == x && b.y == y);
     public bool IsOpen(int x, int y) => IsFloor(x, y) && !IsBlock(x, y);
 
-    public static readonly (int dx, int dy)[] Facing = { (0, 1), (1, 0), (0, -1), (-1, 0) };
+    /// <summary>The grid step of each facing, by the level file's direction value (0 up, 1 right, 2 down, 3 left).</summary>
+    public static readonly (int dx, int dy)[] Facing = Enumerable.Range(0, 4).Select(CatBlockDirections.ToGridStep).ToArray();
 
     public void CutHoles(HoleTemplate template, LevelRandom rng)
     {
@@ -91,10 +92,7 @@ internal sealed class DesignBoard
 
     private static bool InLine((int x, int y, int dir, List<int> queue) b, int x, int y)
     {
-        var (dx, dy) = Facing[b.dir];
-        for (var k = 1; k <= 3; k++)
-            if (b.x + dx * k == x && b.y + dy * k == y) return true;
-        return false;
+        return LineOfSight.From(b.x, b.y, Facing[b.dir]).Contains((x, y));
     }
 
     /// <summary>Every open cell can be reached from every other one.</summary>

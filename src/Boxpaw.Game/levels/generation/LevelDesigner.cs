@@ -202,11 +202,11 @@ internal static class LevelDesigner
             var at = queue.Dequeue();
             foreach (var (dx, dy) in DesignBoard.Facing)
             {
-                if (crate.Direction == DirectionType.Horizontal && dy != 0) continue;
-                if (crate.Direction == DirectionType.Vertical && dx != 0) continue;
+                if (!PuzzleRules.AllowsStep(crate.Direction, dx, dy)) continue;
                 var next = (at.x + dx, at.y + dy);
                 if (parent.ContainsKey(next)) continue;
-                if (!Cells(crate, next).All(c => board.IsOpen(c.x, c.y) && !blocked.Contains(c))) continue;
+                // Cats are laid behind the crates as they pass, so only the floor and the other crates stop one.
+                if (Cells(crate, next).Any(c => PuzzleRules.Stops(board.IsOpen(c.x, c.y), blocked.Contains(c), null, crate.Color))) continue;
                 parent[next] = at;
                 queue.Enqueue(next);
             }
@@ -283,11 +283,8 @@ internal static class LevelDesigner
     private static Crate? FirstInLine(DesignBoard board, List<Crate> crates, Crate mover, (int x, int y) moverAt,
         (int x, int y, int dir, List<int> queue) block)
     {
-        var (dx, dy) = DesignBoard.Facing[block.dir];
-        for (var d = 1; d <= PuzzleModel.DefaultSightCells; d++)
+        foreach (var cell in LineOfSight.From(block.x, block.y, DesignBoard.Facing[block.dir], board.InBounds))
         {
-            var cell = (block.x + dx * d, block.y + dy * d);
-            if (!board.InBounds(cell.Item1, cell.Item2)) return null;
             if (Cells(mover, moverAt).Contains(cell)) return mover;
             foreach (var other in crates)
                 if (other != mover && !other.Gone && Cells(other, other.At).Contains(cell)) return other;
@@ -320,8 +317,7 @@ internal static class LevelDesigner
                 Index = i, Color = c.Color, Count = c.Capacity, Gimmicks = new(),
                 Cells = c.Parts.Select(p => new IndexData(c.Start.x + p.x, c.Start.y + p.y)).ToList(),
             };
-            if (c.Direction != DirectionType.None)
-                box.Gimmicks.Add(new GimmickData { Type = 0, Orientation = c.Direction == DirectionType.Vertical ? 0 : 1 });
+            if (CrateOrientation.ToGimmick(c.Direction) is { } gimmick) box.Gimmicks.Add(gimmick);
             level.Boxes.Add(box);
         }
         return level;

@@ -87,10 +87,6 @@ public static class OrderingChain
         return covered;
     }
 
-    private static bool Sees(PuzzleModel model, ModelBlock block, HashSet<(int, int)> covered)
-    {
-        for (var d = 1; d <= model.SightCells; d++)
-            if (covered.Contains((block.X + block.StepX * d, block.Y + block.StepY * d))) return true;
-        return false;
-    }
+    private static bool Sees(PuzzleModel model, ModelBlock block, HashSet<(int, int)> covered) =>
+        LineOfSight.Of(model, block).Any(covered.Contains);
 }

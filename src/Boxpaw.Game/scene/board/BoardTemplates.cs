@@ -41,8 +41,6 @@ public static class BoardTemplates
     {
         var root = new SceneObject("BoxPartObject") { Layer = BoardLayers.BoxPartIndex };
         var part = root.AddComponent<BoxPartObject>();
-        // A trigger: it rides on the crate's body but never pushes the cats it passes over.
-        root.AddComponent(new BoxCollider { Size = new Vector2(BoardSceneValues.PartTriggerSize), IsTrigger = true });
         var shadow = root.AddChild(CrateFeel.ShadowName);
         Renderer(shadow, art.CrateShadow, BoardLayers.Pieces, 3).Color = Color.White.WithAlpha(0);
         shadow.SetActive(false);
