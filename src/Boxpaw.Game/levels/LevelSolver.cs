@@ -30,12 +30,18 @@ public static class LevelSolver
     public static SolveResult Solve(LevelData level, SolverLimits? limits = null) =>
         Solve(PuzzleModel.FromLevel(level), limits);
 
-    public static SolveResult Solve(PuzzleModel model, SolverLimits? limits = null)
+    public static SolveResult Solve(PuzzleModel model, SolverLimits? limits = null) => Solve(model, PuzzleState.Initial(model), limits);
+
+    /// <summary>
+    /// A shortest way to win from a board as it stands (a hint: the board's <c>BoardRules.State</c>,
+    /// cloned). The state is not changed; the plan's first drag starts where the crates stand now.
+    /// </summary>
+    public static SolveResult Solve(PuzzleModel model, PuzzleState from, SolverLimits? limits = null)
     {
         limits ??= SolverLimits.Default;
         var crates = model.Boxes.Count;
-        if (ReachBound.FindUnfillableBox(model) >= 0) return SolveResult.Failed(SolveStatus.Unsolvable, crates, 0);
-        var start = PuzzleState.Initial(model);
+        if (ReachBound.FindUnfillableBox(model, from) >= 0) return SolveResult.Failed(SolveStatus.Unsolvable, crates, 0);
+        var start = from.Clone();
         PuzzleRules.Settle(model, start);
 
         var search = new DragSearch(model, limits.MaxStates, limits.Cancel, exact: true, everyEnd: limits.EveryDragEnd);
