@@ -13,11 +13,11 @@ namespace Boxpaw.Game.Levels;
 /// </code>
 ///
 /// A drag is one press, a path of any length through cells the crate can enter, and one release.
-/// The rules are those of the board (<see cref="PuzzleRules"/>): a part takes a cat of its colour
-/// on the cell it comes over, cat blocks give their matching front cats to the first part in
-/// line, full crates leave. The board is settled after every single-cell step, as it is under a
-/// finger that moves steadily, so the plan plays the same at any drag speed that lets each block
-/// it passes finish giving. Boosters are not used.
+/// The rules are the board's own (<see cref="PuzzleRules"/>, which the board plays by): a part
+/// takes a cat of its colour on the cell it comes over, cat blocks give their matching front cats
+/// to the first part in line, full crates leave at once. The board is settled after every
+/// single-cell step, and the board walks every drag cell by cell the same way, so the plan plays
+/// the same at any drag speed. Boosters are not used.
 ///
 /// The search is A* over whole drags: every board state reachable by moving one crate is one drag
 /// away. Its bound counts the crates that cannot fill where they stand (each needs a drag of its
