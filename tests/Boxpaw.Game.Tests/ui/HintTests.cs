@@ -131,8 +131,7 @@ public class HintTests
         release.SetResult();
         game.Until(() => game.Gm.LastHint != null);
         var hint = game.Gm.LastHint!;
-        var free = hint.Board.Model.Boxes[1];
-        Assert.Equal((2, 3), (free.StartX, free.StartY));
+        Assert.Equal((2, 3), (hint.Board.State.BoxX[1], hint.Board.State.BoxY[1]));
         Assert.Equal(GameManager.FreeHints - 1, game.Gm.FreeHintsLeft);
     }
 

@@ -69,7 +69,7 @@ public sealed class HintSolver
             var status = start.IsSolved ? SolveStatus.Solved : LevelSolver.CanWin(board.Model, start, MaxStates, cancel: cancel);
             return new HintAnswer(board, status, null, -1);
         }
-        var result = LevelSolver.Solve(board.Model, new SolverLimits(MaxStates: MaxStates, MeasureDeadEnds: false) { Cancel = cancel });
+        var result = LevelSolver.Solve(board.Model, board.State, new SolverLimits(MaxStates: MaxStates, MeasureDeadEnds: false) { Cancel = cancel });
         return result.Solved && result.Plan.Count > 0
             ? new HintAnswer(board, SolveStatus.Solved, result.Plan[0], result.MinDrags)
             : new HintAnswer(board, result.Solved ? SolveStatus.Unknown : result.Status, null, result.MinDrags);
