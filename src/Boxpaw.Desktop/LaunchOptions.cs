@@ -14,6 +14,9 @@ public sealed record LaunchOptions
     /// <summary>Write the final frame to this PNG file.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>Write the final frame's pictures and draw calls to this folder, for tools/Boxpaw.BareReplay.</summary>
+    public string? CaptureFrame { get; init; }
+
     /// <summary>Step the game by this many seconds every frame instead of the real frame time.</summary>
     public float? FixedDt { get; init; }
 
@@ -39,6 +42,7 @@ public sealed record LaunchOptions
                                Linux $XDG_DATA_HOME/boxpaw or ~/.local/share/boxpaw)
           --frames N           quit after N frames
           --screenshot FILE    write the last frame to FILE as PNG (with --frames)
+          --capture-frame DIR  write the last frame's pictures and draw calls to DIR (with --frames)
           --fixed-dt SECONDS   advance the game by SECONDS each frame instead of the real frame time
           --dev                developer mode
           --smooth-edges on|off  smoothed (anti-aliased) edges for this run, whatever the settings say
@@ -101,6 +105,10 @@ public sealed record LaunchOptions
                     if (Text() is not { } file) { error = "--screenshot needs a file name."; return null; }
                     o = o with { Screenshot = file };
                     break;
+                case "--capture-frame":
+                    if (Text() is not { } capture) { error = "--capture-frame needs a folder."; return null; }
+                    o = o with { CaptureFrame = capture };
+                    break;
                 case "--fixed-dt":
                     var v = Value();
                     if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !(dt > 0 && dt <= 1))
@@ -136,6 +144,7 @@ public sealed record LaunchOptions
         }
         // The picture is taken of the last frame, and only a frame limit says which one that is.
         if (o.Screenshot != null && o.Frames == null) { error = "--screenshot needs --frames N."; return null; }
+        if (o.CaptureFrame != null && o.Frames == null) { error = "--capture-frame needs --frames N."; return null; }
         return o;
     }
 

@@ -27,7 +27,9 @@ public sealed partial class RaylibHost
             }
             var last = _options.Frames is { } limit && FrameCount + 1 >= limit;
             RunFrame(last && _options.Screenshot != null ? _options.Screenshot : null, ref exitCode);
-            if (last) break;
+            if (!last) continue;
+            if (_options.CaptureFrame is { } folder && !CaptureFrame(folder)) exitCode = 1;
+            break;
         }
         SavePlacement();
         return exitCode;

@@ -40,4 +40,8 @@ public sealed partial class RaylibHost
         try { return Raylib.ExportImage(image, path); }
         finally { Raylib.UnloadImage(image); }
     }
+
+    /// <summary>Writes the frame just drawn (its pictures, font and draw calls) for the bare replay.</summary>
+    public bool CaptureFrame(string folder) =>
+        FrameCapture.Write(folder, _engine.Draw, _textures!, _font!, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _engine.Log);
 }
