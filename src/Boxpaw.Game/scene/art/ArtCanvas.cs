@@ -120,6 +120,8 @@ public sealed class ArtCanvas
         var tex = new ImageTexture(Width, Height, name);
         for (var i = 0; i < _rgba.Length; i++) tex.Pixels[i] = (byte)Math.Clamp((int)MathF.Round(_rgba[i] * 255f), 0, 255);
         tex.MarkChanged();
+        // The art is drawn once and never changes, so the window need not keep a second copy of it.
+        tex.Settled = true;
         return tex;
     }
 
