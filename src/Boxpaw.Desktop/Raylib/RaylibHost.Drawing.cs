@@ -8,6 +8,7 @@ namespace Boxpaw.Desktop;
 public sealed partial class RaylibHost
 {
     private readonly FrameReadout _readout = new();
+    private readonly MemorySettle _settle = new();
 
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
@@ -37,6 +38,7 @@ public sealed partial class RaylibHost
         Raylib.EndDrawing();
         if (FrameCount == 1) StartupTrace.Mark("first frame");
         _textures!.EndFrame();
+        _settle.AfterFrame(_engine.Scenes.Active, _textures.Frame, _textures.LastUploadFrame, _engine.Log);
         return shot;
     }
 }
