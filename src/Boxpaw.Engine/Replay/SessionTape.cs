@@ -41,7 +41,7 @@ public static class SessionTape
     {
         writer.WriteLine(Magic);
         var settings = new JsonArray();
-        foreach (var s in header.Settings) settings.Add(new JsonArray(s.Kind.ToString(), s.Key, s.Value));
+        foreach (var s in header.Settings) settings.Add((JsonNode)new JsonArray(s.Kind.ToString(), s.Key, s.Value));
         var json = new JsonObject
         {
             ["started"] = header.Started.ToString("O", CultureInfo.InvariantCulture),

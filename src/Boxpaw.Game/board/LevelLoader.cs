@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Boxpaw.Game;
 
@@ -23,6 +24,7 @@ public static class LevelLoader
     {
         PropertyNameCaseInsensitive = true,
         Converters = { new KeptValuesConverter() },
+        TypeInfoResolver = LevelJson.Default,
     };
 
     public static string GetResourcePath(string levelName) => ResourceFolder + levelName;
@@ -35,7 +37,7 @@ public static class LevelLoader
     public static LevelData? Deserialize(string json)
     {
         ArgumentNullException.ThrowIfNull(json);
-        return JsonSerializer.Deserialize<LevelData>(json, Options);
+        return JsonSerializer.Deserialize(json, (JsonTypeInfo<LevelData>)Options.GetTypeInfo(typeof(LevelData)));
     }
 
     /// <summary>

@@ -1,5 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace NetWork;
 
@@ -16,10 +18,19 @@ public static class JsonHelper
         WriteIndented = false,
         // The text goes to a server, not into a web page: keep non-ASCII and "&", "+" readable.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        TypeInfoResolver = Contracts(),
     };
 
-    public static string ToJson(object? obj) => JsonSerializer.Serialize(obj, obj?.GetType() ?? typeof(object), Options);
+    // The compiled contracts first; where reflection is on (not in the natively compiled players'
+    // build) other records still map by reflection.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Reflection is used only where it is enabled.")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Reflection is used only where it is enabled.")]
+    private static IJsonTypeInfoResolver Contracts() => JsonSerializer.IsReflectionEnabledByDefault
+        ? JsonTypeInfoResolver.Combine(ServerJson.Default, new DefaultJsonTypeInfoResolver())
+        : ServerJson.Default;
+
+    public static string ToJson(object? obj) => JsonSerializer.Serialize(obj, Options.GetTypeInfo(obj?.GetType() ?? typeof(object)));
 
     /// <summary>Reads the text into a new T; throws a JsonException with the reader's message when it does not fit.</summary>
-    public static T? ToObject<T>(string text) => JsonSerializer.Deserialize<T>(text, Options);
+    public static T? ToObject<T>(string text) => JsonSerializer.Deserialize(text, (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T)));
 }

@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Boxpaw.Game.Levels;
 
@@ -12,6 +13,7 @@ public static class LevelWriter
         WriteIndented = true,
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        TypeInfoResolver = LevelJson.Default,
     };
 
     /// <summary>The level with its number and a difficulty label from the curve.</summary>
@@ -19,6 +21,6 @@ public static class LevelWriter
     {
         level.Index = number;
         level.Difficulty = LevelPlan.IsBreather(number) ? "Easy" : LevelPlan.TargetDrags(number) < 6 ? "Normal" : "Hard";
-        return JsonSerializer.Serialize(level, Options);
+        return JsonSerializer.Serialize(level, (JsonTypeInfo<LevelData>)Options.GetTypeInfo(typeof(LevelData)));
     }
 }
