@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Boxpaw.Engine;
@@ -11,6 +12,8 @@ internal static class LifeCycleOverrides
     public static bool HasUpdate(Component c) => Get(c.GetType()).Update;
     public static bool HasLateUpdate(Component c) => Get(c.GetType()).Late;
 
+    // The game's own assemblies keep all their members in the natively compiled build.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Component types are in assemblies rooted whole.")]
     private static (bool Update, bool Late) Get(Type t) => Cache.GetOrAdd(t, static type =>
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Boxpaw.Engine;
@@ -13,8 +14,6 @@ internal static class SceneObjectCloner
 {
     // Per component type, only the fields that can hold something the copy must not share.
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
-    private static readonly ConcurrentDictionary<Type, Func<IList, Dictionary<object, object>, IList>> ListCopiers = new();
-    private static readonly MethodInfo CopyListMethod = typeof(SceneObjectCloner).GetMethod(nameof(CopyList), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     // Cloning never runs game code, so one scratch map per thread serves every clone.
     [ThreadStatic] private static Dictionary<object, object>? _scratchMap;
@@ -93,24 +92,20 @@ internal static class SceneObjectCloner
                 }
                 return copy;
             }
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                return ListCopiers.GetOrAdd(value.GetType(), static t =>
-                    CopyListMethod.MakeGenericMethod(t.GetGenericArguments()[0])
-                        .CreateDelegate<Func<IList, Dictionary<object, object>, IList>>())(list, map);
+            case IList list when value.GetType() is { IsGenericType: true } listType && listType.GetGenericTypeDefinition() == typeof(List<>):
+                return CopyList(list, listType, map);
             default: return value;
         }
     }
 
-    private static IList CopyList<T>(IList source, Dictionary<object, object> map)
+    // Made without generic code of its own, so the natively compiled build (which makes no code
+    // at run time) copies a list of any element type; elements of a value type are copied as they are.
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "A list's parameterless constructor is kept wherever the list is made.")]
+    private static IList CopyList(IList source, Type listType, Dictionary<object, object> map)
     {
-        var list = (List<T>)source;
-        var copy = new List<T>(list.Count);
-        if (typeof(T).IsValueType)
-        {
-            copy.AddRange(list);
-            return copy;
-        }
-        foreach (var e in list) copy.Add(e == null ? e : (T)MapValue(e, map)!);
+        var copy = (IList)Activator.CreateInstance(listType)!;
+        var valueElements = listType.GetGenericArguments()[0].IsValueType;
+        foreach (var e in source) copy.Add(valueElements || e == null ? e : MapValue(e, map));
         return copy;
     }
 
@@ -139,6 +134,9 @@ internal static class SceneObjectCloner
         return changed ? Delegate.Combine(rebuilt) : d;
     }
 
+    // The game's own assemblies keep all their members in the natively compiled build.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Component types are in assemblies rooted whole.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Component types are in assemblies rooted whole.")]
     private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();
