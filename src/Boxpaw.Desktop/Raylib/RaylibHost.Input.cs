@@ -26,7 +26,7 @@ public sealed partial class RaylibHost
     {
         RaylibInput.Feed(_engine.Input, _windowInput!, _edges, _pressed);
         if (_pressed.Contains(KeyboardKey.F11) || (_pressed.Contains(KeyboardKey.Enter) && RaylibInput.AltHeld(_windowInput!))) ToggleFullscreen();
-        else if (!IsFullscreen && !Raylib.IsWindowMinimized()) _windowed = CurrentPlacement();
+        else if (PlacementDue && !IsFullscreen && !Raylib.IsWindowMinimized()) _windowed = CurrentPlacement();
         UpdateScreen();
         // A window left for another (the browser a card payment opened) is in the background as
         // much as a minimised one; coming back to it is the return the card form waits for.

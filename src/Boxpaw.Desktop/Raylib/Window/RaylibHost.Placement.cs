@@ -6,8 +6,17 @@ namespace Boxpaw.Desktop;
 /// <summary>The window's size, place and fullscreen state, kept between runs in the settings.</summary>
 public sealed partial class RaylibHost
 {
+    /// <summary>
+    /// Frames between two looks at where the window is: asking the X server is a round trip
+    /// (about 11 µs on a local Xvfb, more on a busy display), too dear for every frame.
+    /// </summary>
+    public const int PlacementPollFrames = 30;
+
     private bool _placed;
     private WindowPlacement? _windowed;
+
+    // The last place is taken again at exit, so polling only has to cover a game left minimised.
+    private bool PlacementDue => FrameCount % PlacementPollFrames == 0 || Raylib.IsWindowResized();
 
     /// <summary>
     /// Shows the window where the player left it (size, place, fullscreen, from the settings),
@@ -60,6 +69,7 @@ public sealed partial class RaylibHost
     private void SavePlacement()
     {
         if (!IsOpen || !_placed || _windowed == null) return;
+        if (!IsFullscreen && !Raylib.IsWindowMinimized()) _windowed = CurrentPlacement();
         try
         {
             (_windowed with { Fullscreen = IsFullscreen }).Save(_engine.Settings);
