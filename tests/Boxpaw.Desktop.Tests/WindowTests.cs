@@ -61,6 +61,26 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
         Assert.True(log.Split("without sound").Length <= 2, log);
     }
 
+    /// <summary>
+    /// The captured frame (for the bare replay) holds every picture the frame drew, read back from
+    /// the GPU: the art gave its own copy of the pixels up when it was uploaded.
+    /// </summary>
+    [SkippableFact]
+    public void The_last_frame_is_captured_with_its_pictures_read_back_from_the_gpu()
+    {
+        var capture = Path.Combine(_temp, "capture");
+        RunWindow("--data-dir", Path.Combine(_temp, "data"), "--frames", "200", "--fixed-dt", "0.0166", "--capture-frame", capture, "--screenshot", Path.Combine(_temp, "home.png"));
+        var lines = File.ReadAllLines(Path.Combine(capture, "frame.txt"));
+        Assert.Equal("boxpaw-frame 1", lines[0]);
+        Assert.Contains("window 540 960", lines);
+        var pictures = lines.Where(l => l.StartsWith("texture ", StringComparison.Ordinal)).Select(l => l.Split(' ')[2]).ToList();
+        Assert.True(pictures.Count >= 5, $"only {pictures.Count} pictures captured");
+        Assert.True(lines.Count(l => l.StartsWith("draw ", StringComparison.Ordinal)) >= 50);
+        // The home screen's largest picture is drawn art, not an empty texture.
+        var largest = pictures.Select(p => PngReader.Read(Path.Combine(capture, p))).MaxBy(p => p.Width * p.Height);
+        Assert.True(DistinctColours(largest.Rgba) >= 20, $"the largest picture has only {DistinctColours(largest.Rgba)} colours");
+    }
+
     [SkippableFact]
     public void The_window_saves_the_last_frame_as_png_into_a_folder_it_makes()
     {
