@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Weighs the game against the bare replay of its own frame: resident memory after a settle time,
-# and the main thread's CPU time, with both programs running at the same time (so the machine's
+# and the main thread's and the whole process's CPU time, with both programs running at the same time (so the machine's
 # load falls on both alike), in rounds that alternate which one starts first.
 #
 #   tools/measure-memory.sh [--rounds N] [--settle SECONDS] [--screens "home 31"] [--game "COMMAND"]
@@ -48,9 +48,11 @@ game_pid() {
 }
 rss_kb() { awk '/^VmRSS/{print $2}' "/proc/$1/status"; }
 main_ns() { awk '{print $1}' "/proc/$1/task/$1/schedstat"; }
+# The whole process's CPU time (all threads, the software renderer's included), in clock ticks.
+cpu_ticks() { awk '{print $14 + $15}' "/proc/$1/stat"; }
 kill_tree() { local p; for p in $(pgrep -P "$1" 2>/dev/null); do kill_tree "$p"; done; kill "$1" 2>/dev/null || true; }
 
-printf '%-6s %5s %10s %10s %6s %12s %12s %6s\n' screen round game_MB bare_MB ratio game_main_ms bare_main_ms ratio
+printf '%-6s %5s %10s %10s %6s %12s %12s %6s %8s\n' screen round game_MB bare_MB ratio game_main_ms bare_main_ms ratio cpu_ratio
 for screen in $screens; do
     cap="$work/cap-$screen"
     # shellcheck disable=SC2046
@@ -63,12 +65,12 @@ for screen in $screens; do
         if [ $((round % 2)) = 1 ]; then start_game; start_bare; else start_bare; start_game; fi
         g=$(game_pid "$gp")
         sleep $((settle - 20))
-        g0=$(main_ns "$g"); b0=$(main_ns "$bp")
+        g0=$(main_ns "$g"); b0=$(main_ns "$bp"); gc0=$(cpu_ticks "$g"); bc0=$(cpu_ticks "$bp")
         sleep 20
-        g1=$(main_ns "$g"); b1=$(main_ns "$bp")
+        g1=$(main_ns "$g"); b1=$(main_ns "$bp"); gc1=$(cpu_ticks "$g"); bc1=$(cpu_ticks "$bp")
         gk=$(rss_kb "$g"); bk=$(rss_kb "$bp")
         kill_tree "$gp"; kill_tree "$bp"; wait 2>/dev/null || true
-        awk -v s="$screen" -v r="$round" -v gk="$gk" -v bk="$bk" -v gm=$((g1 - g0)) -v bm=$((b1 - b0)) 'BEGIN {
-            printf "%-6s %5d %10.1f %10.1f %6.2f %12.0f %12.0f %6.2f\n", s, r, gk/1024, bk/1024, gk/bk, gm/1e6, bm/1e6, gm/bm }'
+        awk -v s="$screen" -v r="$round" -v gk="$gk" -v bk="$bk" -v gm=$((g1 - g0)) -v bm=$((b1 - b0)) -v gc=$((gc1 - gc0)) -v bc=$((bc1 - bc0)) 'BEGIN {
+            printf "%-6s %5d %10.1f %10.1f %6.2f %12.0f %12.0f %6.2f %8.2f\n", s, r, gk/1024, bk/1024, gk/bk, gm/1e6, bm/1e6, gm/bm, (bc > 0 ? gc/bc : 0) }'
     done
 done
