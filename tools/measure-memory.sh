@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Weighs the game against the bare replay of its own frame: resident memory after a settle time,
-# and the main thread's and the whole process's CPU time, with both programs running at the same time (so the machine's
-# load falls on both alike), in rounds that alternate which one starts first.
+# and the main thread's and the whole process's CPU time, with both programs running at the same
+# time (so the machine's load falls on both alike), in rounds that alternate which starts first.
 #
 #   tools/measure-memory.sh [--rounds N] [--settle SECONDS] [--screens "home 31"] [--game "COMMAND"]
 #
