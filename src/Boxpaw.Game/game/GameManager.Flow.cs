@@ -57,7 +57,9 @@ public partial class GameManager
     public void IncrementAndSaveLevel()
     {
         if (testLevel) return;
-        currentLevel = (ParseLevel(currentLevel) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The last level number there is stays the level reached: one past it would read as no level.
+        var reached = ParseLevel(currentLevel);
+        currentLevel = (reached == int.MaxValue ? reached : reached + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         _store.SetString(KeyCurrentLevel, currentLevel);
         PrepareComingLevels();
     }

@@ -60,8 +60,8 @@ public partial class GameManager
         var n = ParseLevel(currentLevel);
         var last = LastShippedLevel;
         if (testLevel || last <= 0) return;
-        for (var k = n; k <= n + 1; k++)
-            if (k > last) GeneratedLevels.Prepare(k);
+        for (var k = (long)n; k <= Math.Min(n + 1L, int.MaxValue); k++)
+            if (k > last) GeneratedLevels.Prepare((int)k);
     }
 
     private int ProbeLastShippedLevel()

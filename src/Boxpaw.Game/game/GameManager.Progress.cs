@@ -2,15 +2,19 @@ using System.Globalization;
 
 namespace Boxpaw.Game;
 
-// The best stars of every won level, and replays of won levels from the map. The stars are one
-// stored text, a digit per level ("LevelStars": '0' not won yet, '1' to '3' the best stars),
-// written at each win like the wallet; a worse replay never lowers a digit.
+// The best stars of every won level, and replays of won levels from the map. The stars are kept
+// a digit per level ('0' not won yet, '1' to '3' the best stars) in pages of StarPageLevels
+// levels: levels 1 to 1000 under "LevelStars", as they always were, and each later page that
+// holds any stars under "LevelStars_" + its page number. A page is written at each win like the
+// wallet and never runs past its last won level, so a win far out writes a short text of its own
+// page and nothing in between. A worse replay never lowers a digit.
 public partial class GameManager
 {
     public const string KeyLevelStars = "LevelStars";
+    public const int StarPageLevels = 1000;
     public const int ReplayCoinReward = 20;
 
-    private string? _levelStars;
+    private readonly Dictionary<int, string> _starPages = new();
     private int? _replayLevel;
     private bool _timeBought;
 
@@ -20,14 +24,38 @@ public partial class GameManager
     /// <summary>The number of the level on the board: the replayed one, the test level, or the level reached.</summary>
     public int LevelBeingPlayed => testLevel ? testLevelIndex : _replayLevel ?? ParseLevel(currentLevel);
 
-    private string LevelStars => _levelStars ??= _store.GetString(KeyLevelStars, "");
+    /// <summary>The stored key of a page of stars: page 0 keeps the key stars always had.</summary>
+    public static string StarPageKey(int page) =>
+        page == 0 ? KeyLevelStars : KeyLevelStars + "_" + page.ToString(CultureInfo.InvariantCulture);
+
+    private static (int page, int slot) StarSlot(int level) => ((level - 1) / StarPageLevels, (level - 1) % StarPageLevels);
+
+    /// <summary>
+    /// A page's digits. Before pages, every level's digit was in "LevelStars"; a page not yet
+    /// written on its own is read from that text's run past the first page.
+    /// </summary>
+    private string StarPage(int page)
+    {
+        if (_starPages.TryGetValue(page, out var text)) return text;
+        var key = StarPageKey(page);
+        if (page == 0 || _store.HasKey(key)) text = _store.GetString(key, "");
+        else
+        {
+            var whole = StarPage(0);
+            var start = (long)page * StarPageLevels;
+            text = start < whole.Length ? whole.Substring((int)start, (int)Math.Min(StarPageLevels, whole.Length - start)) : "";
+        }
+        return _starPages[page] = text;
+    }
 
     /// <summary>The best stars stored for a level: 0 when it was never won with stars.</summary>
     public int GetBestStars(int level)
     {
-        var stars = LevelStars;
-        if (level < 1 || level > stars.Length) return 0;
-        var c = stars[level - 1];
+        if (level < 1) return 0;
+        var (page, slot) = StarSlot(level);
+        var stars = StarPage(page);
+        if (slot >= stars.Length) return 0;
+        var c = stars[slot];
         return c is >= '1' and <= '3' ? c - '0' : 0;
     }
 
@@ -40,14 +68,31 @@ public partial class GameManager
         stars = Math.Clamp(stars, 0, StarRating.MaxStars);
         var best = GetBestStars(level);
         if (level < 1 || stars <= best) return best;
-        var text = LevelStars.PadRight(level, '0').ToCharArray();
+        var (page, slot) = StarSlot(level);
+        using var batch = _store.BeginBatch();
+        SplitOldStars();
+        var text = StarPage(page).PadRight(slot + 1, '0').ToCharArray();
         // Anything but a digit from a damaged file counts as not won.
         for (var i = 0; i < text.Length; i++)
             if (text[i] is < '0' or > '3') text[i] = '0';
-        text[level - 1] = (char)('0' + stars);
-        _levelStars = new string(text);
-        _store.SetString(KeyLevelStars, _levelStars);
+        text[slot] = (char)('0' + stars);
+        _starPages[page] = new string(text);
+        _store.SetString(StarPageKey(page), _starPages[page]);
         return stars;
+    }
+
+    /// <summary>A "LevelStars" text from before pages, longer than its page, is cut into pages once.</summary>
+    private void SplitOldStars()
+    {
+        var whole = StarPage(0);
+        if (whole.Length <= StarPageLevels) return;
+        for (var page = 1; (long)page * StarPageLevels < whole.Length; page++)
+        {
+            var text = StarPage(page);
+            if (!_store.HasKey(StarPageKey(page)) && text.Any(c => c is >= '1' and <= '3')) _store.SetString(StarPageKey(page), text);
+        }
+        _starPages[0] = whole[..StarPageLevels];
+        _store.SetString(KeyLevelStars, _starPages[0]);
     }
 
     /// <summary>
