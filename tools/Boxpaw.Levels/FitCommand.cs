@@ -10,8 +10,11 @@ public static class FitCommand
 
     public static int Run(string[] args)
     {
+        if (args.Length > 2) throw new UsageError("fit takes one folder");
         var folder = args.Length > 1 ? args[1] : LevelsCommand.FindShippedLevels();
-        if (folder == null) { Console.Error.WriteLine("level folder not found"); return 2; }
+        if (folder == null || !Directory.Exists(folder)) throw new UsageError("level folder not found: " + (folder ?? "assets/JsonLevels"));
+        var missing = Enumerable.Range(1, TeachingLevels).Select(n => n + ".json").Where(f => !File.Exists(Path.Combine(folder, f))).ToList();
+        if (missing.Count > 0) throw new UsageError($"fit needs the teaching levels 1 to {TeachingLevels} in {folder}; missing {string.Join(", ", missing)}");
         var samples = new List<(DifficultyFeatures, double)>();
         for (var n = 1; n <= TeachingLevels; n++)
         {

@@ -6,11 +6,14 @@ namespace Boxpaw.Levels;
 
 /// <summary>
 /// "generate": makes the generated levels of the curve, from level 14 on, into a folder
-/// (--from N, --to N, --out FOLDER), every one proven and none a near-copy of another;
-/// "generate --level N [--seed S]" prints one level of the curve (the same seed, the same level).
+/// (--from N, --to N, --out FOLDER, created when missing), every one proven and none a near-copy
+/// of another. It writes over the shipped levels in assets/JsonLevels only when told so with
+/// --shipped. "generate --level N [--seed S]" prints one level of the curve (the same seed, the same level).
 /// </summary>
 public static class GenerateCommand
 {
+    public const string Usage =
+        "usage: Boxpaw.Levels generate (--out FOLDER | --shipped) [--from N] [--to N]  |  generate --level N [--seed S]";
 
     public static int Run(string[] args)
     {
@@ -18,23 +21,40 @@ public static class GenerateCommand
         int? one = null;
         ulong? seed = null;
         string? folder = null;
+        var shipped = false;
         for (var i = 1; i < args.Length; i++)
         {
-            string Next() => i + 1 < args.Length ? args[++i] : "";
             switch (args[i])
             {
-                case "--from": from = int.Parse(Next()); break;
-                case "--to": to = int.Parse(Next()); break;
-                case "--level": one = int.Parse(Next()); break;
-                case "--seed": seed = ulong.Parse(Next()); break;
-                case "--out": folder = Next(); break;
-                default: Console.Error.WriteLine("usage: Boxpaw.Levels generate [--from N] [--to N] [--out FOLDER] | --level N [--seed S]"); return 2;
+                case "--from": from = UsageError.LevelNumber(args, ref i); break;
+                case "--to": to = UsageError.LevelNumber(args, ref i); break;
+                case "--level": one = UsageError.LevelNumber(args, ref i); break;
+                case "--seed": seed = UsageError.Seed(args, ref i); break;
+                case "--out": folder = UsageError.ValueOf(args, ref i); break;
+                case "--shipped": shipped = true; break;
+                default: throw new UsageError($"generate does not know \"{args[i]}\"");
             }
         }
         if (one is { } n) return PrintOne(n, seed ?? LevelPlan.SeedFor(n));
-        folder ??= LevelsCommand.FindShippedLevels();
-        if (folder == null) { Console.Error.WriteLine("level folder not found"); return 2; }
-        return MakeSet(folder, from, to);
+        if (seed != null) throw new UsageError("--seed goes with --level");
+        if (from > to) throw new UsageError($"--from {from} lies after --to {to}");
+        if (folder != null && shipped) throw new UsageError("give either --out FOLDER or --shipped, not both");
+        var shippedFolder = LevelsCommand.FindShippedLevels();
+        if (shipped)
+        {
+            folder = shippedFolder ?? throw new UsageError("the shipped levels (assets/JsonLevels) were not found");
+        }
+        else if (folder == null)
+            throw new UsageError("generate needs --out FOLDER, or --shipped to write over assets/JsonLevels");
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new UsageError($"--out {folder} cannot be made a folder: {ex.Message}");
+        }
+        return MakeSet(folder, shippedFolder, from, to);
     }
 
     private static int PrintOne(int level, ulong seed)
@@ -49,7 +69,7 @@ public static class GenerateCommand
         return 0;
     }
 
-    private static int MakeSet(string folder, int from, int to)
+    private static int MakeSet(string folder, string? shippedFolder, int from, int to)
     {
         var clock = Stopwatch.StartNew();
         var levels = Enumerable.Range(from, to - from + 1).ToList();
@@ -59,10 +79,12 @@ public static class GenerateCommand
         Parallel.For(0, levels.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 3) },
             i => made[i] = LevelGenerator.Generate(LevelPlan.BandFor(levels[i]), LevelPlan.SeedFor(levels[i])));
         var kept = new List<LevelLikeness>();
+        // The levels before the first one made: from the folder written to, else the shipped ones.
         for (var k = 1; k < from; k++)
         {
             var path = Path.Combine(folder, k + ".json");
-            if (File.Exists(path)) kept.Add(LevelLikeness.Of(LevelLoader.Deserialize(File.ReadAllText(path))!));
+            if (!File.Exists(path) && shippedFolder != null) path = Path.Combine(shippedFolder, k + ".json");
+            if (File.Exists(path) && LevelLoader.TryRead(File.ReadAllText(path), out var earlier, out _)) kept.Add(LevelLikeness.Of(earlier!));
         }
         var failed = 0;
         for (var i = 0; i < levels.Count; i++)

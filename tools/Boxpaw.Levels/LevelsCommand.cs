@@ -9,39 +9,48 @@ namespace Boxpaw.Levels;
 /// </summary>
 public static class LevelsCommand
 {
+    public const string Usage = "usage: Boxpaw.Levels check [FOLDER] [--max-states N]  |  fit [FOLDER]\n       " + GenerateCommand.Usage;
+
+    /// <summary>Runs one command; a command line it cannot follow is told in one line, with the usage, and exit code 2.</summary>
     public static int Run(string[] args)
     {
-        if (args.Length > 0 && args[0] == "generate") return GenerateCommand.Run(args);
-        if (args.Length > 0 && args[0] == "fit") return FitCommand.Run(args);
-        if (args.Length == 0 || args[0] != "check")
+        try
         {
-            Console.Error.WriteLine("usage: Boxpaw.Levels check [FOLDER] [--max-states N] | generate ... | fit [FOLDER]");
-            return 2;
+            return args.FirstOrDefault() switch
+            {
+                "generate" => GenerateCommand.Run(args),
+                "fit" => FitCommand.Run(args),
+                "check" => Check(args),
+                null => throw new UsageError("no command given"),
+                var other => throw new UsageError($"unknown command \"{other}\""),
+            };
         }
+        catch (UsageError error)
+        {
+            Console.Error.WriteLine("Boxpaw.Levels: " + error.Message);
+            Console.Error.WriteLine(Usage);
+            return UsageError.ExitCode;
+        }
+    }
+
+    private static int Check(string[] args)
+    {
         int maxStates = 2_000_000;
         string? folder = null;
         for (int i = 1; i < args.Length; i++)
         {
-            if (args[i] == "--max-states" && i + 1 < args.Length && int.TryParse(args[i + 1], out var m) && m > 0)
-                maxStates = m;
-            else if (args[i] == "--max-states")
+            if (args[i] == "--max-states")
             {
-                Console.Error.WriteLine("--max-states needs a positive number");
-                return 2;
+                var text = UsageError.ValueOf(args, ref i);
+                if (!int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out maxStates) || maxStates < 1)
+                    throw new UsageError($"--max-states needs a positive number, not \"{text}\"");
             }
-            else
-            {
-                folder = args[i];
-                continue;
-            }
-            i++;
+            else if (args[i].StartsWith("--", StringComparison.Ordinal)) throw new UsageError($"check does not know \"{args[i]}\"");
+            else if (folder != null) throw new UsageError("check takes one folder");
+            else folder = args[i];
         }
         folder ??= FindShippedLevels();
-        if (folder == null || !Directory.Exists(folder))
-        {
-            Console.Error.WriteLine("level folder not found: " + (folder ?? "assets/JsonLevels"));
-            return 2;
-        }
+        if (folder == null || !Directory.Exists(folder)) throw new UsageError("level folder not found: " + (folder ?? "assets/JsonLevels"));
 
         var clock = Stopwatch.StartNew();
         var results = LevelChecker.CheckFolder(folder, maxStates);
