@@ -2,17 +2,18 @@ using BenchmarkDotNet.Attributes;
 using Boxpaw.Game.Levels;
 
 /// <summary>
-/// Making and proving one level of the curve, for a level early in the curve, two in the middle and
-/// one of the top band (the band of the levels made past the shipped ones while the game runs).
-/// Target: the top band well inside the run-time budget of GeneratedLevels.BudgetSeconds.
+/// Making and proving one level of the curve by the generator's bounded search, for a level early
+/// in the curve, two in the middle and levels past the shipped ones (made while the game runs):
+/// the first, a peak, and numbers the search reaches only through its wider steps.
+/// Target: every endless level well inside the run-time budget of GeneratedLevels.BudgetSeconds.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
 public class GeneratorBench
 {
-    [Params(20, 120, 220, LevelPlan.ShippedLevels + 1)]
+    [Params(20, 120, 220, LevelPlan.ShippedLevels + 1, LevelPlan.ShippedLevels + 8, 356, 99999, int.MaxValue)]
     public int Level { get; set; }
 
     [Benchmark]
-    public int MakeAndProve() => LevelGenerator.Generate(LevelPlan.BandFor(Level), LevelPlan.SeedFor(Level))!.Solution.MinDrags;
+    public int MakeAndProve() => LevelGenerator.ForLevel(Level)!.Solution.MinDrags;
 }

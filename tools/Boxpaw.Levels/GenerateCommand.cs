@@ -77,7 +77,7 @@ public static class GenerateCommand
         // Each level from its own seed, side by side; then in order, any near-copy of an earlier
         // level is made again from the next seeds. Both steps give the same set on every run.
         Parallel.For(0, levels.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 3) },
-            i => made[i] = LevelGenerator.Generate(LevelPlan.BandFor(levels[i]), LevelPlan.SeedFor(levels[i])));
+            i => made[i] = LevelGenerator.ForLevel(levels[i]));
         var kept = new List<LevelLikeness>();
         // The levels before the first one made: from the folder written to, else the shipped ones.
         for (var k = 1; k < from; k++)
@@ -93,18 +93,7 @@ public static class GenerateCommand
             bool Fresh(LevelData d) { var like = LevelLikeness.Of(d); return kept.All(k => !like.IsNearCopyOf(k)); }
             var g = made[i];
             for (var retry = 1; (g == null || !Fresh(g.Level)) && retry <= 8; retry++)
-                g = LevelGenerator.Generate(LevelPlan.BandFor(level), LevelPlan.SeedFor(level) + (ulong)retry * 7919, accept: Fresh);
-            // A band that gives nothing is widened a step at a time: a level a drag off the curve beats a gap.
-            for (var widen = 1; g == null && widen <= 3; widen++)
-            {
-                var band = LevelPlan.BandFor(level);
-                band = band with
-                {
-                    MinDrags = Math.Max(2, band.MinDrags - widen), MaxDrags = band.MaxDrags + widen,
-                    MinScore = band.MinScore - widen, MaxScore = band.MaxScore + widen,
-                };
-                g = LevelGenerator.Generate(band, LevelPlan.SeedFor(level) + (ulong)widen * 104729, accept: Fresh);
-            }
+                g = LevelGenerator.ForLevel(level, LevelPlan.SeedFor(level) + (ulong)retry * 7919, accept: Fresh);
             if (g == null) { Console.WriteLine($"level {level}: none made"); failed++; continue; }
             kept.Add(LevelLikeness.Of(g.Level));
             File.WriteAllText(Path.Combine(folder, level + ".json"), ToJson(g.Level, level));

@@ -11,6 +11,9 @@ public sealed record LevelCheckResult(string Name, IReadOnlyList<string> Problem
     /// <summary>The difficulty score of a proven level, for the curve.</summary>
     public double? Score { get; init; }
 
+    /// <summary>What the level owes its place in the curve and lacks (<see cref="CurveRules"/>); empty when it keeps its place.</summary>
+    public IReadOnlyList<string> CurveFaults { get; init; } = Array.Empty<string>();
+
     public bool Passed => Problems.Count == 0 && Solution is { Solved: true };
 
     /// <summary>Countdown seconds for each drag of the shortest way.</summary>

@@ -37,10 +37,11 @@ public static class LevelChecker
                 if (solution.Solved && level!.TimeLimit < SecondsPerDragFloor * solution.MinDrags)
                     problems.Add($"TimeLimit {level.TimeLimit} s is under {SecondsPerDragFloor} s for each of its {solution.MinDrags} drags");
             }
-            // The near-copy drawing and the curve's score are this level's too: a fault in either is its verdict.
+            // The near-copy drawing, the curve's score and the curve's faults are this level's too: a fault in any is its verdict.
             var likeness = LevelLikeness.Of(level!);
             double? score = solution is { Solved: true } s ? DifficultyScore.Of(DifficultyScore.Measure(level!, s)) : null;
-            return new LevelCheckResult(name, problems, solution, level!.TimeLimit, clock.Elapsed) { Likeness = likeness, Score = score };
+            var curve = CurveRules.Problems(name, level, solution);
+            return new LevelCheckResult(name, problems, solution, level!.TimeLimit, clock.Elapsed) { Likeness = likeness, Score = score, CurveFaults = curve };
         }
         catch (Exception ex)
         {

@@ -4,7 +4,8 @@ namespace Boxpaw.Levels;
 
 /// <summary>
 /// Command line: "check [FOLDER]" proves every level of the folder solvable, prints its figures and
-/// the difficulty curve, and fails on an unproven level or a near-copy; "generate" makes the
+/// the difficulty curve, and fails on an unproven level, a near-copy or a fault of the curve
+/// (<see cref="CurveRules"/>); "generate" makes the
 /// generated levels (see <see cref="GenerateCommand"/>); "fit" fits the difficulty score's weights.
 /// </summary>
 public static class LevelsCommand
@@ -59,10 +60,13 @@ public static class LevelsCommand
         // Each file's verdict drew it for this search; a file the game refuses is in no pair.
         var copies = NearCopies.Among(results.Where(r => r.Likeness != null).Select(r => (r.Name, r.Likeness!)).ToList());
         foreach (var (later, earlier, share) in copies) Console.WriteLine($"FAIL  {later,-12} is a near-copy of level {earlier} ({share:P0} of the cells alike)");
+        var curve = CurveRules.Find(results);
+        foreach (var (name, problem) in curve) Console.WriteLine($"FAIL  {name,-12} {problem}");
         Console.WriteLine();
         Console.Write(CurveChart.Draw(results));
-        int failed = results.Count(r => !r.Passed) + copies.Count, passed = results.Count(r => r.Passed);
-        Console.WriteLine($"{results.Count} levels: {passed} passed, {results.Count - passed} failed, {copies.Count} near-copies ({clock.Elapsed.TotalSeconds:0.00}s)");
+        int failed = results.Count(r => !r.Passed) + copies.Count + curve.Count, passed = results.Count(r => r.Passed);
+        Console.WriteLine($"{results.Count} levels: {passed} passed, {results.Count - passed} failed, {copies.Count} near-copies, " +
+            $"{curve.Count} faults of the curve ({clock.Elapsed.TotalSeconds:0.00}s)");
         return failed == 0 && passed > 0 ? 0 : 1;
     }
 

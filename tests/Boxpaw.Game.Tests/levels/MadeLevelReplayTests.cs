@@ -20,7 +20,7 @@ public class MadeLevelReplayTests
     [MemberData(nameof(Seeds))]
     public void A_made_level_is_won_on_the_board_by_its_proof(int level, ulong seed)
     {
-        var made = LevelGenerator.Generate(LevelPlan.BandFor(level), seed);
+        var made = level > LevelPlan.ShippedLevels ? LevelGenerator.ForLevel(level, seed) : LevelGenerator.Generate(LevelPlan.BandFor(level), seed);
         Assert.NotNull(made);
         var json = LevelWriter.ToJson(made!.Level, level);
         var model = PuzzleModel.FromLevel(LevelLoader.Deserialize(json)!);

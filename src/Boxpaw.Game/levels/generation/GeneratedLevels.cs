@@ -5,8 +5,9 @@ namespace Boxpaw.Game.Levels;
 /// <summary>
 /// Levels past the last shipped one, made from the level number with the curve's fixed seed, so
 /// every player gets the same level N. Each is made and proven on a worker thread, never on a
-/// frame; one that is not ready when it is wanted (still being made, or given up after its
-/// budget) is played as a shipped level instead. Made levels are kept as level-file text.
+/// frame, by the generator's bounded search, which makes every number; one that is not ready
+/// when it is wanted (still being made, or given up after its budget on a machine far too slow)
+/// is played as a shipped level instead. Made levels are kept as level-file text.
 /// </summary>
 public sealed class GeneratedLevels
 {
@@ -25,11 +26,11 @@ public sealed class GeneratedLevels
     public string? Ready(int level) =>
         _made.TryGetValue(level, out var task) && task.IsCompletedSuccessfully ? task.Result : null;
 
-    /// <summary>Makes and proves one level of the top band; null when none is found within the budget.</summary>
+    /// <summary>Makes and proves level <paramref name="level"/> of the curve; null when the budget ran out first.</summary>
     public static string? Make(int level, TimeSpan budget)
     {
         using var cancel = new CancellationTokenSource(budget);
-        var made = LevelGenerator.Generate(LevelPlan.BandFor(level), LevelPlan.SeedFor(level), cancel: cancel.Token);
+        var made = LevelGenerator.ForLevel(level, cancel: cancel.Token);
         return made == null || cancel.IsCancellationRequested ? null : LevelWriter.ToJson(made.Level, level);
     }
 }

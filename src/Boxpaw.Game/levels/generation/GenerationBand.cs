@@ -53,4 +53,12 @@ public sealed record GenerationBand
     /// <summary>Countdown seconds per drag of the shortest way, rounded up to 5 s.</summary>
     public double SecondsPerDrag { get; init; } = 15;
     public int MaxStates { get; init; } = 300_000;
+    /// <summary>The idea a kept level must show (a chapter's first level shows its own), or null.</summary>
+    public Func<LevelData, SolveResult, bool>? MustShow { get; init; }
+    /// <summary>A kept level asks for thought: a drag beyond one per crate, or a first drag that loses it.</summary>
+    public bool NeedsThought { get; init; }
+    /// <summary>A kept level has first drags that lose it: at least this share of them (0: none needed).</summary>
+    public double MinDeadEndShare { get; init; }
+    /// <summary>The fewest cats a crate of five or more cells takes (0: any).</summary>
+    public int BigCrateMinCats { get; init; }
 }

@@ -152,7 +152,9 @@ internal static class LevelDesigner
                 crates.Add(new Crate
                 {
                     Color = color, Parts = parts, Start = at, At = at,
-                    Capacity = rng.Range(band.MinCapacity, band.MaxCapacity),
+                    Capacity = parts.Length >= 5 && band.BigCrateMinCats > 0
+                        ? rng.Range(band.BigCrateMinCats, Math.Max(band.BigCrateMinCats, band.MaxCapacity) + 1)
+                        : rng.Range(band.MinCapacity, band.MaxCapacity),
                 });
                 placed = true;
             }
@@ -160,6 +162,10 @@ internal static class LevelDesigner
         }
         var restricted = Enumerable.Range(0, crates.Count).ToList();
         rng.Shuffle(restricted);
+        // A band that wants first drags to lose gives the arrows to crates that share a colour: a
+        // free twin that takes a slider's cats first leaves it with cats it can never reach.
+        if (band.MinDeadEndShare > 0)
+            restricted = restricted.OrderBy(i => crates.Count(c => c.Color == crates[i].Color) > 1 ? 0 : 1).ToList();
         foreach (var i in restricted.Take(band.RestrictedCrates))
             crates[i].Direction = rng.Chance(0.5) ? DirectionType.Horizontal : DirectionType.Vertical;
         return crates;
@@ -169,7 +175,9 @@ internal static class LevelDesigner
     private static List<int> ShapeSizes(GenerationBand band, LevelRandom rng)
     {
         var sizes = Enumerable.Repeat(1, band.Crates).ToList();
-        var left = Math.Max(0, band.CrateCells - band.Crates);
+        // A band that asks for a big crate gets one for sure.
+        if (band.BigCrateMinCats > 0 && band.MaxShapeCells >= 5 && sizes.Count > 0) sizes[0] = 5;
+        var left = Math.Max(0, band.CrateCells - sizes.Sum());
         for (var guard = 0; left > 0 && guard < 200; guard++)
         {
             var i = rng.Next(sizes.Count);

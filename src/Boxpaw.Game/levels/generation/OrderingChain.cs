@@ -62,7 +62,7 @@ public static class OrderingChain
     }
 
     /// <summary>Every cell a part of crate b can cover moving alone, stopped by other crates and foreign cats.</summary>
-    private static HashSet<(int, int)> Covered(PuzzleModel model, PuzzleState state, int[] occupancy, int b)
+    internal static HashSet<(int, int)> Covered(PuzzleModel model, PuzzleState state, int[] occupancy, int b)
     {
         var start = (state.BoxX[b], state.BoxY[b]);
         var seen = new HashSet<(int, int)> { start };
@@ -87,6 +87,6 @@ public static class OrderingChain
         return covered;
     }
 
-    private static bool Sees(PuzzleModel model, ModelBlock block, HashSet<(int, int)> covered) =>
+    internal static bool Sees(PuzzleModel model, ModelBlock block, HashSet<(int, int)> covered) =>
         LineOfSight.Of(model, block).Any(covered.Contains);
 }
