@@ -102,6 +102,28 @@ public class TeachingTests
         Assert.NotEqual(title, again.IsShown ? again.Title : null);
     }
 
+    [Theory]
+    [InlineData(9, false)]
+    [InlineData(10, true)]
+    [InlineData(11, true)]
+    public void The_first_level_past_the_shipped_ones_says_once_that_the_levels_now_go_on_without_end(int level, bool shown)
+    {
+        // Levels 1 to 9 are shipped here, so 10 is the first made one.
+        using var game = Player(level, PlainLevel, "FreezeUnlocked", "StarUnlocked", "MagnetUnlocked");
+        // The game counts its shipped levels once, at start-up: start again over the written ones.
+        game.Restart();
+        Assert.Equal(9, game.Gm.LastShippedLevel);
+        Play(game);
+        var card = game.Hud.teacher!.card!;
+        Assert.Equal(shown ? TeachingIdeas.EndlessTitle : null, card.IsShown ? card.Title : null);
+        Assert.Equal(shown, game.Settings.HasKey(Teacher.KeyPrefix + "EndlessLevels"));
+
+        game.Restart();
+        Play(game);
+        var again = game.Hud.teacher!.card!;
+        Assert.False(again.IsShown && again.Title == TeachingIdeas.EndlessTitle);
+    }
+
     [Fact]
     public void Spending_the_last_booster_shows_where_to_get_more_once()
     {

@@ -22,6 +22,10 @@ public static class TeachingIdeas
         BoosterCard(BoosterType.Star, "Sends one cat straight into its crate."),
         BoosterCard(BoosterType.Magnet, "Pulls every cat of a crate's colour into it."),
 
+        // Once, on the first level past the shipped ones.
+        new("EndlessLevels", TeachingMoment.LevelStart, TeachingKind.Card, EndlessText,
+            c => c.Game.LastShippedLevel > 0 && c.Level > c.Game.LastShippedLevel, Title: EndlessTitle),
+
         RanOut(BoosterType.Freeze),
         RanOut(BoosterType.Star),
         RanOut(BoosterType.Magnet),
@@ -34,6 +38,9 @@ public static class TeachingIdeas
     private static TeachingIdea LevelIdeaHint(Levels.LevelIdea idea) =>
         new("Level" + string.Concat(idea.Name.Split(' ').Select(w => char.ToUpperInvariant(w[0]) + w[1..])), TeachingMoment.LevelStart,
             TeachingKind.Hint, idea.Hint, c => c.Level >= idea.FirstLevel && c.Level < idea.FirstLevel + Levels.LevelPlan.ChapterLength);
+
+    public const string EndlessTitle = "Endless Levels!";
+    public const string EndlessText = "Every level from here on is made fresh from its number, and they never run out.";
 
     /// <summary>The first level where ideas are taught; the first one teaches dragging alone.</summary>
     public const int FirstTeachingLevel = 2;
