@@ -7,14 +7,17 @@ namespace Boxpaw.Game;
 // levels: levels 1 to 1000 under "LevelStars", as they always were, and each later page that
 // holds any stars under "LevelStars_" + its page number. A page is written at each win like the
 // wallet and never runs past its last won level, so a win far out writes a short text of its own
-// page and nothing in between. A worse replay never lowers a digit.
+// page and nothing in between. "LevelStarPages" lists the later pages written, so the star total
+// reads only pages that hold stars. A worse replay never lowers a digit.
 public partial class GameManager
 {
     public const string KeyLevelStars = "LevelStars";
     public const int StarPageLevels = 1000;
+    public const string KeyStarPages = "LevelStarPages";
     public const int ReplayCoinReward = 20;
 
     private readonly Dictionary<int, string> _starPages = new();
+    private SortedSet<int>? _pagesInUse;
     private int? _replayLevel;
     private bool _timeBought;
 
@@ -48,6 +51,37 @@ public partial class GameManager
         return _starPages[page] = text;
     }
 
+    /// <summary>The pages that may hold stars: the first, the later ones written, and those inside a text from before pages.</summary>
+    private SortedSet<int> PagesInUse
+    {
+        get
+        {
+            if (_pagesInUse != null) return _pagesInUse;
+            var pages = new SortedSet<int> { 0 };
+            foreach (var part in _store.GetString(KeyStarPages, "").Split(',', StringSplitOptions.RemoveEmptyEntries))
+                if (int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out var page) && page > 0) pages.Add(page);
+            var whole = StarPage(0);
+            for (var page = 1; (long)page * StarPageLevels < whole.Length; page++) pages.Add(page);
+            return _pagesInUse = pages;
+        }
+    }
+
+    /// <summary>The best stars of levels 1 to <paramref name="last"/> together, read from the pages that hold stars only.</summary>
+    public int StarsUpTo(int last)
+    {
+        var total = 0;
+        foreach (var page in PagesInUse)
+        {
+            var first = (long)page * StarPageLevels + 1;
+            if (first > last) break;
+            var text = StarPage(page);
+            var count = (int)Math.Min(Math.Min(text.Length, StarPageLevels), last - first + 1);
+            for (var i = 0; i < count; i++)
+                if (text[i] is >= '1' and <= '3') total += text[i] - '0';
+        }
+        return total;
+    }
+
     /// <summary>The best stars stored for a level: 0 when it was never won with stars.</summary>
     public int GetBestStars(int level)
     {
@@ -78,6 +112,7 @@ public partial class GameManager
         text[slot] = (char)('0' + stars);
         _starPages[page] = new string(text);
         _store.SetString(StarPageKey(page), _starPages[page]);
+        if (PagesInUse.Add(page)) StorePageList();
         return stars;
     }
 
@@ -86,6 +121,8 @@ public partial class GameManager
     {
         var whole = StarPage(0);
         if (whole.Length <= StarPageLevels) return;
+        // Read the pages in use while the old text still names them.
+        var inUse = PagesInUse;
         for (var page = 1; (long)page * StarPageLevels < whole.Length; page++)
         {
             var text = StarPage(page);
@@ -93,7 +130,11 @@ public partial class GameManager
         }
         _starPages[0] = whole[..StarPageLevels];
         _store.SetString(KeyLevelStars, _starPages[0]);
+        StorePageList();
     }
+
+    private void StorePageList() =>
+        _store.SetString(KeyStarPages, string.Join(",", PagesInUse.Where(p => p > 0).Select(p => p.ToString(CultureInfo.InvariantCulture))));
 
     /// <summary>
     /// Plays a won level again, with the same energy check as any level; the level reached does not

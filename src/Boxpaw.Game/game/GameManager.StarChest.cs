@@ -30,13 +30,7 @@ public partial class GameManager
     public const int ChestCoins = 300;
 
     /// <summary>The player's stars: the best of every level played so far.</summary>
-    public int TotalStars()
-    {
-        var total = 0;
-        var last = Math.Max(ParseLevel(currentLevel), 1);
-        for (var level = 1; level <= last; level++) total += GetBestStars(level);
-        return total;
-    }
+    public int TotalStars() => StarsUpTo(Math.Max(ParseLevel(currentLevel), 1));
 
     public int StarChestsOpened => Math.Max(0, _store.GetInt(KeyStarChestsOpened, 0));
 

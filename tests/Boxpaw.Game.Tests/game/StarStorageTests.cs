@@ -36,13 +36,27 @@ public class StarStorageTests
         using var f = ControllerGame.Start(beforeLoad: e => e.Settings.SetString(GameManager.KeyLevelStars, new string(old)));
         var read = new[] { 1, 1000, 1001, 2500, 2501 }.Select(f.Gm.GetBestStars).ToArray();
         Assert.Equal(new[] { 3, 2, 1, 3, 0 }, read);
+        Assert.Equal(9, f.Gm.StarsUpTo(int.MaxValue));
 
         f.Gm.RecordStars(1500, 2);
         Assert.Equal(GameManager.StarPageLevels, f.Settings.GetString(GameManager.KeyLevelStars).Length);
         f.Restart(beforeLoad: _ => { });
         Assert.Equal(new[] { 3, 2, 1, 3, 0, 2 }, new[] { 1, 1000, 1001, 2500, 2501, 1500 }.Select(f.Gm.GetBestStars).ToArray());
+        Assert.Equal(11, f.Gm.StarsUpTo(int.MaxValue));
         Assert.All(f.Settings.Snapshot().Where(s => s.Key.StartsWith(GameManager.KeyLevelStars)),
             s => Assert.InRange(f.Settings.GetString(s.Key).Length, 1, GameManager.StarPageLevels));
+    }
+
+    [Fact]
+    public void The_star_total_reads_only_the_pages_that_hold_stars_up_to_the_level_asked()
+    {
+        using var f = ControllerGame.Start();
+        f.Gm.RecordStars(5, 3);
+        f.Gm.RecordStars(1500, 2);
+        f.Gm.RecordStars(int.MaxValue, 1);
+        Assert.Equal("1,2147483", f.Settings.GetString(GameManager.KeyStarPages));
+        f.Restart();
+        Assert.Equal((6, 5, 3, 0), (f.Gm.StarsUpTo(int.MaxValue), f.Gm.StarsUpTo(int.MaxValue - 1), f.Gm.StarsUpTo(1499), f.Gm.StarsUpTo(4)));
     }
 
     [Fact]
