@@ -64,8 +64,14 @@ public class EndlessLevelsTests
     [Fact]
     public void Each_endless_block_brings_back_three_ideas_in_a_combination_of_its_own()
     {
-        var combos = Enumerable.Range(0, 400).Select(b => string.Join("+", LevelPlan.EndlessIdeas(b).Order())).ToList();
+        // One round: every combination once.
+        var round = LevelPlan.Combinations.Count;
+        Assert.True(round > 200, $"{round} combinations");
+        var combos = Enumerable.Range(0, round).Select(b => string.Join("+", LevelPlan.EndlessIdeas(b).Order())).ToList();
         Assert.Equal(combos.Count, combos.Distinct().Count());
+        var next = Enumerable.Range(round, round).Select(b => string.Join("+", LevelPlan.EndlessIdeas(b).Order())).ToList();
+        Assert.Equal(combos.Order(), next.Order());
+        Assert.NotEqual(combos, next);
         Assert.All(combos, c => Assert.Equal(3, c.Split('+').Length));
         Assert.All(combos.SelectMany(c => c.Split('+')), name => Assert.Contains(LevelPlan.Ideas, i => i.Name == name));
         // Far out the combinations come round again, in another order.

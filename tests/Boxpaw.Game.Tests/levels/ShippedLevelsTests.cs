@@ -20,6 +20,20 @@ public class ShippedLevelsTests
     }
 
     [Fact]
+    public void Every_shipped_level_keeps_its_place_in_the_curve()
+    {
+        var folder = LevelsCommand.FindShippedLevels()!;
+        var faults = CurveRules.Find(ShippedLevelResults.All);
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults.Select(f => $"{f.name}: {f.problem}")));
+        // Every chapter start shows the idea its hint announces.
+        Assert.All(LevelPlan.Ideas, idea =>
+        {
+            var level = LevelLoader.Deserialize(File.ReadAllText(Path.Combine(folder, idea.FirstLevel + ".json")))!;
+            Assert.True(idea.Shows(level, ShippedLevelResults.Of(idea.FirstLevel).Solution!), $"level {idea.FirstLevel} lacks \"{idea.Name}\"");
+        });
+    }
+
+    [Fact]
     public void The_checker_rejects_a_level_with_authoring_faults()
     {
         const string json = """

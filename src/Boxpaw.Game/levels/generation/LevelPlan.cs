@@ -147,16 +147,25 @@ public static class LevelPlan
     /// </summary>
     public static IReadOnlyList<string> EndlessIdeas(long endlessBlock)
     {
+        // Every round through the combinations comes in its own order.
+        var combos = Combinations.ToList();
+        var round = endlessBlock / combos.Count;
+        new LevelRandom(LevelRandom.Mix(Seed, 0xE5D1E55, round)).Shuffle(combos);
+        return combos[(int)(endlessBlock % combos.Count)];
+    }
+
+    /// <summary>Every three ideas that can share a board, in a fixed order: one round of endless blocks.</summary>
+    public static readonly IReadOnlyList<string[]> Combinations = MakeCombinations();
+
+    private static List<string[]> MakeCombinations()
+    {
         var pool = Ideas.Select(i => i.Name).Where(n => n is not ("wide boards" or "tall boards")).ToList();
         var combos = new List<string[]>();
         for (var a = 0; a < pool.Count; a++)
             for (var b = a + 1; b < pool.Count; b++)
                 for (var c = b + 1; c < pool.Count; c++)
                     if (Fits(pool[a], pool[b]) && Fits(pool[a], pool[c]) && Fits(pool[b], pool[c])) combos.Add(new[] { pool[a], pool[b], pool[c] });
-        // Every round through the combinations comes in its own order.
-        var round = endlessBlock / combos.Count;
-        new LevelRandom(LevelRandom.Mix(Seed, 0xE5D1E55, round)).Shuffle(combos);
-        return combos[(int)(endlessBlock % combos.Count)];
+        return combos;
     }
 
     /// <summary>Two ideas that can be on one board: one hole pattern, one count of blocks, one count of colours.</summary>
