@@ -7,7 +7,7 @@ namespace Boxpaw.Levels;
 /// What a level owes its place in the curve, read from its number: a chapter's first level shows
 /// the idea its hint announces, no level hands out a cat before the first move, and from level
 /// <see cref="LevelPlan.ThoughtFrom"/> on every level but a block's breather asks for thought (a drag
-/// beyond one per crate, or a first drag that loses the level), and each block's peak has first
+/// beyond one per crate, or first drags that lose the level, at least the 1 % the checker's column shows), and each block's peak has first
 /// drags that lose it (at least <see cref="LevelPlan.PeakDeadEndShare"/> of them).
 /// </summary>
 public static class CurveRules
@@ -28,7 +28,7 @@ public static class CurveRules
         if (!int.TryParse(name, out var n) || solution is not { Solved: true } s) return problems;
         if (LevelPlan.IdeaOf(n) is { } idea && !idea.Shows(level, s))
             problems.Add($"it brings in \"{idea.Name}\" but its board does not show it");
-        if (LevelPlan.NeedsThought(n) && s.ExtraDrags < 1 && !(s.DeadEndShare > 0))
+        if (LevelPlan.NeedsThought(n) && s.ExtraDrags < 1 && !(s.DeadEndShare >= LevelPlan.ThoughtDeadEndShare))
             problems.Add("it asks for no thought: no drag beyond one per crate and no first drag that loses");
         if (LevelPlan.IsPeak(n) && n >= LevelPlan.ThoughtFrom && !(s.DeadEndShare >= LevelPlan.PeakDeadEndShare))
             problems.Add($"it is its block's peak but fewer than {LevelPlan.PeakDeadEndShare:P0} of its first drags lose it");

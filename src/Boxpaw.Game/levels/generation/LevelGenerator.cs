@@ -99,7 +99,7 @@ public static class LevelGenerator
     /// <summary>The band's idea shows, and the thought it asks for is there.</summary>
     public static bool AsksWhatTheBandAsks(GenerationBand band, LevelData level, SolveResult solution)
     {
-        var dead = !double.IsNaN(solution.DeadEndShare) && solution.DeadEndShare > 0;
+        var dead = solution.DeadEndShare >= LevelPlan.ThoughtDeadEndShare;
         if (band.MinDeadEndShare > 0 && !(solution.DeadEndShare >= band.MinDeadEndShare)) return false;
         if (band.NeedsThought && solution.ExtraDrags < 1 && !dead) return false;
         return band.MustShow == null || band.MustShow(level, solution);

@@ -126,6 +126,12 @@ public static class LevelPlan
     /// <summary>From this level on every level but a breather asks for thought: an extra drag or a first drag that loses.</summary>
     public const int ThoughtFrom = 21;
 
+    /// <summary>
+    /// The least share of losing first drags that counts as thought: one the checker's dead-end
+    /// column shows (1 %), not one stray drag among hundreds.
+    /// </summary>
+    public const double ThoughtDeadEndShare = 0.01;
+
     public static bool NeedsThought(int level) => level >= ThoughtFrom && !IsBreather(level);
 
     /// <summary>The block of nine past the shipped levels a level falls in (0 for the first).</summary>
