@@ -58,9 +58,14 @@ public static class LevelGenerator
     {
         var band = LevelPlan.BandFor(level);
         var first = seed ?? LevelPlan.SeedFor(level);
+        // A peak past the shipped levels is made while the game runs: its full band, which rarely
+        // gives a losing first drag on that many drags, gets a short try before the same risk on fewer.
+        var endlessPeak = level > LevelPlan.ShippedLevels && band.MinDeadEndShare > 0;
         foreach (var (step, i) in SearchSteps(band).Select((b, i) => (b, i)))
         {
-            var made = Generate(step.band, first + step.salt, i == 0 || step.band.MinDeadEndShare > 0 ? OwnBandAttempts : WiderBandAttempts, accept, cancel);
+            var attempts = i == 0 ? (endlessPeak ? WiderBandAttempts : OwnBandAttempts)
+                : step.band.MinDeadEndShare > 0 ? OwnBandAttempts : WiderBandAttempts;
+            var made = Generate(step.band, first + step.salt, attempts, accept, cancel);
             if (made != null) return made with { SearchStep = i };
             if (cancel.IsCancellationRequested) return null;
         }
