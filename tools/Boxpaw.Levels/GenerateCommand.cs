@@ -13,7 +13,7 @@ namespace Boxpaw.Levels;
 public static class GenerateCommand
 {
     public const string Usage =
-        "usage: Boxpaw.Levels generate (--out FOLDER | --shipped) [--from N] [--to N]  |  generate --level N [--seed S]";
+        "Boxpaw.Levels generate (--out FOLDER | --shipped) [--from N] [--to N]  |  generate --level N [--seed S]";
 
     public static int Run(string[] args)
     {
@@ -59,11 +59,11 @@ public static class GenerateCommand
 
     private static int PrintOne(int level, ulong seed)
     {
-        var band = LevelPlan.BandFor(level);
         var clock = Stopwatch.StartNew();
-        var made = LevelGenerator.Generate(band, seed);
-        if (made == null) { Console.WriteLine($"level {level}: no level in the band after the attempts allowed"); return 1; }
-        Console.WriteLine($"level {level}, seed {seed}: {made.Features}, score {made.Score:0.00}, {made.Attempts} attempts, {clock.Elapsed.TotalSeconds:0.00}s");
+        var made = LevelGenerator.ForLevel(level, seed);
+        if (made == null) { Console.WriteLine($"level {level}: none made by the bounded search"); return 1; }
+        Console.WriteLine($"level {level}, seed {seed}: {made.Features}, score {made.Score:0.00}, " +
+            $"step {made.SearchStep} of the search, {made.Attempts} attempts there, {clock.Elapsed.TotalSeconds:0.00}s");
         Console.Write(LevelPicture.Draw(made.Level));
         Console.WriteLine(ToJson(made.Level, level));
         return 0;
