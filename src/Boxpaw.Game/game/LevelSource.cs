@@ -38,7 +38,11 @@ public static class LevelSource
     /// making's time budget) and registered under its number. False, with the reason in words a
     /// tester reads, when the game cannot play that number.
     /// </summary>
-    public static bool Provide(ResourceStore resources, int level, out string? reason)
+    public static bool Provide(ResourceStore resources, int level, out string? reason) =>
+        Provide(resources, level, TimeSpan.FromSeconds(GeneratedLevels.BudgetSeconds), out reason);
+
+    /// <summary>As <see cref="Provide(ResourceStore, int, out string?)"/>, giving the making <paramref name="budget"/> instead of the game's own.</summary>
+    public static bool Provide(ResourceStore resources, int level, TimeSpan budget, out string? reason)
     {
         reason = null;
         if (level < 1) { reason = "level numbers start at 1"; return false; }
@@ -51,7 +55,7 @@ public static class LevelSource
         string? made;
         try
         {
-            made = Made.GetOrAdd(level, n => GeneratedLevels.Make(n, TimeSpan.FromSeconds(GeneratedLevels.BudgetSeconds)));
+            made = Made.GetOrAdd(level, n => GeneratedLevels.Make(n, budget));
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or OverflowException or IndexOutOfRangeException)
         {
@@ -61,7 +65,7 @@ public static class LevelSource
         if (made == null)
         {
             Made.TryRemove(level, out _);
-            reason = $"it lies past the last shipped level {last} and no level could be made for it within {GeneratedLevels.BudgetSeconds} seconds";
+            reason = $"it lies past the last shipped level {last} and no level could be made for it within {budget.TotalSeconds:0} seconds";
             return false;
         }
         resources.Register(path, new TextAsset(name, made));

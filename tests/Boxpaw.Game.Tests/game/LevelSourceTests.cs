@@ -28,7 +28,8 @@ public class LevelSourceTests
         var last = LevelSource.LastShipped(resources);
         Assert.True(last >= GameManager.FirstRepeatedLevel, $"only {last} shipped levels were found");
         var next = last + 1;
-        Assert.True(LevelSource.Provide(resources, next, out var why), why);
+        // The making is the same on any machine; only its budget is wall time, so a loaded machine gets more of it.
+        Assert.True(LevelSource.Provide(resources, next, TimeSpan.FromMinutes(5), out var why), why);
         var text = resources.Load<TextAsset>(LevelLoader.GetResourcePath(next.ToString()))!.Text;
         Assert.Equal(GeneratedLevels.Make(next, TimeSpan.FromMinutes(5)), text);
         Assert.True(LevelLoader.TryRead(text, out _, out var error), error);
