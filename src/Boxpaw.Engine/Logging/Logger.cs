@@ -7,7 +7,7 @@ namespace Boxpaw.Engine;
 public sealed class Logger
 {
     private readonly object _lock = new();
-    private ILogSink[] _sinks;
+    private readonly ILogSink[] _sinks;
 
     public Logger(params ILogSink[] sinks)
     {
@@ -18,22 +18,6 @@ public sealed class Logger
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
     public IReadOnlyList<ILogSink> Sinks => _sinks;
-
-    public void AddSink(ILogSink sink)
-    {
-        ArgumentNullException.ThrowIfNull(sink);
-        lock (_lock) _sinks = [.. _sinks, sink];
-    }
-
-    public bool RemoveSink(ILogSink sink)
-    {
-        lock (_lock)
-        {
-            if (!_sinks.Contains(sink)) return false;
-            _sinks = _sinks.Where(s => !ReferenceEquals(s, sink)).ToArray();
-            return true;
-        }
-    }
 
     public void Info(string message) => Write(LogLevel.Info, message);
 

@@ -62,15 +62,6 @@ public sealed partial class PhysicsWorld : IDisposable
         WriteBack();
     }
 
-    /// <summary>Runs exactly one fixed step now (transforms synced before, written back after).</summary>
-    public void Simulate()
-    {
-        SyncTransforms();
-        StepOnce();
-        foreach (var pb in _bodies) pb._moveTarget = null;
-        WriteBack();
-    }
-
     private void StepOnce()
     {
         // A pending move becomes the velocity that reaches the target in one step; the solver

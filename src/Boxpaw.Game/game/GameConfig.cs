@@ -20,22 +20,12 @@ public class GameConfig
     public int energyMax = 10;
     public int energyRefillSeconds = 300;
 
-    public int InitialCoin => initialCoin;
-    public int InitialBoosterFreeze => initialBoosterFreeze;
-    public int InitialBoosterStar => initialBoosterStar;
-    public int InitialBoosterMagnet => initialBoosterMagnet;
-    public int UnlockBoosterFreezeLevel => unlockBoosterFreezeLevel;
-    public int UnlockBoosterStarLevel => unlockBoosterStarLevel;
-    public int UnlockBoosterMagnetLevel => unlockBoosterMagnetLevel;
     public string SupportUrl => supportUrl ?? "";
 
     /// <summary>Whether there is a support page to offer.</summary>
     public bool HasSupport => LinkOpener.Check(SupportUrl) != null;
 
-    public string GooglePlayPackageName => string.IsNullOrEmpty(googlePlayPackageName)
-        ? GameEngine.Running?.Device.ApplicationIdentifier ?? DeviceInfo.DefaultApplicationIdentifier
-        : googlePlayPackageName;
-
-    public int EnergyMax => energyMax;
-    public int EnergyRefillSeconds => energyRefillSeconds;
+    /// <summary>The store's name of the game; without one in the configuration, the device's application id.</summary>
+    public string GooglePlayPackageName(DeviceInfo device) =>
+        string.IsNullOrEmpty(googlePlayPackageName) ? device.ApplicationIdentifier : googlePlayPackageName;
 }

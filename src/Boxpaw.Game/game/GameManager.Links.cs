@@ -25,7 +25,8 @@ public partial class GameManager
 
     public void OpenRate()
     {
-        var package = gameConfig?.GooglePlayPackageName ?? Engine?.Device.ApplicationIdentifier;
+        var device = Engine?.Device;
+        var package = device == null ? gameConfig?.googlePlayPackageName : gameConfig?.GooglePlayPackageName(device) ?? device.ApplicationIdentifier;
         if (string.IsNullOrEmpty(package)) return;
         var url = StoreDetailsUrl + Uri.EscapeDataString(package);
         OpenLink(url, url, StoreFallbackText);
