@@ -15,8 +15,6 @@ namespace Boxpaw.Engine;
 /// </summary>
 public abstract class Collider : Component
 {
-    private static int _nextId;
-
     private bool _isTrigger;
     private float _friction;
     private Vector2 _offset;
@@ -32,8 +30,7 @@ public abstract class Collider : Component
     internal List<long>? _ignoreKeys;
     internal bool _registered;
 
-    /// <summary>Identity for the ignored-pair list; a copy gets its own when it wakes.</summary>
-    internal int Id => _id != 0 ? _id : (_id = Interlocked.Increment(ref _nextId));
+    /// <summary>Identity for the ignored-pair list, given by the world on first use; 0 until then. A copy gets its own when it wakes.</summary>
 
     /// <summary>A trigger is found by queries but never pushes or is pushed.</summary>
     public bool IsTrigger
@@ -118,7 +115,7 @@ public abstract class Collider : Component
     protected internal override void Awake()
     {
         // A copy of a live collider must not share the original's world objects.
-        _id = Interlocked.Increment(ref _nextId);
+        _id = 0;
         _world = null;
         _fixture = null;
         _attached = null;

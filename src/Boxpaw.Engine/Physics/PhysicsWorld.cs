@@ -563,9 +563,14 @@ public sealed partial class PhysicsWorld : IDisposable
         c._hasIgnores = false;
     }
 
-    private static long PairKey(Collider a, Collider b)
+    // Collider ids for the ignored pairs; the world hands them out, so no count is shared between engines.
+    private int _lastColliderId;
+
+    private int IdOf(Collider c) => c._id != 0 ? c._id : (c._id = ++_lastColliderId);
+
+    private long PairKey(Collider a, Collider b)
     {
-        int x = a.Id, y = b.Id;
+        int x = IdOf(a), y = IdOf(b);
         if (x > y) (x, y) = (y, x);
         return ((long)x << 32) | (uint)y;
     }

@@ -115,7 +115,12 @@ public sealed partial class AdsControl : Component, IInterstitialAds
 
     public bool IsRewardedVideoAvailable() => rewardedAd != null && rewardedAd.CanShowAd();
 
-    private ISettingsStore Settings => (Engine ?? GameEngine.Running)!.Settings;
+    /// <summary>The game context the scene build hands over; an ad controller made on its own takes its engine's.</summary>
+    public GameContext? Context { get; set; }
 
-    private Logger Log => (Engine ?? GameEngine.Running)!.Log;
+    private GameContext Ctx => Context ??= GameContext.Of(Engine!);
+
+    private ISettingsStore Settings => Ctx.Settings;
+
+    private Logger Log => Ctx.Log;
 }

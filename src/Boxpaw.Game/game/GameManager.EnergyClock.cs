@@ -17,7 +17,7 @@ public partial class GameManager
 
     private float _sinceEnergyClockWrite;
 
-    private long WallSeconds() => (Engine?.Clock ?? TimeProvider.System).GetUtcNow().ToUnixTimeSeconds();
+    private long WallSeconds() => Ctx.Clock.GetUtcNow().ToUnixTimeSeconds();
 
     /// <summary>The stored moment, or null when there is none or it cannot be read.</summary>
     public long? StoredEnergyClock() =>

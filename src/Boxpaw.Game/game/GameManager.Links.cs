@@ -25,8 +25,7 @@ public partial class GameManager
 
     public void OpenRate()
     {
-        var device = Engine?.Device;
-        var package = device == null ? gameConfig?.googlePlayPackageName : gameConfig?.GooglePlayPackageName(device) ?? device.ApplicationIdentifier;
+        var package = gameConfig?.GooglePlayPackageName(Ctx.Device) ?? Ctx.Device.ApplicationIdentifier;
         if (string.IsNullOrEmpty(package)) return;
         var url = StoreDetailsUrl + Uri.EscapeDataString(package);
         OpenLink(url, url, StoreFallbackText);
@@ -36,7 +35,7 @@ public partial class GameManager
     /// The contact e-mail; when no mail program takes it, the address to write to is shown, or
     /// without one a toast says why nothing opened.
     /// </summary>
-    public void SendEmail() => DepositInfoUI.SendServiceEmail(() =>
+    public void SendEmail() => DepositInfoUI.SendServiceEmail(Ctx.Engine, () =>
     {
         var to = FunctionDefine.Instance?.serverEmail;
         if (!string.IsNullOrEmpty(to)) ShowLinkFallback(to, EmailFallbackText);
@@ -44,7 +43,7 @@ public partial class GameManager
     });
 
     /// <summary>Opens <paramref name="url"/>; when it cannot be opened, shows <paramref name="shown"/> with a Copy button.</summary>
-    public void OpenLink(string url, string shown, string info) => Engine?.Links.Open(url, () => ShowLinkFallback(shown, info));
+    public void OpenLink(string url, string shown, string info) => Ctx.Engine.Links.Open(url, () => ShowLinkFallback(shown, info));
 
     public void ShowLinkFallback(string address, string info) => Screens?.LinkFallback?.Show(address, info);
 }

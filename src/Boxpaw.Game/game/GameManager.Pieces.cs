@@ -34,7 +34,7 @@ public partial class GameManager
 
     private T? FindInScenes<T>() where T : class
     {
-        var engine = Engine ?? GameEngine.Running;
+        var engine = Context?.Engine ?? Engine;
         if (engine == null) return null;
         foreach (var scene in new[] { engine.Scenes.Active, engine.Scenes.Persistent })
         {

@@ -28,6 +28,11 @@ public partial class GameManager : Component
     /// <summary>The live controller, or null.</summary>
     public static GameManager? Instance => EngineState.Current.Singleton<GameManager>();
 
+    /// <summary>The game context the scene build hands over; a controller made on its own takes its engine's.</summary>
+    public GameContext? Context { get; set; }
+
+    private GameContext Ctx => Context ??= GameContext.Of(Engine!);
+
     // This engine's registered one: the engine the component lives in, which need not be the one running.
     private GameManager? Registered => SceneSingleton.Registered(this);
 
@@ -46,10 +51,10 @@ public partial class GameManager : Component
     protected override void Awake()
     {
         if (!SceneSingleton.Claim(this)) return;
-        _store = Engine!.Settings;
+        _store = Ctx.Settings;
         LoadGameData();
         CreditTimeAway();
-        Engine.Time.TargetFrameRate = 60;
+        Ctx.Engine.Time.TargetFrameRate = 60;
     }
 
     protected override void Start()

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Boxpaw.Engine;
 
 namespace Boxpaw.Game;
 
@@ -10,16 +9,15 @@ public static partial class HelperFuncs
 
     private static readonly DateTime LocalEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
-    /// <summary>The local wall-clock time of the running engine's clock.</summary>
-    internal static DateTime LocalNow() => (GameEngine.Running?.Clock ?? TimeProvider.System).GetLocalNow().DateTime;
+    private static DateTime LocalNow(TimeProvider clock) => clock.GetLocalNow().DateTime;
 
     /// <summary>The installation's user id, 0 while no payment configuration object exists.</summary>
     public static int GetUserId() => FunctionDefine.Instance?.userId ?? 0;
 
     /// <summary>"yyyy-M-d-millis-random6-userId": the date and the milliseconds come from one reading of the clock.</summary>
-    public static string GenerateOrderId(int userId)
+    public static string GenerateOrderId(int userId, TimeProvider clock)
     {
-        var now = LocalNow();
+        var now = LocalNow(clock);
         return string.Format(CultureInfo.InvariantCulture, "{0}-{1}-{2}-{3}",
             now.ToString("yyyy-M-d", CultureInfo.InvariantCulture),
             TimeStampOf(now),
@@ -36,7 +34,7 @@ public static partial class HelperFuncs
     }
 
     /// <summary>Milliseconds of the local wall-clock time since 1970-01-01 00:00, without a zone conversion.</summary>
-    public static string GetTimeStamp() => TimeStampOf(LocalNow());
+    public static string GetTimeStamp(TimeProvider clock) => TimeStampOf(LocalNow(clock));
 
     private static string TimeStampOf(DateTime localNow)
     {

@@ -5,26 +5,26 @@ namespace Boxpaw.Game;
 /// <summary>Says yes once per interval of game time when polled.</summary>
 public sealed class IntervalTime
 {
+    private readonly GameTime _time;
     public float interval;
     public double nextTime;
 
-    public IntervalTime(float interval)
+    public IntervalTime(GameTime time, float interval) : this(time, interval, interval)
     {
-        this.interval = interval;
-        nextTime = GameClock.Now + interval;
     }
 
-    public IntervalTime(float start_interval, float interval)
+    public IntervalTime(GameTime time, float start_interval, float interval)
     {
+        _time = time;
         this.interval = interval;
-        nextTime = GameClock.Now + start_interval;
+        nextTime = time.Time + start_interval;
     }
 
     public bool IsNextTime
     {
         get
         {
-            var now = GameClock.Now;
+            var now = _time.Time;
             if (now <= nextTime) return false;
             nextTime = now + interval;
             return true;
@@ -37,11 +37,13 @@ public sealed class IntervalTime
 /// <summary>Like <see cref="IntervalTime"/>, but a late poll shortens the next wait so the beat does not drift.</summary>
 public sealed class HighIntervalTime
 {
+    private readonly GameTime _time;
     public float interval;
     public double nextTime;
 
-    public HighIntervalTime(float interval)
+    public HighIntervalTime(GameTime time, float interval)
     {
+        _time = time;
         this.interval = interval;
         nextTime = 0;
     }
@@ -50,16 +52,11 @@ public sealed class HighIntervalTime
     {
         get
         {
-            var now = GameClock.Now;
+            var now = _time.Time;
             var late = now - nextTime;
             if (late < 0) return false;
             nextTime = now + interval - late;
             return true;
         }
     }
-}
-
-internal static class GameClock
-{
-    public static double Now => GameEngine.Running?.Time.Time ?? 0d;
 }

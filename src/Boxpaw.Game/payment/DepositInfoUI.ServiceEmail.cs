@@ -11,10 +11,8 @@ public partial class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
     /// Opens the mail composer with the player's id, version, device and system filled in;
     /// <paramref name="onFailed"/> runs when no mail program could take it.
     /// </summary>
-    public static void SendServiceEmail(Action? onFailed = null)
+    public static void SendServiceEmail(GameEngine engine, Action? onFailed = null)
     {
-        var engine = GameEngine.Running;
-        if (engine == null) return;
         var address = BuildServiceEmailAddress(engine.Device);
         if (address == null)
         {

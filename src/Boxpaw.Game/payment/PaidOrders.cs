@@ -69,6 +69,9 @@ public static class PaidOrders
 
     /// <summary>Groups the stored key with the coins it pays, so a crash keeps both or neither.</summary>
     public static IDisposable? BeginBatch() => _store?.BeginBatch();
+
+    /// <summary>Whether the settings the paid orders are kept in can be written now; true before they are attached.</summary>
+    public static bool CanSave => _store?.CanWrite ?? true;
 }
 
 /// <summary>The one way a payment flow reports a paid order.</summary>
@@ -99,7 +102,7 @@ public static class ChargePayout
         }
         // Also when it comes late, after a failure or a closed waiting cell was shown. Coins that
         // could not be written stay in memory and are written when saves work again.
-        if (PaymentReadiness.CanSave) PaymentNotice.Show(PaymentTexts.Arrived(commodity.posision));
+        if (PaidOrders.CanSave) PaymentNotice.Show(PaymentTexts.Arrived(commodity.posision));
         else
         {
             UnsavedCredit.Note(orderKey);

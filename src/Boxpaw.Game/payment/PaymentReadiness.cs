@@ -11,14 +11,14 @@ namespace Boxpaw.Game;
 public static class PaymentReadiness
 {
     /// <summary>True while the player's settings can be written: a purchase whose coins could not be kept is not started.</summary>
-    public static bool CanSave => GameEngine.Running?.Settings.CanWrite ?? true;
+    public static bool CanSave(ISettingsStore settings) => settings.CanWrite;
 
     /// <summary>The shop's line for why the ways to pay are unavailable.</summary>
-    public static string WhyNot => CanSave ? PaymentTexts.Unavailable : PaymentTexts.PurchasesPaused;
+    public static string WhyNot(ISettingsStore settings) => CanSave(settings) ? PaymentTexts.Unavailable : PaymentTexts.PurchasesPaused;
 
-    public static bool CanStart(string channel)
+    public static bool CanStart(ISettingsStore settings, string channel)
     {
-        if (!CanSave) return false;
+        if (!CanSave(settings)) return false;
         var define = FunctionDefine.Instance;
         if (define == null || string.IsNullOrEmpty(define.payCenterUrl) || !PaymentAddress.IsSafe(define.payCenterUrl)) return false;
         // Cards are always paid at the pay center; the other two where the switch says.
@@ -29,9 +29,9 @@ public static class PaymentReadiness
     }
 
     /// <summary>True when every way to pay can start.</summary>
-    public static bool CanStartAllNow() =>
-        CanStart(DepositInfoUI.channel_key_paypal) && CanStart(DepositInfoUI.channel_key_credit_card) && CanStart(DepositInfoUI.channel_key_cash_app);
+    public static bool CanStartAllNow(ISettingsStore settings) =>
+        CanStart(settings, DepositInfoUI.channel_key_paypal) && CanStart(settings, DepositInfoUI.channel_key_credit_card) && CanStart(settings, DepositInfoUI.channel_key_cash_app);
 
-    public static bool CanStartAny =>
-        CanStart(DepositInfoUI.channel_key_paypal) || CanStart(DepositInfoUI.channel_key_credit_card) || CanStart(DepositInfoUI.channel_key_cash_app);
+    public static bool CanStartAny(ISettingsStore settings) =>
+        CanStart(settings, DepositInfoUI.channel_key_paypal) || CanStart(settings, DepositInfoUI.channel_key_credit_card) || CanStart(settings, DepositInfoUI.channel_key_cash_app);
 }

@@ -22,22 +22,26 @@ public static class GameScene
     private static void Build(GameEngine engine, Scene scene)
     {
         StartupTrace.Mark("game build");
-        AddFunctionDefine(engine, scene);
-        AddGameApiManager(scene);
-        AddPayCenterManager(scene);
+        var context = GameContext.Of(engine);
+        context.Payment = AddFunctionDefine(engine, scene);
+        context.GameApi = AddGameApiManager(scene);
+        context.PayCenter = AddPayCenterManager(scene);
         AddOrderRecovery(scene);
         AddWaittingUI(engine);
-        GameScreens.AddSoundManager(scene);
-        var board = BoardAssets.CreateBoard(scene);
+        context.Sounds = GameScreens.AddSoundManager(scene);
+        context.Board = BoardAssets.CreateBoard(scene);
         var screens = GameScreens.AddScreens(scene);
+        context.Screens = screens;
         AddPopups(scene, screens);
         AddDepositInfoUI(scene);
         AddWebViewCanvas(scene);
         AddCreditCardUI(scene);
         AddPaymentNotice(scene);
         AddSaveWarning(scene);
-        AddGameManager(scene).boardManager = board;
-        AddAdsControl(scene);
+        var controller = AddGameManager(scene, context);
+        controller.boardManager = context.Board;
+        context.Controller = controller;
+        context.Ads = AddAdsControl(scene, context);
         StartupTrace.Mark("game built");
     }
 
@@ -97,11 +101,12 @@ public static class GameScene
     }
 
     /// <summary>Survives scene changes; a later copy destroys itself. Its SDK is the desktop one unless set before the first frame.</summary>
-    public static AdsControl AddAdsControl(Scene scene)
+    public static AdsControl AddAdsControl(Scene scene, GameContext? context = null)
     {
         if (AdsControl.Instance is { IsDestroyed: false } existing) return existing;
         var obj = new SceneObject(nameof(AdsControl));
         var ads = obj.AddComponent<AdsControl>();
+        ads.Context = context;
         ads.Android_Banner_Key = AdsControl.DesktopBannerUnit;
         ads.Android_Interestital_Key = AdsControl.DesktopInterstitialUnit;
         scene.Add(obj);
@@ -134,10 +139,11 @@ public static class GameScene
     public static CreditCardUI AddCreditCardUI(Scene scene) =>
         CreditCardUI.Instance is { IsDestroyed: false } existing ? existing : CreditCardLayout.Build(scene);
 
-    public static GameManager AddGameManager(Scene scene)
+    public static GameManager AddGameManager(Scene scene, GameContext? context = null)
     {
         var obj = new SceneObject(nameof(GameManager));
         var gameManager = obj.AddComponent<GameManager>();
+        gameManager.Context = context;
         scene.Add(obj);
         return gameManager;
     }

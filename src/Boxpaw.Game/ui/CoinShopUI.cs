@@ -31,12 +31,12 @@ public class CoinShopUI : BasePopup, ICoinShop
     /// <summary>Without payment settings the packs still show, their buttons as unavailable, with one line why.</summary>
     public void ShowReadiness()
     {
-        var ready = PaymentReadiness.CanStartAny;
+        var ready = PaymentReadiness.CanStartAny(Engine!.Settings);
         _shownReady = ready;
         foreach (var button in new[] { buyProductBtn1, buyProductBtn2, buyProductBtn3, buyProductBtn4, buyProductBtn5, buyProductBtn6, buyProductBtn7 })
             if (button != null) button.Interactable = ready;
         if (unavailableLine == null) return;
-        unavailableLine.Text = PaymentReadiness.WhyNot;
+        unavailableLine.Text = PaymentReadiness.WhyNot(Engine!.Settings);
         unavailableLine.GameObject.SetActive(!ready);
     }
 
@@ -46,7 +46,7 @@ public class CoinShopUI : BasePopup, ICoinShop
     protected override void Update()
     {
         base.Update();
-        if (IsShown && _shownReady != null && _shownReady != PaymentReadiness.CanStartAny) ShowReadiness();
+        if (IsShown && _shownReady != null && _shownReady != PaymentReadiness.CanStartAny(Engine!.Settings)) ShowReadiness();
     }
 
     public virtual void BindButtons()
@@ -82,10 +82,10 @@ public class CoinShopUI : BasePopup, ICoinShop
     public void OnBuyProduct7() => Buy(7);
 
     // No click sound: the shop stays open while the payment runs.
-    private static void Buy(int index)
+    private void Buy(int index)
     {
         DebugLog.Log("CoinShopUI index = " + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (!PaymentReadiness.CanStartAny) return;
+        if (!PaymentReadiness.CanStartAny(Engine!.Settings)) return;
         GameManager.Instance?.OnBuyProductByIndex(index);
     }
 }

@@ -46,12 +46,12 @@ public class SharedUtilityTests
         try
         {
             CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
-            var id = HelperFuncs.GenerateOrderId(7);
+            var id = HelperFuncs.GenerateOrderId(7, clock);
             var m = Regex.Match(id, @"^2024-3-5-(\d+)-(\d{6})-7$");
             Assert.True(m.Success, id);
             Assert.Equal((long)(now - new DateTime(1970, 1, 1)).TotalMilliseconds, long.Parse(m.Groups[1].Value));
             Assert.InRange(int.Parse(m.Groups[2].Value), 100000, 999998);
-            Assert.Equal(m.Groups[1].Value, HelperFuncs.GetTimeStamp());
+            Assert.Equal(m.Groups[1].Value, HelperFuncs.GetTimeStamp(clock));
         }
         finally { CultureInfo.CurrentCulture = saved; }
     }
@@ -105,7 +105,7 @@ public class SharedUtilityTests
     public void Interval_timers_poll_on_game_time()
     {
         using var f = ControllerGame.Start();
-        var every2 = new IntervalTime(2);
+        var every2 = new IntervalTime(f.Engine.Time, 2);
         var hits = new List<int>();
         for (var frame = 0; frame < 60 * 7; frame++)
         {
@@ -118,7 +118,7 @@ public class SharedUtilityTests
         Assert.True(every2.IsNextTime);
         Assert.False(every2.IsNextTime);
 
-        var high = new HighIntervalTime(1);
+        var high = new HighIntervalTime(f.Engine.Time, 1);
         Assert.True(high.IsNextTime);
         var due = high.nextTime;
         f.Frames(78); // polled 0.3 s after it was due
@@ -126,7 +126,7 @@ public class SharedUtilityTests
         Assert.True(high.IsNextTime);
         Assert.Equal(due + 1, high.nextTime, 3);          // late polls do not drift
 
-        var random = new IntervalRandomTime(1, 2);
+        var random = new IntervalRandomTime(f.Engine.Time, GameContext.Of(f.Engine).Random, 1, 2);
         Assert.True(random.IsAutoNextTime);
         Assert.InRange(random.nextTime - f.Engine.Time.Time, 1, 2);
         Assert.False(random.IsNextTime);

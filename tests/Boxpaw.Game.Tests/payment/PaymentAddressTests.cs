@@ -29,7 +29,7 @@ public sealed class PaymentAddressTests
     {
         using var game = PayGame.At("http://pay.example.com");
         Assert.True(game.Log.Contains("FunctionDefine.payCenterUrl is http://pay.example.com", LogLevel.Warning));
-        Assert.False(PaymentReadiness.CanStartAny);
+        Assert.False(PaymentReadiness.CanStartAny(game.Engine.Settings));
 
         Response? commit = null;
         var queried = new List<string>();

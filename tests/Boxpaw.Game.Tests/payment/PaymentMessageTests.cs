@@ -139,7 +139,7 @@ public sealed class PaymentMessageTests
     public void Extra_params_gain_the_device_facts_once()
     {
         var data = new CraeteOrderPayCResponse.Data();
-        var json = data.GetExtraParamJson();
+        var json = data.GetExtraParamJson(Boxpaw.Engine.DeviceInfo.Detect());
         using (var doc = System.Text.Json.JsonDocument.Parse(json))
         {
             Assert.Equal(["user_agent", "platform", "app_vesion", "device_model", "mobile_uid", "language", "client_ips"],
@@ -147,11 +147,11 @@ public sealed class PaymentMessageTests
             Assert.Equal("Android", doc.RootElement.GetProperty("platform").GetString());
             Assert.Equal(0, doc.RootElement.GetProperty("mobile_uid").GetInt32());
         }
-        Assert.Equal("", data.GetExtraParamJson());
+        Assert.Equal("", data.GetExtraParamJson(Boxpaw.Engine.DeviceInfo.Detect()));
 
         var fromServer = Response.ToObject<CraeteOrderPayCResponse>("{\"code\":0,\"data\":{\"extra_params\":{\"k\":1}}}")!.data!;
-        Assert.StartsWith("{\"k\":1,\"user_agent\":", fromServer.GetExtraParamJson());
+        Assert.StartsWith("{\"k\":1,\"user_agent\":", fromServer.GetExtraParamJson(Boxpaw.Engine.DeviceInfo.Detect()));
         var clash = Response.ToObject<CraeteOrderPayCResponse>("{\"code\":0,\"data\":{\"extra_params\":{\"platform\":\"x\"}}}")!.data!;
-        Assert.Equal("", clash.GetExtraParamJson());
+        Assert.Equal("", clash.GetExtraParamJson(Boxpaw.Engine.DeviceInfo.Detect()));
     }
 }

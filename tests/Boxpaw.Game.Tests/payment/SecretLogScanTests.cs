@@ -71,7 +71,7 @@ public class SecretLogScanTests
                 clock.SetUtcNow(new DateTimeOffset(day + time, TimeSpan.Zero));
                 for (var user = 0; user < 40; user++)
                 {
-                    var id = HelperFuncs.GenerateOrderId(user);
+                    var id = HelperFuncs.GenerateOrderId(user, clock);
                     lines.Add($"[Deposit] app_order_id={id}");
                     lines.Add($"{{\"app_order_id\":\"{id}\",\"order_no\":\"{id}\"}}");
                 }

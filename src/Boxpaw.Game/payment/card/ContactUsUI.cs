@@ -28,5 +28,5 @@ public class ContactUsUI : Component
     }
 
     /// <summary>The same message as the deposit screen's: id, version, device and system, then a blank for the player.</summary>
-    public void SendServiceEmail() => DepositInfoUI.SendServiceEmail(DepositInfoUI.TellNoMailProgram);
+    public void SendServiceEmail() => DepositInfoUI.SendServiceEmail(Engine!, DepositInfoUI.TellNoMailProgram);
 }

@@ -16,7 +16,7 @@ public partial class CreditCardUI
             DebugLog.LogWarning("CreditCardUI.OnConfirm_PayC: no pack to pay for");
             return;
         }
-        LaunchCharge_PayC(DepositChargeData.For(ChannelKey, commodity, call_back_url));
+        LaunchCharge_PayC(DepositChargeData.For(ChannelKey, commodity, call_back_url, Engine!.Clock));
     }
 
     /// <summary>The card payment request; it is built from the fields and never logged.</summary>

@@ -75,14 +75,14 @@ public partial class DepositInfoUI : IDepositScreen
         var allReady = true;
         foreach (var (button, channel) in new[] { (OnPaypal, channel_key_paypal), (OnCredit, channel_key_credit_card), (OnCashApp, channel_key_cash_app) })
         {
-            var ready = PaymentReadiness.CanStart(channel);
+            var ready = PaymentReadiness.CanStart(Engine!.Settings, channel);
             if (button != null) button.Interactable = ready;
             allReady &= ready;
         }
         _shownReady = allReady;
         if (text_unavailable != null)
         {
-            text_unavailable.Text = PaymentReadiness.WhyNot;
+            text_unavailable.Text = PaymentReadiness.WhyNot(Engine!.Settings);
             text_unavailable.GameObject.SetActive(!allReady);
         }
     }
@@ -92,7 +92,7 @@ public partial class DepositInfoUI : IDepositScreen
     // Saves can stop working, or start again, while the screen is up.
     protected override void Update()
     {
-        if (commodity != null && _shownReady != null && _shownReady != PaymentReadiness.CanStartAllNow()) UpdateUI();
+        if (commodity != null && _shownReady != null && _shownReady != PaymentReadiness.CanStartAllNow(Engine!.Settings)) UpdateUI();
     }
 
     public void OnRefreshUI() => UpdateUI();
@@ -101,9 +101,9 @@ public partial class DepositInfoUI : IDepositScreen
     {
         cacheCashOrderNo = null;
         if (commodity == null) return;
-        if (!PaymentReadiness.CanStart(channel_key))
+        if (!PaymentReadiness.CanStart(Engine!.Settings, channel_key))
         {
-            DebugLog.LogWarning(PaymentReadiness.CanSave
+            DebugLog.LogWarning(PaymentReadiness.CanSave(Engine!.Settings)
                 ? "DepositInfoUI: \"" + channel_key + "\" has no payment settings in this build, so it cannot start"
                 : "DepositInfoUI: saves do not work, so \"" + channel_key + "\" does not start a purchase");
             return;
@@ -112,7 +112,7 @@ public partial class DepositInfoUI : IDepositScreen
         {
             case channel_key_paypal:
             case channel_key_cash_app:
-                var data = DepositChargeData.For(channel_key, commodity, CallBackUrl);
+                var data = DepositChargeData.For(channel_key, commodity, CallBackUrl, Engine!.Clock);
                 var payCenter = FunctionDefine.Instance?.isPayCenter ?? false;
                 if (channel_key == channel_key_paypal)
                 {
@@ -149,7 +149,7 @@ public partial class DepositInfoUI : IDepositScreen
 
     public void OnCloseBtn() => ClosePanel(false);
 
-    public void OnContactUsBtn() => SendServiceEmail(TellNoMailProgram);
+    public void OnContactUsBtn() => SendServiceEmail(Engine!, TellNoMailProgram);
 
     private UIButton? ChannelButton(SceneObject? info, string path, string channel)
     {

@@ -25,8 +25,8 @@ public partial class NoticeInputField
     public const string MsgPhoneNumber = "Please enter correct phone number!";
     public const string MsgDefault = "Please enter correct format!";
 
-    /// <summary>The local year the expiry check measures against; tests may pin it.</summary>
-    public static int CurrentYear() => (GameEngine.Running?.Clock ?? TimeProvider.System).GetLocalNow().Year;
+    /// <summary>The local year of <paramref name="clock"/>, which the expiry check measures against.</summary>
+    public static int CurrentYear(TimeProvider clock) => clock.GetLocalNow().Year;
 
     /// <summary>The fewest digits a card number has.</summary>
     public const int MinCardDigits = 14;
@@ -46,7 +46,7 @@ public partial class NoticeInputField
         if (!int.TryParse(text[(slash + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var year))
             return Verdict(false, MsgYear, showR);
         if (year < 100) year += 2000;
-        return Verdict(year < 2100 && year >= CurrentYear(), MsgYear, showR);
+        return Verdict(year < 2100 && year >= CurrentYear(node.Engine!.Clock), MsgYear, showR);
     }
 
     public bool CheckCVC(bool showR) => Verdict(Value.Length >= 3, MsgCvc, showR);

@@ -38,12 +38,11 @@ public class CraeteOrderPayCResponse : Response
         /// The server's extra parameters with the device facts added, as JSON; "" when a fact's key
         /// is already in the map (so a second call gives "" too).
         /// </summary>
-        public string GetExtraParamJson()
+        public string GetExtraParamJson(DeviceInfo device)
         {
             try
             {
                 extra_params ??= new Dictionary<string, object?>();
-                var device = GameEngine.Running?.Device ?? DeviceInfo.Detect();
                 extra_params.Add("user_agent", device.OperatingSystem);
                 extra_params.Add("platform", "Android");
                 extra_params.Add("app_vesion", device.ApplicationVersion);

@@ -28,12 +28,12 @@ public class DepositChargeData
     }
 
     /// <summary>A fresh charge for a pack on a channel: a new app order id, the pack's price in dollars.</summary>
-    public static DepositChargeData For(string channel, Commodity commodity, string callBackUrl) => new()
+    public static DepositChargeData For(string channel, Commodity commodity, string callBackUrl, TimeProvider clock) => new()
     {
         name = channel,
         method = "",
         merchant_id = "",
-        app_order_id = HelperFuncs.GenerateOrderId(HelperFuncs.GetUserId()),
+        app_order_id = HelperFuncs.GenerateOrderId(HelperFuncs.GetUserId(), clock),
         amount = commodity.amount,
         call_back_url = callBackUrl,
         currency = Dollars,

@@ -28,8 +28,8 @@ public class OrderRecovery : InstanceMonoBase<OrderRecovery>
     protected override void _Awake()
     {
         PaidOrders.Attach(Engine!.Settings);
-        PendingPayCOrders.Attach(Engine.Settings);
-        PendingBSOrders.Attach(Engine.Settings);
+        PendingPayCOrders.Attach(Engine.Settings, Engine.Clock);
+        PendingBSOrders.Attach(Engine.Settings, Engine.Clock);
     }
 
     // One frame later the controller has subscribed to the charge events and the dispatchers know their addresses.

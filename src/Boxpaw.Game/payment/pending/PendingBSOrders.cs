@@ -14,7 +14,7 @@ public static class PendingBSOrders
     /// <summary>The running engine's list.</summary>
     public static PendingOrderList List => PendingOrderList.Of(SettingsKey);
 
-    public static void Attach(ISettingsStore store) => List.Attach(store);
+    public static void Attach(ISettingsStore store, TimeProvider clock) => List.Attach(store, clock);
 
     public static IReadOnlyList<PendingPayCOrder> All => List.All;
 

@@ -39,13 +39,16 @@ public sealed class PendingOrderList
         }
     }
 
-    /// <summary>The running engine's wall clock in Unix seconds.</summary>
-    private static long Clock() => (GameEngine.Running?.Clock ?? TimeProvider.System).GetUtcNow().ToUnixTimeSeconds();
+    private TimeProvider? _clock;
 
-    /// <summary>Reads the list from the settings; until then orders are remembered in memory only.</summary>
-    public void Attach(ISettingsStore? store)
+    /// <summary>The game's wall clock in Unix seconds; 0 before the list is attached, when nothing expires.</summary>
+    private long Clock() => _clock?.GetUtcNow().ToUnixTimeSeconds() ?? 0;
+
+    /// <summary>Reads the list from the settings and dates orders by <paramref name="clock"/>; until then orders are remembered in memory only.</summary>
+    public void Attach(ISettingsStore? store, TimeProvider clock)
     {
         _store = store;
+        _clock = clock;
         _orders = null;
     }
 
@@ -56,7 +59,7 @@ public sealed class PendingOrderList
         {
             var orders = Load();
             var now = Clock();
-            if (orders.RemoveAll(o => now - o.created_at > MaxAgeSeconds) > 0) Save();
+            if (_clock != null && orders.RemoveAll(o => now - o.created_at > MaxAgeSeconds) > 0) Save();
             return orders.ToList();
         }
     }

@@ -39,7 +39,7 @@ public class BrowserPanelView : Component
 
     protected override void Awake()
     {
-        if (reopenButton != null) reopenButton.OnClick += () => ShowOpened(WebViewCanvas.OpenInSystemBrowser(OpenedUrl));
+        if (reopenButton != null) reopenButton.OnClick += () => ShowOpened(WebViewCanvas.OpenInSystemBrowser(Engine!.Links, OpenedUrl));
         if (copyButton != null) copyButton.OnClick += () => { if (!string.IsNullOrEmpty(OpenedUrl)) Engine?.Clipboard.SetText(OpenedUrl); };
     }
 
@@ -49,7 +49,7 @@ public class BrowserPanelView : Component
         OpenedUrl = @params.url;
         devGroup?.SetActive(devMode);
         if (window != null) window.AnchoredPosition = new System.Numerics.Vector2(0, devMode ? devWindowOffset : 0);
-        ShowOpened(WebViewCanvas.OpenInSystemBrowser(@params.url));
+        ShowOpened(WebViewCanvas.OpenInSystemBrowser(Engine!.Links, @params.url));
     }
 
     private void ShowOpened(bool opened)

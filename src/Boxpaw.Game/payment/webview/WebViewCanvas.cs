@@ -86,7 +86,7 @@ public partial class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
         }
 
         GameObject.SetActive(false);
-        intervalTime = new IntervalTime(CheckPeriod);
+        intervalTime = new IntervalTime(Engine!.Time, CheckPeriod);
         loadUrlTimes = new List<LoadUrlTime>();
         // A device layout starts with the developer toolbar switched from its built state.
         if (!UsesSystemBrowser) SetDevp();
@@ -127,7 +127,7 @@ public partial class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
             if (if_end_url != null) if_end_url.Text = "";
             if (if_js != null) if_js.Text = @params.JavaScriptsToString();
             if (_browserPanel != null) _browserPanel.Open(@params, Engine?.DevMode ?? false);
-            else OpenInSystemBrowser(@params.url);
+            else OpenInSystemBrowser(Engine!.Links, @params.url);
             order?.WithPlayer();
             return;
         }
@@ -141,7 +141,7 @@ public partial class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
     }
 
     /// <summary>The page goes to the system browser through the safe opener; only web addresses are opened.</summary>
-    public static bool OpenInSystemBrowser(string? url)
+    public static bool OpenInSystemBrowser(LinkOpener links, string? url)
     {
         var uri = LinkOpener.Check(url);
         if (uri == null || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -149,7 +149,7 @@ public partial class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
             DebugLog.LogWarning(DebugLog.DepositWarning + "WebViewCanvas: the payment address is not a web address and is not opened" + DebugLog.End);
             return false;
         }
-        return GameEngine.Running?.Links.Open(uri.AbsoluteUri) ?? false;
+        return links.Open(uri.AbsoluteUri);
     }
 
     public void AutoCreateWebView()

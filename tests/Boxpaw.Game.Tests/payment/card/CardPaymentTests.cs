@@ -158,7 +158,7 @@ public sealed class CardPaymentTests
     public async Task Card_data_goes_to_no_plain_http_pay_center_away_from_this_machine(string url)
     {
         await using var f = await OpenFilledForm("complete", url);
-        Assert.False(PaymentReadiness.CanStart(DepositInfoUI.channel_key_credit_card));
+        Assert.False(PaymentReadiness.CanStart(f.Engine.Settings, DepositInfoUI.channel_key_credit_card));
         f.CardForm.btn_confirm!.Click();
         f.Settle(400);
         Assert.Contains(f.Log.Entries, e => e.Level == Boxpaw.Engine.LogLevel.Error && e.Message.Contains("card data goes only to an https or loopback"));
