@@ -41,27 +41,7 @@ public partial class GameManager
     /// <summary>Counts <paramref name="seconds"/> of refill at once: the countdown, each point it pays, the rest carried over.</summary>
     public void RefillFor(long seconds)
     {
-        var max = GetEnergyMax();
-        if (seconds <= 0 || currentEnergy >= max) return;
-        var full = Math.Max(1, GetEnergyRefillSeconds());
-        long remaining = GetRemainingRefillSeconds();
-        if (remaining <= 0 || remaining > full) remaining = full;
-        if (seconds < remaining)
-        {
-            SetRemainingRefillSeconds((int)(remaining - seconds));
-            RefreshStatusBar();
-            return;
-        }
-        var left = seconds - remaining;
-        var before = currentEnergy;
-        using (BeginWalletChange())
-        {
-            currentEnergy = (int)Math.Min(max, currentEnergy + 1L + left / full);
-            _store.SetInt(KeyCurrentEnergy, currentEnergy);
-            SetRemainingRefillSeconds(currentEnergy < max ? (int)(full - left % full) : 0);
-        }
-        DebugLog.Log(string.Format(CultureInfo.InvariantCulture, "Energy {0} -> {1} for {2}s away", before, currentEnergy, seconds));
-        RefreshStatusBar();
+        if (_wallet.RefillFor(seconds)) RefreshStatusBar();
     }
 
     private void TickEnergyClock()

@@ -1,7 +1,7 @@
 namespace Boxpaw.Game;
 
-// Coins, energy with its refill countdown, boosters and their unlock levels. Every change is
-// written to the stored settings at once; the store commits each write before it returns.
+// The controller's face of the wallet (coins, energy with its refill countdown, boosters), the
+// stored keys, and the boosters' unlock levels. The wallet itself is Wallet.
 public partial class GameManager
 {
     public const string KeyGameInitialized = "GameInitialized";
@@ -19,181 +19,78 @@ public partial class GameManager
     public const int RefillEnergyCoinsCost = 900;
     public const int RefillEnergyCoinsAmount = 3;
 
+    private Wallet _wallet = null!;
+
+    /// <summary>The coins, energy and boosters; the controller's wallet calls below are its face.</summary>
+    public Wallet Wallet => _wallet;
+
     public void LoadGameData()
     {
         gameConfig ??= LoadConfig();
+        _wallet ??= new Wallet(_store, () => WalletConfig);
         if (_store.HasKey(KeyGameInitialized))
         {
             currentLevel = _store.GetString(KeyCurrentLevel, "1");
-            currentCoin = _store.GetInt(KeyCurrentCoin, 0);
-            currentEnergy = _store.GetInt(KeyCurrentEnergy, 0);
-            RepairStoredWallet();
-            if (currentEnergy < GetEnergyMax() && !_store.HasKey(KeyEnergyRefillRemaining))
-                SetRemainingRefillSeconds(GetEnergyRefillSeconds());
-            if (_store.HasKey(KeyBoosterFreeze))
-            {
-                _boosterFreeze = RepairedCount(KeyBoosterFreeze);
-                _boosterStar = RepairedCount(KeyBoosterStar);
-                _boosterMagnet = RepairedCount(KeyBoosterMagnet);
-                return;
-            }
-            SetDefaultBoosters();
-            SaveBoosters();
+            RepairStoredLevel();
+            _wallet.LoadStored();
             return;
         }
 
         currentLevel = "1";
-        currentEnergy = GetEnergyMax();
-        currentCoin = GetDefaultCoin();
-        SetDefaultBoosters();
         _store.SetString(KeyCurrentLevel, currentLevel);
-        _store.SetInt(KeyCurrentEnergy, currentEnergy);
-        _store.SetInt(KeyCurrentCoin, currentCoin);
-        SaveBoosters();
+        _wallet.StartFresh();
         // Written last: a game killed during its first start starts afresh next time instead of
         // finding a "returning" player with no coins and no energy.
         _store.SetInt(KeyGameInitialized, 1);
     }
 
-    // A damaged or hand-edited settings file can hold values play never makes. Only those that
-    // would leave the player stuck (no level to load, energy or a countdown that never comes
-    // back) or show a negative count are put right; anything play could make is kept.
-    private void RepairStoredWallet()
+    // A named level with its own file may be meant; one without a file is an empty board that
+    // would leave the player stuck.
+    private void RepairStoredLevel()
     {
-        // A named level with its own file may be meant; one without a file is an empty board.
-        if (ParseLevel(currentLevel) < 1 && Engine?.Resources.LoadText(LevelLoader.GetResourcePath(currentLevel)) == null)
-        {
-            DebugLog.LogWarning($"Stored level \"{currentLevel}\" is not a level number and has no level file; the player goes on from level 1.");
-            currentLevel = "1";
-            _store.SetString(KeyCurrentLevel, currentLevel);
-        }
-        if (currentCoin < 0)
-        {
-            var repaired = WalletMath.LooksWrapped(currentCoin) ? int.MaxValue : 0;
-            DebugLog.LogWarning(WalletMath.LooksWrapped(currentCoin)
-                ? $"Stored coins {currentCoin} wrapped round past the largest balance; set to {repaired}."
-                : $"Stored coins {currentCoin} are below zero; set to 0.");
-            currentCoin = repaired;
-            _store.SetInt(KeyCurrentCoin, currentCoin);
-        }
-        if (currentEnergy < 0)
-        {
-            var repaired = WalletMath.LooksWrapped(currentEnergy) ? GetEnergyMax() : 0;
-            DebugLog.LogWarning(WalletMath.LooksWrapped(currentEnergy)
-                ? $"Stored energy {currentEnergy} wrapped round past the largest value; set to the full {repaired}."
-                : $"Stored energy {currentEnergy} is below zero; set to 0.");
-            currentEnergy = repaired;
-            _store.SetInt(KeyCurrentEnergy, currentEnergy);
-        }
-        if (!_store.HasKey(KeyEnergyRefillRemaining)) return;
-        var remaining = _store.GetInt(KeyEnergyRefillRemaining, 0);
-        var full = GetEnergyRefillSeconds();
-        if (remaining < 0 || remaining > full)
-        {
-            var repaired = Math.Clamp(remaining, 0, full);
-            DebugLog.LogWarning($"Stored energy refill countdown {remaining}s is outside 0 to {full}s; set to {repaired}s.");
-            SetRemainingRefillSeconds(repaired);
-        }
+        if (ParseLevel(currentLevel) >= 1 || Engine?.Resources.LoadText(LevelLoader.GetResourcePath(currentLevel)) != null) return;
+        DebugLog.LogWarning($"Stored level \"{currentLevel}\" is not a level number and has no level file; the player goes on from level 1.");
+        currentLevel = "1";
+        _store.SetString(KeyCurrentLevel, currentLevel);
     }
 
-    private int RepairedCount(string key)
-    {
-        var count = _store.GetInt(key, 0);
-        if (count >= 0) return count;
-        if (WalletMath.LooksWrapped(count))
-        {
-            DebugLog.LogWarning($"Stored {key} {count} wrapped round past the largest count; set to {int.MaxValue}.");
-            _store.SetInt(key, int.MaxValue);
-            return int.MaxValue;
-        }
-        DebugLog.LogWarning($"Stored {key} {count} is below zero; set to 0.");
-        _store.SetInt(key, 0);
-        return 0;
-    }
-
-    private GameConfig? LoadConfig() => Engine?.Resources.Load<GameConfig>(GameConfig.ResourcePath);
-
-    private void SetDefaultBoosters()
-    {
-        _boosterFreeze = GetDefaultBoosterFreeze();
-        _boosterStar = GetDefaultBoosterStar();
-        _boosterMagnet = GetDefaultBoosterMagnet();
-    }
-
-    // "BoosterFreeze" marks the set as present, so it goes in after the other two.
-    private void SaveBoosters()
-    {
-        _store.SetInt(KeyBoosterStar, _boosterStar);
-        _store.SetInt(KeyBoosterMagnet, _boosterMagnet);
-        _store.SetInt(KeyBoosterFreeze, _boosterFreeze);
-    }
+    private GameConfig? LoadConfig() => Context?.Config ?? Engine?.Resources.Load<GameConfig>(GameConfig.ResourcePath);
 
     // Without a configuration asset the wallet starts from GameConfig's own values: one place for them.
     private static readonly GameConfig DefaultConfig = new();
     private GameConfig WalletConfig => gameConfig ?? DefaultConfig;
 
-    public int GetDefaultCoin() => WalletConfig.initialCoin;
-    public int GetDefaultEnergyMax() => WalletConfig.energyMax;
-    public int GetEnergyMax() => GetDefaultEnergyMax();
-    public int GetDefaultBoosterFreeze() => WalletConfig.initialBoosterFreeze;
-    public int GetDefaultBoosterStar() => WalletConfig.initialBoosterStar;
-    public int GetDefaultBoosterMagnet() => WalletConfig.initialBoosterMagnet;
-    public int GetEnergyRefillSeconds() => WalletConfig.energyRefillSeconds;
+    // Read by the level and hint steps, which only look at the balance.
+    private int currentCoin => _wallet.Coins;
+    private int currentEnergy => _wallet.Energy;
+
+    public int GetDefaultCoin() => _wallet.DefaultCoin;
+    public int GetDefaultEnergyMax() => _wallet.EnergyMax;
+    public int GetEnergyMax() => _wallet.EnergyMax;
+    public int GetDefaultBoosterFreeze() => _wallet.DefaultFreeze;
+    public int GetDefaultBoosterStar() => _wallet.DefaultStar;
+    public int GetDefaultBoosterMagnet() => _wallet.DefaultMagnet;
+    public int GetEnergyRefillSeconds() => _wallet.EnergyRefillSeconds;
 
     /// <summary>Groups wallet changes into one stored commit: a trade is kept whole or not at all.</summary>
-    public IDisposable BeginWalletChange() => _store.BeginBatch();
+    public IDisposable BeginWalletChange() => _wallet.BeginChange();
 
     /// <summary>Adds (or, negative, takes) coins, stopping at the largest balance; callers check the balance before paying.</summary>
-    public void AddCoin(int coinAmount)
-    {
-        currentCoin = WalletMath.SaturatingAdd(currentCoin, coinAmount);
-        _store.SetInt(KeyCurrentCoin, currentCoin);
-    }
+    public void AddCoin(int coinAmount) => _wallet.AddCoin(coinAmount);
 
-    public bool SpendEnergy(int amount)
-    {
-        var left = (long)currentEnergy - amount;
-        if (left < 0) return false;
-        currentEnergy = (int)Math.Min(left, int.MaxValue);
-        _store.SetInt(KeyCurrentEnergy, currentEnergy);
-        // A countdown already running keeps its time.
-        if (currentEnergy < GetEnergyMax() && GetRemainingRefillSeconds() <= 0)
-            SetRemainingRefillSeconds(GetEnergyRefillSeconds());
-        return true;
-    }
+    public bool SpendEnergy(int amount) => _wallet.SpendEnergy(amount);
 
-    public void AddEnergy(int amount)
-    {
-        currentEnergy = Math.Min(WalletMath.SaturatingAdd(currentEnergy, amount), GetEnergyMax());
-        _store.SetInt(KeyCurrentEnergy, currentEnergy);
-        SetRemainingRefillSeconds(currentEnergy < GetEnergyMax() ? GetEnergyRefillSeconds() : 0);
-    }
+    public void AddEnergy(int amount) => _wallet.AddEnergy(amount);
 
-    public int GetRemainingRefillSeconds() => _store.GetInt(KeyEnergyRefillRemaining, 0);
+    public int GetRemainingRefillSeconds() => _wallet.RemainingRefillSeconds;
 
-    public void SetRemainingRefillSeconds(int seconds)
-    {
-        _store.SetInt(KeyEnergyRefillRemaining, Math.Max(seconds, 0));
-        _store.Save();
-    }
+    public void SetRemainingRefillSeconds(int seconds) => _wallet.SetRemainingRefillSeconds(seconds);
 
     /// <summary>
     /// One counted second of the energy refill, for the status bar's routine. Returns true when
     /// the energy is at its maximum, so the routine can end.
     /// </summary>
-    public bool CountRefillSecond()
-    {
-        if (currentEnergy >= GetEnergyMax()) return true;
-        var remaining = GetRemainingRefillSeconds();
-        // Not "remaining - 1 <= 0": that wraps round at the lowest int and never pays.
-        if (remaining <= 1)
-        {
-            AddEnergy(1);
-            return currentEnergy >= GetEnergyMax();
-        }
-        SetRemainingRefillSeconds(remaining - 1);
-        return false;
-    }
+    public bool CountRefillSecond() => _wallet.CountRefillSecond();
 
     public bool TryRefillEnergyByCoins()
     {
@@ -202,44 +99,25 @@ public partial class GameManager
             ShowNotEnoughCoinsToast();
             return false;
         }
-        if (currentEnergy >= GetEnergyMax())
+        if (_wallet.IsEnergyFull)
         {
             ShowEnergyFullToast();
             return false;
         }
         using (BeginWalletChange())
         {
-            AddCoin(-RefillEnergyCoinsCost);
-            AddEnergy(RefillEnergyCoinsAmount);
+            _wallet.AddCoin(-RefillEnergyCoinsCost);
+            _wallet.AddEnergy(RefillEnergyCoinsAmount);
         }
         RefreshStatusBar();
         return true;
     }
 
-    public int GetBoosterCount(BoosterType type) => type switch
-    {
-        BoosterType.Freeze => _boosterFreeze,
-        BoosterType.Star => _boosterStar,
-        BoosterType.Magnet => _boosterMagnet,
-        _ => 0,
-    };
+    public int GetBoosterCount(BoosterType type) => _wallet.BoosterCount(type);
 
-    public void AddBooster(BoosterType type, int amount)
-    {
-        switch (type)
-        {
-            case BoosterType.Freeze: _boosterFreeze = WalletMath.SaturatingAdd(_boosterFreeze, amount); _store.SetInt(KeyBoosterFreeze, _boosterFreeze); break;
-            case BoosterType.Star: _boosterStar = WalletMath.SaturatingAdd(_boosterStar, amount); _store.SetInt(KeyBoosterStar, _boosterStar); break;
-            case BoosterType.Magnet: _boosterMagnet = WalletMath.SaturatingAdd(_boosterMagnet, amount); _store.SetInt(KeyBoosterMagnet, _boosterMagnet); break;
-        }
-    }
+    public void AddBooster(BoosterType type, int amount) => _wallet.AddBooster(type, amount);
 
-    public bool UseBooster(BoosterType type)
-    {
-        if (GetBoosterCount(type) <= 0) return false;
-        AddBooster(type, -1);
-        return true;
-    }
+    public bool UseBooster(BoosterType type) => _wallet.UseBooster(type);
 
     public int GetBoosterUnlockLevel(BoosterType type)
     {

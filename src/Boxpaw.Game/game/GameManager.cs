@@ -13,11 +13,6 @@ public partial class GameManager : Component
     public IBoard? boardManager;
     public GameConfig? gameConfig;
     private string currentLevel = "1";
-    private int currentCoin;
-    private int currentEnergy;
-    private int _boosterFreeze;
-    private int _boosterStar;
-    private int _boosterMagnet;
     public bool testLevel;
     public int testLevelIndex = 1;
     private GameState currentState = GameState.HOME;
