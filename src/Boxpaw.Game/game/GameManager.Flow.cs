@@ -122,12 +122,11 @@ public partial class GameManager
 
     public void RequestOutOfTimeClaimReward()
     {
-        if (currentCoin < OutOfTimeClaimCost)
+        if (_shop.BuyTime() != TradeResult.Bought)
         {
             ShowNotEnoughCoinsToast();
             return;
         }
-        AddCoin(-OutOfTimeClaimCost);
         _timeBought = true;
         StatusBar?.UpdateCoinValueText();
         StatusBarOff();

@@ -26,7 +26,6 @@ public partial class GameManager
     private bool _hintWanted;
     private string? _checkedBoard;
     private bool _deadShown;
-    private bool _shopPausedLevel;
     private float _sinceBoardCheck;
 
     /// <summary>Where hints are proven; replaceable so tests can hold its worker.</summary>
@@ -191,7 +190,7 @@ public partial class GameManager
         _hintWanted = false;
         _checkedBoard = null;
         _sinceBoardCheck = 0f;
-        _shopPausedLevel = false;
+        _flow.ForgetShopPause();
         if (_deadShown) HideDeadBoard();
     }
 }

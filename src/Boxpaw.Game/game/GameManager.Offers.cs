@@ -1,6 +1,6 @@
 namespace Boxpaw.Game;
 
-// Boosters, the energy popup, the coin shop and the toasts.
+// The screen steps of the boosters, the energy popup, the coin shop and the toasts.
 public partial class GameManager
 {
     public const string NotEnoughCoinsText = "Not enough coins.";
@@ -35,22 +35,14 @@ public partial class GameManager
 
     public void ShowMoreBoosterPopup(BoosterType type)
     {
-        if (currentState == GameState.PLAYING)
-        {
-            currentState = GameState.PAUSE;
-            Hud?.PauseTimer();
-        }
+        if (_flow.Pause()) Hud?.PauseTimer();
         StatusBarOn();
         MoreBoosterPopup?.Show(type);
     }
 
     public void OnMoreBoosterClosed()
     {
-        if (currentState == GameState.PAUSE)
-        {
-            currentState = GameState.PLAYING;
-            Hud?.ResumeTimer();
-        }
+        if (_flow.Resume()) Hud?.ResumeTimer();
         StatusBarOff();
     }
 
@@ -71,10 +63,8 @@ public partial class GameManager
     /// </summary>
     public void TryOpenCoinShopUI()
     {
-        if (currentState == GameState.PLAYING && Hud is BasePanel { IsShown: true } && CoinShop != null)
+        if (_flow.IsPlaying && Hud is BasePanel { IsShown: true } && CoinShop != null && _flow.PauseForShop())
         {
-            currentState = GameState.PAUSE;
-            _shopPausedLevel = true;
             Hud?.PauseTimer();
             StatusBarOn();
         }
@@ -101,15 +91,10 @@ public partial class GameManager
     /// </summary>
     private void ReturnUnderStatusBarPopup()
     {
-        if (_shopPausedLevel)
+        if (_flow.ResumeAfterShop())
         {
-            _shopPausedLevel = false;
-            if (currentState == GameState.PAUSE)
-            {
-                currentState = GameState.PLAYING;
-                Hud?.ResumeTimer();
-                StatusBarOff();
-            }
+            Hud?.ResumeTimer();
+            StatusBarOff();
         }
         RefreshStatusBar();
         RefreshBoosterButtonsIfInGame();

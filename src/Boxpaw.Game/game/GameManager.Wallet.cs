@@ -14,10 +14,10 @@ public partial class GameManager
     public const string KeyEnergyRefillRemaining = "EnergyRefillRemaining";
 
     public const int WinCoinReward = 100;
-    public const int OutOfTimeClaimCost = 900;
-    public const int OutOfTimeClaimBonusSeconds = 30;
-    public const int RefillEnergyCoinsCost = 900;
-    public const int RefillEnergyCoinsAmount = 3;
+    public const int OutOfTimeClaimCost = Shop.OutOfTimeClaimCost;
+    public const int OutOfTimeClaimBonusSeconds = Shop.OutOfTimeClaimBonusSeconds;
+    public const int RefillEnergyCoinsCost = Shop.RefillEnergyCoinsCost;
+    public const int RefillEnergyCoinsAmount = Shop.RefillEnergyCoinsAmount;
 
     private Wallet _wallet = null!;
 
@@ -28,6 +28,7 @@ public partial class GameManager
     {
         gameConfig ??= LoadConfig();
         _wallet ??= new Wallet(_store, () => WalletConfig);
+        _shop ??= new Shop(_wallet);
         if (_store.HasKey(KeyGameInitialized))
         {
             currentLevel = _store.GetString(KeyCurrentLevel, "1");
@@ -91,27 +92,6 @@ public partial class GameManager
     /// the energy is at its maximum, so the routine can end.
     /// </summary>
     public bool CountRefillSecond() => _wallet.CountRefillSecond();
-
-    public bool TryRefillEnergyByCoins()
-    {
-        if (currentCoin < RefillEnergyCoinsCost)
-        {
-            ShowNotEnoughCoinsToast();
-            return false;
-        }
-        if (_wallet.IsEnergyFull)
-        {
-            ShowEnergyFullToast();
-            return false;
-        }
-        using (BeginWalletChange())
-        {
-            _wallet.AddCoin(-RefillEnergyCoinsCost);
-            _wallet.AddEnergy(RefillEnergyCoinsAmount);
-        }
-        RefreshStatusBar();
-        return true;
-    }
 
     public int GetBoosterCount(BoosterType type) => _wallet.BoosterCount(type);
 

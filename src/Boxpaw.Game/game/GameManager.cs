@@ -3,9 +3,10 @@ using Boxpaw.Engine;
 namespace Boxpaw.Game;
 
 /// <summary>
-/// The one controller of the game scene: the state, the flows between screens, the wallet and
-/// the coin packs. Screens, the board, ads, sound and the deposit screen are optional: a step
-/// whose piece is missing is skipped.
+/// The one controller of the game scene, between the rules and the screens: it owns the flow
+/// (<see cref="GameFlow"/>), the wallet (<see cref="Game.Wallet"/>) and the shop
+/// (<see cref="Game.Shop"/>), and runs the screen steps of every move. Screens, the board, ads,
+/// sound and the deposit screen are optional: a step whose piece is missing is skipped.
 /// </summary>
 public partial class GameManager : Component
 {
@@ -15,7 +16,14 @@ public partial class GameManager : Component
     private string currentLevel = "1";
     public bool testLevel;
     public int testLevelIndex = 1;
-    private GameState currentState = GameState.HOME;
+    private readonly GameFlow _flow = new();
+
+    // The steps below read and set the state by this name.
+    private GameState currentState
+    {
+        get => _flow.State;
+        set => _flow.State = value;
+    }
 
     private ISettingsStore _store = null!;
     private FunctionDefine? _paymentEvents;
@@ -34,6 +42,9 @@ public partial class GameManager : Component
     public string CurrentLevel => currentLevel;
     public int CurrentCoin => currentCoin;
     public int CurrentEnergy => currentEnergy;
+
+    /// <summary>Where the game is and the moves between its states.</summary>
+    public GameFlow Flow => _flow;
 
     public GameState CurrentState
     {

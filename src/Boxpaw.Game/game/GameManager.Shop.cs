@@ -1,37 +1,18 @@
-using System.Runtime.CompilerServices;
-
 namespace Boxpaw.Game;
 
-// Coin packs bought with real money, and the charge results.
+// The controller's face of the shop: coin packs bought with real money, their charge results, and
+// the coins-for-energy trade, with what each shows on screen. The trades themselves are Shop's.
 public partial class GameManager
 {
-    public static readonly IReadOnlyDictionary<int, CustomProductData> ProductDataDict = new Dictionary<int, CustomProductData>
-    {
-        [1] = new(1, 5.0, 1000, "1"),
-        [2] = new(2, 10.0, 2000, "2"),
-        [3] = new(3, 20.0, 4000, "3"),
-        [4] = new(4, 50.0, 10000, "4"),
-        [5] = new(5, 100.0, 20000, "5"),
-        [6] = new(6, 200.0, 40000, "6"),
-        [7] = new(7, 500.0, 100000, "7"),
-    };
+    private Shop _shop = null!;
 
-    // Packs already paid out: a second success event for the same purchase must not pay twice.
-    private readonly ConditionalWeakTable<Commodity, object> _credited = new();
+    /// <summary>The coin packs and the offers paid for with coins.</summary>
+    public Shop Shop => _shop;
+
+    public static IReadOnlyDictionary<int, CustomProductData> ProductDataDict => Shop.Packs;
 
     /// <summary>The record of pack <paramref name="index"/>; an index outside the table gives pack 1.</summary>
-    public static Commodity BuildCommodity(int index)
-    {
-        if (!ProductDataDict.TryGetValue(index, out var pack)) pack = ProductDataDict[1];
-        return new Commodity
-        {
-            id = pack.index,
-            amount = pack.amount,
-            extra_items = new Dictionary<string, double> { ["2"] = pack.coinCount },
-            posision = pack.coinCount,
-            productId = pack.productId,
-        };
-    }
+    public static Commodity BuildCommodity(int index) => Shop.PackRecord(index);
 
     public void OnBuyProductByIndex(int index)
     {
@@ -48,19 +29,33 @@ public partial class GameManager
     {
         DebugLog.Log(string.Format("GameManager OnChargeSuccess index = {0}", commodity?.id));
         if (commodity == null) return;
-        if (_credited.TryGetValue(commodity, out _))
+        if (!_shop.Credit(commodity))
         {
             DebugLog.LogWarning(string.Format("GameManager OnChargeSuccess: pack {0} of this purchase was already credited.", commodity.id));
             return;
         }
-        _credited.Add(commodity, true);
-        TryBuyCoinSuccess(commodity.posision);
+        RefreshStatusBar();
         CoinShop?.HandleCloseClicked();
     }
 
     public bool TryBuyCoinSuccess(int count)
     {
         AddCoin(count);
+        RefreshStatusBar();
+        return true;
+    }
+
+    public bool TryRefillEnergyByCoins()
+    {
+        switch (_shop.BuyEnergy())
+        {
+            case TradeResult.NotEnoughCoins:
+                ShowNotEnoughCoinsToast();
+                return false;
+            case TradeResult.NothingToBuy:
+                ShowEnergyFullToast();
+                return false;
+        }
         RefreshStatusBar();
         return true;
     }
