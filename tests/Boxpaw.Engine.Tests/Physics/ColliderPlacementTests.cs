@@ -92,4 +92,23 @@ public class ColliderPlacementTests
         Assert.True(physics.GetIgnoreCollision(b, c));
         Assert.True(physics.GetIgnoreCollision(c, b));
     }
+
+    [Fact]
+    public void A_copy_of_a_collider_starts_with_no_ignored_pairs_and_the_original_keeps_its_own()
+    {
+        using var s = new PhysicsTestScene();
+        var a = s.Wall(Vector2.Zero, Vector2.One);
+        var c = s.Circle(new Vector2(6, 0), 0.5f, "Cat");
+        var physics = s.Engine.Physics;
+        physics.IgnoreCollision(a, c);
+
+        var copy = s.Engine.Instantiate(a.GameObject).GetComponent<BoxCollider>()!;
+
+        Assert.False(physics.GetIgnoreCollision(copy, c));
+        Assert.True(physics.GetIgnoreCollision(a, c));
+        physics.IgnoreCollision(copy, c);
+        physics.IgnoreCollision(a, c, ignore: false);
+        Assert.True(physics.GetIgnoreCollision(copy, c));
+        Assert.False(physics.GetIgnoreCollision(a, c));
+    }
 }
