@@ -34,14 +34,11 @@ public sealed class GameContext
     /// <summary>The registered tuning, or its own values when none is registered.</summary>
     public GameConfig Config => Engine.Resources.Load<GameConfig>(GameConfig.ResourcePath) ?? DefaultConfig;
 
-    public FunctionDefine? Payment { get; internal set; }
-    public NetWork.GameApiManager? GameApi { get; internal set; }
-    public NetWorkPayC.PayCenterManager? PayCenter { get; internal set; }
-    public SoundManager? Sounds { get; internal set; }
+    public IResultSounds? Sounds { get; internal set; }
     public IScreenRegistry? Screens { get; internal set; }
     public IBoard? Board { get; internal set; }
     public GameManager? Controller { get; internal set; }
-    public AdsControl? Ads { get; internal set; }
+    public IInterstitialAds? Ads { get; internal set; }
 
     /// <summary>The engine's game context, made on first use (the scene build makes it; pieces tested alone get one too).</summary>
     public static GameContext Of(GameEngine engine)

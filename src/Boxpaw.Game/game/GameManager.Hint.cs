@@ -99,7 +99,7 @@ public partial class GameManager
         LastHint = answer;
         DebugLog.Log(string.Format(CultureInfo.InvariantCulture, "Hint: crate {0} from ({1},{2}) to ({3},{4}); {5} drags to win",
             crate.Name, drag.From.x, drag.From.y, drag.To.x, drag.To.y, answer.DragsLeft));
-        if (Board is BoardManager board && Hud is UIGame hud)
+        if (Board is BoardManager board && Hud is { } hud)
             hud.ShowHintDrag(drag.Path.Select(c => ToWorld(board, c)).ToList());
         StatusBar?.UpdateCoinValueText();
     }
@@ -163,7 +163,7 @@ public partial class GameManager
         if (!_deadShown) DebugLog.Log("The board can no longer be won; Retry is offered");
         _deadShown = true;
         // The notice speaks alone: no teaching line or hint under it.
-        if (Hud is UIGame { TutorialLine: { } line } hud) hud.HideTeachingHint(line);
+        if (Hud is { TutorialLine: { } line } hud) hud.HideTeachingHint(line);
         Toast?.Show(DeadBoardText, false, RetryCaption, RetryDeadBoard);
     }
 

@@ -63,7 +63,7 @@ public partial class GameManager
     /// </summary>
     public void TryOpenCoinShopUI()
     {
-        if (_flow.IsPlaying && Hud is BasePanel { IsShown: true } && CoinShop != null && _flow.PauseForShop())
+        if (_flow.IsPlaying && Hud is IPanel { IsShown: true } && CoinShop != null && _flow.PauseForShop())
         {
             Hud?.PauseTimer();
             StatusBarOn();
@@ -99,7 +99,7 @@ public partial class GameManager
         RefreshStatusBar();
         RefreshBoosterButtonsIfInGame();
         // Home is only shown again when nothing of it, nor the map over it, is left on screen.
-        if (currentState == GameState.HOME && Home is not BasePanel { IsShown: true } && LevelMap is not { IsShown: true })
+        if (currentState == GameState.HOME && Home is not IPanel { IsShown: true } && LevelMap is not { IsShown: true })
             ShowHome();
     }
 
@@ -116,7 +116,7 @@ public partial class GameManager
     private static void HideIfShown(IScreen? screen)
     {
         // A hidden panel hidden again would flash in and fade out.
-        if (screen == null || screen is BasePanel { IsShown: false }) return;
+        if (screen == null || screen is IPanel { IsShown: false }) return;
         screen.Hide();
     }
 

@@ -18,4 +18,9 @@ public interface IGameHud : IScreen
     void OnLevelBuilt() { }
     /// <summary>Seconds still on the countdown.</summary>
     int RemainingSeconds => 0;
+    /// <summary>Shows a hint's drag along these world points.</summary>
+    void ShowHintDrag(IReadOnlyList<System.Numerics.Vector2> path) { }
+    /// <summary>The teaching line on screen, or null.</summary>
+    string? TutorialLine => null;
+    void HideTeachingHint(string text) { }
 }

@@ -12,3 +12,9 @@ public interface IScreen
     void Show();
     void Hide();
 }
+
+/// <summary>A screen that says whether it is up (every panel does; <c>BasePanel</c> supplies it).</summary>
+public interface IPanel : IScreen
+{
+    bool IsShown { get; }
+}

@@ -21,7 +21,7 @@ public interface IScreenRegistry
     ICoinShop? UICoinSHop { get; }
 
     /// <summary>The popup that shows an address the desktop could not open; registries without it show nothing.</summary>
-    LinkFallbackUI? LinkFallback => null;
+    ILinkFallback? LinkFallback => null;
 
     /// <summary>The level map, opened from home.</summary>
     ILevelMap? UiLevelMap => null;

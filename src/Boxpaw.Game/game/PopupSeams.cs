@@ -36,6 +36,12 @@ public interface ICoinShop : IScreen
 }
 
 /// <summary><c>ToastUI</c>.</summary>
+/// <summary>The popup that shows an address the desktop could not open, with a Copy button.</summary>
+public interface ILinkFallback
+{
+    void Show(string address, string info);
+}
+
 public interface IToast
 {
     void Show(string message, bool autoHide);

@@ -112,7 +112,9 @@ public abstract class RequestDispatcher<T, TRequest> : InstanceMonoBase<T>
         web.TimeOut();
     }
 
-    public void ShowWaittingUI(TRequest request) => WaittingUI.Instance?.Show(request);
+    public void ShowWaittingUI(TRequest request) => WaitingCells?.Show(request);
 
-    public void HideWaittingUI(TRequest request) => WaittingUI.Instance?.Hide(request);
+    public void HideWaittingUI(TRequest request) => WaitingCells?.Hide(request);
+
+    private IWaitingCells? WaitingCells => Engine?.State.Singleton<IWaitingCells>();
 }

@@ -23,9 +23,9 @@ public static class GameScene
     {
         StartupTrace.Mark("game build");
         var context = GameContext.Of(engine);
-        context.Payment = AddFunctionDefine(engine, scene);
-        context.GameApi = AddGameApiManager(scene);
-        context.PayCenter = AddPayCenterManager(scene);
+        AddFunctionDefine(engine, scene);
+        AddGameApiManager(scene);
+        AddPayCenterManager(scene);
         AddOrderRecovery(scene);
         AddWaittingUI(engine);
         context.Sounds = GameScreens.AddSoundManager(scene);

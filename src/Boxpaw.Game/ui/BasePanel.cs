@@ -6,7 +6,7 @@ namespace Boxpaw.Game;
 /// Base of every full panel: it fades in and out through its alpha group and never changes
 /// whether its object is active. Panels start hidden.
 /// </summary>
-public class BasePanel : Component, IScreen
+public class BasePanel : Component, IPanel
 {
     public float fadeDuration = 0.3f;
     public float scaleDuration = 0.3f;

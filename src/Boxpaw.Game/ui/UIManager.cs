@@ -40,6 +40,8 @@ public class UIManager : Component, IScreenRegistry
     public CoinShopUI? UICoinSHop => uiCoinShop;
     public LinkFallbackUI? LinkFallback => linkFallbackUI;
 
+    ILinkFallback? IScreenRegistry.LinkFallback => linkFallbackUI;
+
     IGameHud? IScreenRegistry.UiGame => uiGame;
     IHomeScreen? IScreenRegistry.UiHome => uiHome;
     ILoadingGate? IScreenRegistry.UiLoadingScene => uiLoadingScene;

@@ -10,7 +10,7 @@ namespace Boxpaw.Game;
 /// <see cref="MaxHoldSeconds"/> it closes by itself as if Close was pressed; closing it leaves the
 /// request running and tells its caller.
 /// </summary>
-public partial class WaittingUI : InstanceMonoBase<WaittingUI>
+public partial class WaittingUI : InstanceMonoBase<WaittingUI>, IWaitingCells
 {
     public const string CellTempName = "CellTemp";
     public const string CaptionPath = "Content/Text";
@@ -45,6 +45,7 @@ public partial class WaittingUI : InstanceMonoBase<WaittingUI>
 
     protected override void _Awake()
     {
+        Engine!.State.SetSingleton<IWaitingCells>(this);
         cells = new List<Cell>();
         usedCells = new Dictionary<string, Cell>();
         cellTemp = GameObject.Find(CellTempName);
@@ -54,6 +55,11 @@ public partial class WaittingUI : InstanceMonoBase<WaittingUI>
             return;
         }
         cellTemp.SetActive(false);
+    }
+
+    protected override void _OnDestroy()
+    {
+        if (Engine?.State is { } state && state.Singleton<IWaitingCells>() == this) state.SetSingleton<IWaitingCells>(null);
     }
 
     public void Show(SceneObject _p, string? _desc) => Show(_p.Name, _p, _desc);

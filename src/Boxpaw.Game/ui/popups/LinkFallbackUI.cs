@@ -6,7 +6,7 @@ namespace Boxpaw.Game;
 /// Shown when a page or the mail program could not be opened: the address in full, so the
 /// player can still get there, and a Copy button that puts it on the clipboard.
 /// </summary>
-public class LinkFallbackUI : BasePopup
+public class LinkFallbackUI : BasePopup, ILinkFallback
 {
     public const string CopyCaption = "Copy";
     public const string CopiedCaption = "Copied!";

@@ -6,7 +6,7 @@ namespace Boxpaw.Game;
 /// <summary>
 /// What a server request says about its waiting cell: the cell's key and parent, its caption, and
 /// what became of it. Both the game server's and the pay center's requests carry these, and
-/// <see cref="WaittingUI"/> opens and closes the cell from them.
+/// the waiting cells (<see cref="IWaitingCells"/>) open and close from them.
 /// </summary>
 public abstract class WaitingRequest
 {
