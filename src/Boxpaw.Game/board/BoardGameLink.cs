@@ -3,21 +3,26 @@ using Boxpaw.Engine;
 namespace Boxpaw.Game;
 
 /// <summary>
-/// The board's way to the game controller: the link set by a test or the stand-alone level
-/// player, else the live <see cref="GameManager"/>. Each engine has its own.
+/// The board's way to the game controller of its engine: the link set by a test or the
+/// stand-alone level player, else the engine's live <see cref="GameManager"/>.
 /// </summary>
 public static class BoardGameLink
 {
-    private static readonly GameManagerBoardLink Controller = new();
-
-    private sealed class Set
+    private sealed class Links
     {
-        public IBoardGameLink? Link;
+        public IBoardGameLink? Set;
+        public GameManagerBoardLink? Controller;
     }
 
-    public static IBoardGameLink? Current
+    /// <summary>The link of <paramref name="engine"/>'s board, or null when nothing plays it.</summary>
+    public static IBoardGameLink? Of(GameEngine? engine)
     {
-        get => EngineState.Current.Get<Set>().Link ?? (GameManager.Instance is { IsDestroyed: false } ? Controller : null);
-        set => EngineState.Current.Get<Set>().Link = value;
+        if (engine == null) return null;
+        var links = engine.State.Get<Links>();
+        if (links.Set != null) return links.Set;
+        return engine.State.Singleton<GameManager>() is { IsDestroyed: false } ? links.Controller ??= new GameManagerBoardLink(engine.State) : null;
     }
+
+    /// <summary>Points <paramref name="engine"/>'s board at <paramref name="link"/>; null goes back to the live controller.</summary>
+    public static void Set(GameEngine engine, IBoardGameLink? link) => engine.State.Get<Links>().Set = link;
 }

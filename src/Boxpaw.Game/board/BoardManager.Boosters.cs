@@ -8,7 +8,7 @@ public partial class BoardManager
     public bool UseFreeze()
     {
         if (!CanUseFreeze()) return false;
-        BoardGameLink.Current!.PauseTimer();
+        BoardGameLink.Of(Engine)!.PauseTimer();
         snowLayer?.SetActive(true);
         _freezeStartedAt = Engine!.Time.Time;
         _freezeRoutine = StartRoutine(FreezeRoutine());
@@ -16,12 +16,12 @@ public partial class BoardManager
     }
 
     /// <summary>A second freeze neither adds time nor restarts the first, so it would be wasted.</summary>
-    public bool CanUseFreeze() => !IsFreezing && BoardGameLink.Current is { HasHud: true };
+    public bool CanUseFreeze() => !IsFreezing && BoardGameLink.Of(Engine) is { HasHud: true };
 
     private IEnumerator<object?> FreezeRoutine()
     {
         yield return Wait.Seconds(freezeDuration);
-        var link = BoardGameLink.Current;
+        var link = BoardGameLink.Of(Engine);
         if (link is { HasHud: true }) link.ResumeTimer();
         snowLayer?.SetActive(false);
         _freezeRoutine = null;
@@ -34,7 +34,7 @@ public partial class BoardManager
             StopRoutine(_freezeRoutine);
             _freezeRoutine = null;
         }
-        var link = BoardGameLink.Current;
+        var link = BoardGameLink.Of(Engine);
         if (link is { HasHud: true }) link.ResumeTimer();
         snowLayer?.SetActive(false);
     }

@@ -28,7 +28,7 @@ public partial class BoardManager
 
     private void HandleInput()
     {
-        var link = BoardGameLink.Current;
+        var link = BoardGameLink.Of(Engine);
         if (link == null || !link.IsPlaying)
         {
             // A drag cut short by a popup (time up, pause, win) lands where it is: its release is never seen.

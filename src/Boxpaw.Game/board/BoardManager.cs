@@ -99,7 +99,7 @@ public partial class BoardManager : Component, IBoard
 
     public string GetLevelToLoad()
     {
-        var link = BoardGameLink.Current;
+        var link = BoardGameLink.Of(Engine);
         return link?.GetLevelToLoad() ?? currentLevelFallback;
     }
 

@@ -152,7 +152,7 @@ public partial class BoxObject : Component
 
     private void FinishRemoval()
     {
-        BoardGameLink.Current?.CheckWinCondition();
+        BoardGameLink.Of(Engine)?.CheckWinCondition();
         // Out of the count at once: a second box finishing in this same frame must see itself as the last one.
         GameObject.SetActive(false);
         Engine?.Destroy(GameObject);

@@ -140,7 +140,7 @@ public class BoxPartObject : Component
     private void Land(SceneObject cat)
     {
         starExplosion?.Emit(worldPosition: GameObject.Position);
-        BoardGameLink.Current?.PlayDropCatSound(1.0f);
+        BoardGameLink.Of(Engine)?.PlayDropCatSound(1.0f);
         Engine?.Destroy(cat);
     }
 }

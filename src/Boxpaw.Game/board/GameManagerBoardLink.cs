@@ -1,9 +1,11 @@
+using Boxpaw.Engine;
+
 namespace Boxpaw.Game;
 
-/// <summary>The board's view of the live game controller, its in-game HUD and the sound manager.</summary>
-internal sealed class GameManagerBoardLink : IBoardGameLink
+/// <summary>The board's view of its engine's live game controller, its in-game HUD and the sound manager.</summary>
+internal sealed class GameManagerBoardLink(EngineState state) : IBoardGameLink
 {
-    private static GameManager? Game => GameManager.Instance;
+    private GameManager? Game => state.Singleton<GameManager>();
 
     public bool IsPlaying => Game?.CurrentState == GameState.PLAYING;
     public string? GetLevelToLoad() => Game?.GetLevelToLoad();
@@ -12,5 +14,5 @@ internal sealed class GameManagerBoardLink : IBoardGameLink
     public void PauseTimer() => Game?.Screens?.UiGame?.PauseTimer();
     public void ResumeTimer() => Game?.Screens?.UiGame?.ResumeTimer();
 
-    public void PlayDropCatSound(float volume) => SoundManager.Instance?.PlayDropCatSound(volume);
+    public void PlayDropCatSound(float volume) => state.Singleton<SoundManager>()?.PlayDropCatSound(volume);
 }

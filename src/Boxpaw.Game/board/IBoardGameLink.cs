@@ -2,7 +2,7 @@ namespace Boxpaw.Game;
 
 /// <summary>
 /// What the board needs of the game controller, the in-game HUD and the sound manager. The
-/// game scene points <see cref="BoardGameLink.Current"/> at the live controller; tests and the
+/// game scene points <see cref="BoardGameLink.Of"/> at the live controller; tests and the
 /// stand-alone level player give their own.
 /// </summary>
 public interface IBoardGameLink

@@ -207,7 +207,7 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
             var board = BoardAssets.CreateBoard(Engine);
             AnyBoard = board;
             _boardLink = new FakeGame(board);
-            BoardGameLink.Current = _boardLink;
+            BoardGameLink.Set(Engine, _boardLink);
         }
         else AddBoard(scene);
         if (_options.ScriptedAds) AddLoneAds(scene);
@@ -303,7 +303,6 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
         // A game that talked to a server ends with a scan of everything it logged for secrets.
         if (Networked) _leaks.AddRange(SecretLogScan.Find(LogLines, Secrets()));
         Engine.Dispose();
-        if (_boardLink != null && BoardGameLink.Current == _boardLink) BoardGameLink.Current = null;
         _sqlite?.Dispose();
         _sqlite = null;
     }

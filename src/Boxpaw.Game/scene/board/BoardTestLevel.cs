@@ -40,7 +40,7 @@ public sealed class BoardTestLevel : IBoardGameLink
         BoardAssets.Register(engine);
         var board = BoardAssets.CreateBoard(engine);
         var link = new BoardTestLevel(board, level.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        BoardGameLink.Current = link;
+        BoardGameLink.Set(engine, link);
         board.Init();
         return link;
     }
