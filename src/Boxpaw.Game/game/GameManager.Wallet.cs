@@ -29,6 +29,7 @@ public partial class GameManager
         gameConfig ??= LoadConfig();
         _wallet ??= new Wallet(_store, () => WalletConfig);
         _shop ??= new Shop(_wallet);
+        _energyClock ??= new EnergyClock(_store, _wallet, Ctx);
         if (_store.HasKey(KeyGameInitialized))
         {
             currentLevel = _store.GetString(KeyCurrentLevel, "1");

@@ -95,7 +95,7 @@ public partial class GameManager : Component
     {
         if (!SceneSingleton.Release(this)) return;
         // A closing game notes when it stopped counting; its next start refills from then.
-        NoteEnergyClock(WallSeconds());
+        _energyClock.Note();
         if (_paymentEvents != null)
         {
             _paymentEvents.chargeSuccessCallBackParams1 -= OnChargeSuccess;
