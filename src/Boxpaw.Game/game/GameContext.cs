@@ -4,14 +4,12 @@ namespace Boxpaw.Game;
 
 /// <summary>
 /// Everything one running game works with: its engine, the clock it reads the time from, its
-/// random source, its settings, its log, its tuning and the services the scene build adds. The
-/// scene build makes it once and hands it to the pieces that need it; nothing reaches for a
-/// global to find these.
+/// random source, its settings, its log, its tuning, and the screens and the board the scene
+/// build adds. The scene build makes it once and hands it to the pieces that need it; nothing
+/// reaches for a global to find these.
 /// </summary>
 public sealed class GameContext
 {
-    private static readonly GameConfig DefaultConfig = new();
-
     private GameContext(GameEngine engine)
     {
         Engine = engine;
@@ -31,14 +29,11 @@ public sealed class GameContext
 
     public RandomCenter Random => Engine.State.Get<RandomCenter>();
 
-    /// <summary>The registered tuning, or its own values when none is registered.</summary>
-    public GameConfig Config => Engine.Resources.Load<GameConfig>(GameConfig.ResourcePath) ?? DefaultConfig;
+    /// <summary>The registered tuning ("Configs/GameConfig"), or null when none is registered.</summary>
+    public GameConfig? Config => Engine.Resources.Load<GameConfig>(GameConfig.ResourcePath);
 
-    public IResultSounds? Sounds { get; internal set; }
     public IScreenRegistry? Screens { get; internal set; }
     public IBoard? Board { get; internal set; }
-    public GameManager? Controller { get; internal set; }
-    public IInterstitialAds? Ads { get; internal set; }
 
     /// <summary>The engine's game context, made on first use (the scene build makes it; pieces tested alone get one too).</summary>
     public static GameContext Of(GameEngine engine)

@@ -5,11 +5,11 @@ namespace Boxpaw.Game;
 // How the controller reaches the optional pieces, and the display steps built on them.
 public partial class GameManager
 {
-    /// <summary>The screen registry: the wired one, else the first found in the scenes.</summary>
-    public IScreenRegistry? Screens => Live(uiManager) ?? (uiManager = FindInScenes<IScreenRegistry>());
+    /// <summary>The screen registry: the wired one, else the game context's, else the first found in the scenes.</summary>
+    public IScreenRegistry? Screens => Live(uiManager) ?? (uiManager = Live(Context?.Screens) ?? FindInScenes<IScreenRegistry>());
 
-    /// <summary>The board: the wired one, else the first found in the scenes.</summary>
-    public IBoard? Board => Live(boardManager) ?? (boardManager = FindInScenes<IBoard>());
+    /// <summary>The board: the wired one, else the game context's, else the first found in the scenes.</summary>
+    public IBoard? Board => Live(boardManager) ?? (boardManager = Live(Context?.Board) ?? FindInScenes<IBoard>());
 
     private IGameHud? Hud => Live(Screens?.UiGame);
     private IHomeScreen? Home => Live(Screens?.UiHome);

@@ -40,7 +40,7 @@ public class FunctionDefine : InstanceMonoBase<FunctionDefine>
         userId = engine.Settings.GetInt(KeyUserId, 0);
         if (userId == 0)
         {
-            userId = RandomCenter.Instance.GetIntRange(10000, 50000);
+            userId = GameContext.Of(engine).Random.GetIntRange(10000, 50000);
             engine.Settings.SetInt(KeyUserId, userId);
         }
     }

@@ -28,7 +28,7 @@ public static class GameScene
         AddPayCenterManager(scene);
         AddOrderRecovery(scene);
         AddWaittingUI(engine);
-        context.Sounds = GameScreens.AddSoundManager(scene);
+        GameScreens.AddSoundManager(scene);
         context.Board = BoardAssets.CreateBoard(scene);
         var screens = GameScreens.AddScreens(scene);
         context.Screens = screens;
@@ -38,10 +38,8 @@ public static class GameScene
         AddCreditCardUI(scene);
         AddPaymentNotice(scene);
         AddSaveWarning(scene);
-        var controller = AddGameManager(scene, context);
-        controller.boardManager = context.Board;
-        context.Controller = controller;
-        context.Ads = AddAdsControl(scene, context);
+        AddGameManager(scene, context).boardManager = context.Board;
+        AddAdsControl(scene, context);
         StartupTrace.Mark("game built");
     }
 
