@@ -79,9 +79,6 @@ public static class LevelPlan
 
     public static int ChapterStart(int chapter) => FirstGenerated + chapter * ChapterLength;
 
-    /// <summary>The hint of the idea a level brings in, or null.</summary>
-    public static string? HintFor(int level) => Ideas.FirstOrDefault(i => i.FirstLevel == level)?.Hint;
-
     public static bool Has(int level, string idea) => Ideas.Any(i => i.Name == idea && i.FirstLevel <= level);
 
     /// <summary>
