@@ -243,8 +243,8 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
     {
         var n = 0;
         for (var y = y0; y < y1; y++)
-        for (var x = x0; x < x1; x++)
-            if (match(Pixel(rgba, width, x, y))) n++;
+            for (var x = x0; x < x1; x++)
+                if (match(Pixel(rgba, width, x, y))) n++;
         return n;
     }
 

@@ -1,2 +1,2 @@
-global using Commodity = NetWork.ChargeMallResponse.Commodity;
 global using Boxpaw.TestSupport;
+global using Commodity = NetWork.ChargeMallResponse.Commodity;

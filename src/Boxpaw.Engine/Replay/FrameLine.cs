@@ -12,8 +12,13 @@ internal static class FrameLine
     {
         var f = new FrameRecord
         {
-            Dt = before?.Dt ?? 0, Width = before?.Width ?? 0, Height = before?.Height ?? 0, Dpi = before?.Dpi ?? 1,
-            Paused = before?.Paused ?? false, Pointer = before?.Pointer ?? Vector2.Zero, Held = before?.Held ?? false,
+            Dt = before?.Dt ?? 0,
+            Width = before?.Width ?? 0,
+            Height = before?.Height ?? 0,
+            Dpi = before?.Dpi ?? 1,
+            Paused = before?.Paused ?? false,
+            Pointer = before?.Pointer ?? Vector2.Zero,
+            Held = before?.Held ?? false,
             KeysHeld = before?.KeysHeld ?? [],
         };
         foreach (var token in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))

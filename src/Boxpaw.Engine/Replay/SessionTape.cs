@@ -85,8 +85,19 @@ public static class SessionTape
     // The reader hands out one record for every frame of a repeat; a list keeps each apart.
     private static FrameRecord Copy(FrameRecord f) => new()
     {
-        Dt = f.Dt, Width = f.Width, Height = f.Height, Dpi = f.Dpi, Paused = f.Paused, Pointer = f.Pointer, Held = f.Held,
-        WentDown = f.WentDown, WentUp = f.WentUp, KeysDown = f.KeysDown, KeysHeld = f.KeysHeld, Typed = f.Typed, Scroll = f.Scroll,
+        Dt = f.Dt,
+        Width = f.Width,
+        Height = f.Height,
+        Dpi = f.Dpi,
+        Paused = f.Paused,
+        Pointer = f.Pointer,
+        Held = f.Held,
+        WentDown = f.WentDown,
+        WentUp = f.WentUp,
+        KeysDown = f.KeysDown,
+        KeysHeld = f.KeysHeld,
+        Typed = f.Typed,
+        Scroll = f.Scroll,
     };
 
     private static JsonObject ToObject(Dictionary<string, string> map)

@@ -79,19 +79,19 @@ internal static class SceneObjectCloner
             case string: return value;
             case Delegate d: return RebindDelegate(d, map);
             case Array array when array.Rank == 1:
-            {
-                // Nothing can be written into an empty array, so copies may share it.
-                if (array.Length == 0) return array;
-                var copy = (Array)array.Clone();
-                // Arrays of plain values have nothing to remap.
-                if (array.GetType().GetElementType()!.IsValueType) return copy;
-                for (var i = 0; i < copy.Length; i++)
                 {
-                    var e = copy.GetValue(i);
-                    if (e != null) copy.SetValue(MapValue(e, map), i);
+                    // Nothing can be written into an empty array, so copies may share it.
+                    if (array.Length == 0) return array;
+                    var copy = (Array)array.Clone();
+                    // Arrays of plain values have nothing to remap.
+                    if (array.GetType().GetElementType()!.IsValueType) return copy;
+                    for (var i = 0; i < copy.Length; i++)
+                    {
+                        var e = copy.GetValue(i);
+                        if (e != null) copy.SetValue(MapValue(e, map), i);
+                    }
+                    return copy;
                 }
-                return copy;
-            }
             case IList list when value.GetType() is { IsGenericType: true } listType && listType.GetGenericTypeDefinition() == typeof(List<>):
                 return CopyList(list, listType, map);
             default: return value;

@@ -25,7 +25,8 @@ public abstract class WaitingRequest
     [JsonIgnore] public double? WaitOpenedAt { get; set; }
 
     /// <summary>The cell's key: the named parent's name when there is one, else the wait name; null for no cell.</summary>
-    [JsonIgnore] public string? WaitCellKey =>
+    [JsonIgnore]
+    public string? WaitCellKey =>
         waitParentEx != null ? waitParentEx.Name : string.IsNullOrEmpty(waitName) ? null : waitName;
 
     /// <summary>Where the cell hangs: the named parent, else the plain one.</summary>

@@ -136,12 +136,12 @@ internal sealed class GameWindowRun : IDisposable
         var (w, h) = (shot.Width, shot.Height);
         int n = 0, all = 0;
         for (var y = y0 * h / 960; y < y1 * h / 960; y++)
-        for (var x = x0 * w / 540; x < x1 * w / 540; x++)
-        {
-            var o = (y * w + x) * 3;
-            all++;
-            if (match((shot.Rgb[o], shot.Rgb[o + 1], shot.Rgb[o + 2]))) n++;
-        }
+            for (var x = x0 * w / 540; x < x1 * w / 540; x++)
+            {
+                var o = (y * w + x) * 3;
+                all++;
+                if (match((shot.Rgb[o], shot.Rgb[o + 1], shot.Rgb[o + 2]))) n++;
+            }
         return all == 0 ? 0 : n / (double)all;
     }
 

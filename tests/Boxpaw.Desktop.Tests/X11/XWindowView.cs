@@ -101,12 +101,12 @@ internal sealed unsafe class XWindowView : IDisposable
         {
             var rgb = new byte[width * height * 3];
             for (var y = 0; y < height; y++)
-            for (var x = 0; x < width; x++)
-            {
-                var p = XGetPixel(image, x, y);
-                var o = (y * width + x) * 3;
-                (rgb[o], rgb[o + 1], rgb[o + 2]) = ((byte)(p >> 16), (byte)(p >> 8), (byte)p);
-            }
+                for (var x = 0; x < width; x++)
+                {
+                    var p = XGetPixel(image, x, y);
+                    var o = (y * width + x) * 3;
+                    (rgb[o], rgb[o + 1], rgb[o + 2]) = ((byte)(p >> 16), (byte)(p >> 8), (byte)p);
+                }
             return (width, height, rgb);
         }
         finally

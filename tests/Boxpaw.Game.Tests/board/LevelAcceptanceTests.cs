@@ -104,13 +104,17 @@ public class LevelAcceptanceTests
             var (x, y) = (-LevelBounds.MaxCoordinate + i % LevelBounds.MaxSpan, -LevelBounds.MaxCoordinate + i / LevelBounds.MaxSpan);
             level.Cells.Add(new CellData
             {
-                Index = new IndexData(x, y), ColorPath = int.MinValue,
+                Index = new IndexData(x, y),
+                ColorPath = int.MinValue,
                 Cat = new CatData { Color = int.MinValue, Gimmicks = new() },
                 Block = new BlockData { Type = int.MinValue, Direction = int.MinValue, Cats = new() { new CatData { Color = int.MinValue, Gimmicks = new() } } },
             });
             level.Boxes.Add(new BoxData
             {
-                Index = int.MinValue, Color = int.MinValue, Count = int.MinValue, Cells = new() { new IndexData(x, y) },
+                Index = int.MinValue,
+                Color = int.MinValue,
+                Count = int.MinValue,
+                Cells = new() { new IndexData(x, y) },
                 Gimmicks = new() { new GimmickData { Type = int.MinValue, Orientation = int.MinValue, Color = int.MinValue, Count = int.MinValue } },
             });
         }

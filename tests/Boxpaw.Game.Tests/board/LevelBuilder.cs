@@ -34,7 +34,9 @@ internal sealed class LevelBuilder
     {
         Level.Boxes!.Add(new BoxData
         {
-            Index = index, Color = color, Count = count,
+            Index = index,
+            Color = color,
+            Count = count,
             Cells = cells.Select(c => new IndexData(c.x, c.y)).ToList(),
             Gimmicks = orientation is { } o ? new List<GimmickData> { new() { Type = 0, Orientation = o } } : null,
         });

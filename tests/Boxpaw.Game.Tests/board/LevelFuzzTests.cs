@@ -80,7 +80,8 @@ public partial class LevelFuzzTests(ITestOutputHelper output)
             {
                 failure = e;
             }
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         runner.Start();
         Assert.True(runner.Join(RunBudget), $"the damaged levels did not finish loading in {RunBudget}");
         if (failure != null) throw new Xunit.Sdk.XunitException(failure.ToString());

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
-using Microsoft.Extensions.Time.Testing;
 using Boxpaw.Engine;
 using Boxpaw.Sandbox;
+using Microsoft.Extensions.Time.Testing;
 using NetWorkPayC;
 
 namespace Boxpaw.Game.Tests;

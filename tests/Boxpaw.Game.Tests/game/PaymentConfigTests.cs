@@ -209,9 +209,15 @@ public class PaymentConfigTests
         fd.serverEmail = "help@boxpaw.test";
         f.Engine.Device = new DeviceInfo
         {
-            ApplicationVersion = "1.2.3", ApplicationIdentifier = "com.boxpaw.game", Platform = "Linux",
-            DeviceModel = "Lenovo T14", OperatingSystem = "Linux 6.1 #1 SMP & more", Language = "English",
-            LanguageCode = "en-US", TimeZone = "UTC", UtcOffset = TimeSpan.Zero,
+            ApplicationVersion = "1.2.3",
+            ApplicationIdentifier = "com.boxpaw.game",
+            Platform = "Linux",
+            DeviceModel = "Lenovo T14",
+            OperatingSystem = "Linux 6.1 #1 SMP & more",
+            Language = "English",
+            LanguageCode = "en-US",
+            TimeZone = "UTC",
+            UtcOffset = TimeSpan.Zero,
         };
         f.Gm.SendEmail();
         var url = Assert.Single(f.OpenedLinks);

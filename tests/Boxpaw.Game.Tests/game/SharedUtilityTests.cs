@@ -1,8 +1,8 @@
-using Microsoft.Extensions.Time.Testing;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Boxpaw.Engine;
 using Boxpaw.Game;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Boxpaw.Game.Tests;
 

@@ -65,7 +65,14 @@ public class WalletStorageTests
     }
 
     [Theory]
-    [InlineData(0)] [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)] [InlineData(6)] [InlineData(7)]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
     public void A_kill_during_the_first_start_never_leaves_a_broken_wallet(int diesAtWrite)
     {
         var folder = Path.Combine(Path.GetTempPath(), "boxpaw-kill-" + Guid.NewGuid().ToString("N"));

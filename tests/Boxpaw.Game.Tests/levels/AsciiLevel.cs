@@ -61,7 +61,9 @@ internal static class AsciiLevel
             int crates = boxCells.Count(b => b.colour == colour);
             var box = new BoxData
             {
-                Index = level.Boxes.Count, Color = colour, Cells = cells,
+                Index = level.Boxes.Count,
+                Color = colour,
+                Cells = cells,
                 Count = counts != null && counts.TryGetValue(letter, out var n) ? n : catCount.GetValueOrDefault(colour) / crates,
                 Gimmicks = new(),
             };

@@ -1,7 +1,7 @@
 using Boxpaw.Engine;
+using Boxpaw.Game.Levels;
 using Boxpaw.Game.Tests.Board;
 using Boxpaw.Game.Tests.Ui;
-using Boxpaw.Game.Levels;
 using Boxpaw.Levels;
 
 namespace Boxpaw.Game.Tests.levels;

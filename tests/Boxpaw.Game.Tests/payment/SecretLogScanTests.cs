@@ -1,5 +1,5 @@
-using Microsoft.Extensions.Time.Testing;
 using Boxpaw.Engine;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Boxpaw.Game.Tests.Payment;
 

@@ -1,6 +1,6 @@
 using Boxpaw.Engine;
-using Boxpaw.Game.Tests.Payment.Faults;
 using Boxpaw.Game;
+using Boxpaw.Game.Tests.Payment.Faults;
 
 namespace Boxpaw.Game.Tests.Ui;
 

@@ -15,8 +15,14 @@ internal static class GameServerKyc
             "kyc/submit" => GameReply.Ok(new { status = 1, kyc_status = 1 }),
             "kyc/info" => GameReply.Ok(new
             {
-                token = "", kyc_level = level, status = 0, need_kyc = 0, reward_bonus = 0, kyc_type = 0,
-                kyc_source = 0, is_artificial = false,
+                token = "",
+                kyc_level = level,
+                status = 0,
+                need_kyc = 0,
+                reward_bonus = 0,
+                kyc_type = 0,
+                kyc_source = 0,
+                is_artificial = false,
             }),
             "kyc/reward" => GameReply.Ok(new { status = 1, reward_bonus = 0 }),
             "kyc/status" => GameReply.Ok(new { status = 0, kyc_level = level }),

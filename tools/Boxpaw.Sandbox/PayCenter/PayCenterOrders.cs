@@ -21,7 +21,10 @@ internal sealed class PayCenterOrders
         "client/orders/query" => Query(api, req),
         "pay/merchant" => PayCenterReply.Ok(new
         {
-            id = 1, merchant_id = "sandbox-merchant", gateway = "sandbox", group = req.Get("group") ?? "",
+            id = 1,
+            merchant_id = "sandbox-merchant",
+            gateway = "sandbox",
+            group = req.Get("group") ?? "",
         }),
         _ => null,
     };

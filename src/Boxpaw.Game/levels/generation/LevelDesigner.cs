@@ -151,7 +151,10 @@ internal static class LevelDesigner
                 var color = i < band.Colours ? i : rng.Next(band.Colours);
                 crates.Add(new Crate
                 {
-                    Color = color, Parts = parts, Start = at, At = at,
+                    Color = color,
+                    Parts = parts,
+                    Start = at,
+                    At = at,
                     Capacity = parts.Length >= 5 && band.BigCrateMinCats > 0
                         ? rng.Range(band.BigCrateMinCats, Math.Max(band.BigCrateMinCats, band.MaxCapacity) + 1)
                         : rng.Range(band.MinCapacity, band.MaxCapacity),
@@ -322,7 +325,10 @@ internal static class LevelDesigner
             var c = crates[i];
             var box = new BoxData
             {
-                Index = i, Color = c.Color, Count = c.Capacity, Gimmicks = new(),
+                Index = i,
+                Color = c.Color,
+                Count = c.Capacity,
+                Gimmicks = new(),
                 Cells = c.Parts.Select(p => new IndexData(c.Start.x + p.x, c.Start.y + p.y)).ToList(),
             };
             if (CrateOrientation.ToGimmick(c.Direction) is { } gimmick) box.Gimmicks.Add(gimmick);

@@ -79,23 +79,32 @@ public static class LevelGenerator
         if (band.MinDeadEndShare > 0)
             yield return (band with
             {
-                MinDrags = Math.Max(2, band.MinDrags - 2), MinScore = band.MinScore - 3, MaxScore = band.MaxScore + 1,
+                MinDrags = Math.Max(2, band.MinDrags - 2),
+                MinScore = band.MinScore - 3,
+                MaxScore = band.MaxScore + 1,
             }, 3 * 104729 + 1);
         for (var widen = 1; widen <= 3; widen++)
             yield return (band with
             {
-                MinDrags = Math.Max(2, band.MinDrags - widen), MaxDrags = band.MaxDrags + (widen + 1) / 2,
-                MinScore = band.MinScore - 1.5 * widen, MaxScore = band.MaxScore + widen,
+                MinDrags = Math.Max(2, band.MinDrags - widen),
+                MaxDrags = band.MaxDrags + (widen + 1) / 2,
+                MinScore = band.MinScore - 1.5 * widen,
+                MaxScore = band.MaxScore + widen,
                 Crates = Math.Max(2, band.Crates - (widen - 1)),
                 CrateCells = Math.Max(2, band.CrateCells - 2 * (widen - 1)),
                 MinDeadEndShare = 0,
             }, (ulong)widen * 104729);
         var calm = band with
         {
-            Crates = Math.Max(2, band.Crates - 3), CrateCells = Math.Max(2, band.CrateCells - 6),
+            Crates = Math.Max(2, band.Crates - 3),
+            CrateCells = Math.Max(2, band.CrateCells - 6),
             SplitCrates = Math.Min(band.SplitCrates, 1),
-            MinDrags = 2, MaxDrags = Math.Max(3, band.MaxDrags - 2),
-            MinScore = double.MinValue, MaxScore = double.MaxValue, MinDeadEndShare = 0, MaxStates = 100_000,
+            MinDrags = 2,
+            MaxDrags = Math.Max(3, band.MaxDrags - 2),
+            MinScore = double.MinValue,
+            MaxScore = double.MaxValue,
+            MinDeadEndShare = 0,
+            MaxStates = 100_000,
         };
         yield return (calm, 7 * 104729);
         yield return (calm with { Blocks = 0, BlockShare = 0, NeedsThought = false, Crates = 2, CrateCells = 5 }, 11 * 104729);

@@ -56,15 +56,15 @@ public class OrderRecovery : InstanceMonoBase<OrderRecovery>
     private void FollowAll(float delay, bool atStart)
     {
         foreach (var family in new[] { OrderFamily.PayCenter, OrderFamily.GameServer })
-        foreach (var order in PaymentOrders.Open(family))
-        {
-            // A game-server order whose page is still in the player's hands is committed when they
-            // leave it; a pay-center query only reads, so it may go any time.
-            if (!atStart && family == OrderFamily.GameServer && !order.Confirmed) continue;
-            var at = Now + delay;
-            if (_due.TryGetValue(order.Key, out var due)) due.At = Math.Min(due.At, at);
-            else _due[order.Key] = new Due { Order = order, At = at };
-        }
+            foreach (var order in PaymentOrders.Open(family))
+            {
+                // A game-server order whose page is still in the player's hands is committed when they
+                // leave it; a pay-center query only reads, so it may go any time.
+                if (!atStart && family == OrderFamily.GameServer && !order.Confirmed) continue;
+                var at = Now + delay;
+                if (_due.TryGetValue(order.Key, out var due)) due.At = Math.Min(due.At, at);
+                else _due[order.Key] = new Due { Order = order, At = at };
+            }
     }
 
     protected override void Update()

@@ -53,8 +53,15 @@ public static class BoardTemplates
         part.magnetObject = magnet;
         var burst = root.AddChild("Burst").AddComponent(new ParticleBurst
         {
-            Count = 10, Lifetime = 0.45f, SpeedMin = 1.2f, SpeedMax = 2.8f, StartSize = 0.16f, EndSize = 0.04f,
-            Color = Color.FromHex("FFE27A"), EndColor = Color.White, Gravity = new Vector2(0, -3f),
+            Count = 10,
+            Lifetime = 0.45f,
+            SpeedMin = 1.2f,
+            SpeedMax = 2.8f,
+            StartSize = 0.16f,
+            EndSize = 0.04f,
+            Color = Color.FromHex("FFE27A"),
+            EndColor = Color.White,
+            Gravity = new Vector2(0, -3f),
         });
         ((ParticleBurst)burst).SortingLayer = BoardLayers.Effects;
         part.starExplosion = (ParticleBurst)burst;
@@ -117,6 +124,10 @@ public static class BoardTemplates
     private static WorldLabel Label(SceneObject obj, string layer, int order) =>
         (WorldLabel)obj.AddComponent(new WorldLabel
         {
-            FontSize = 0.32f, Color = Color.White, OutlineColor = BoardPalette.Ink, SortingLayer = layer, SortingOrder = order,
+            FontSize = 0.32f,
+            Color = Color.White,
+            OutlineColor = BoardPalette.Ink,
+            SortingLayer = layer,
+            SortingOrder = order,
         });
 }

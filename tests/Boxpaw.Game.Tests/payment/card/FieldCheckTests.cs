@@ -98,12 +98,24 @@ public sealed class FieldCheckTests
     public void Luhn(string digits, bool valid) => Assert.Equal(valid, CreditCard.IsLuhnValid(digits));
 
     [Theory]
-    [InlineData('a', true)] [InlineData('Z', true)] [InlineData('7', true)] [InlineData('.', true)] [InlineData('@', true)]
-    [InlineData('_', true)] [InlineData('-', true)] [InlineData(' ', false)] [InlineData('+', false)] [InlineData('é', false)]
+    [InlineData('a', true)]
+    [InlineData('Z', true)]
+    [InlineData('7', true)]
+    [InlineData('.', true)]
+    [InlineData('@', true)]
+    [InlineData('_', true)]
+    [InlineData('-', true)]
+    [InlineData(' ', false)]
+    [InlineData('+', false)]
+    [InlineData('é', false)]
     public void Email_characters(char c, bool accepted) => Assert.Equal(accepted, HelperFuncs.IsEmailChar(c));
 
     [Theory]
-    [InlineData("", '.', true)] [InlineData("1.", '.', false)] [InlineData("1", '$', true)] [InlineData("$1", '$', false)] [InlineData("1", 'a', false)]
+    [InlineData("", '.', true)]
+    [InlineData("1.", '.', false)]
+    [InlineData("1", '$', true)]
+    [InlineData("$1", '$', false)]
+    [InlineData("1", 'a', false)]
     public void Cash_characters(string text, char c, bool accepted) => Assert.Equal(accepted, HelperFuncs.IsCashChar(text, c));
 
     [Fact]

@@ -63,7 +63,10 @@ public sealed class DepositScreenTests : IClassFixture<SharedSandbox>
         Game.Server.Steps.Set("payments/citcon_cashapp", "complete");
         Game.Server.Faults.Add(new Boxpaw.Sandbox.Faults.FaultRule
         {
-            Service = SandboxService.PayCenter, Api = "client/orders/query", DelayMs = 500, Times = 1,
+            Service = SandboxService.PayCenter,
+            Api = "client/orders/query",
+            DelayMs = 500,
+            Times = 1,
         });
         Game.BuyPack(1);
         Game.Tap(Game.Deposit.OnCashApp);

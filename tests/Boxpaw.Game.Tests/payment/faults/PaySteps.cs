@@ -39,7 +39,8 @@ public static class PaySteps
         ServerFault.Closed => new FaultRule { Close = true },
         ServerFault.Cut => new FaultRule { Cut = true },
         _ => new FaultRule { Abort = true },
-    }) with { Service = service, Api = api };
+    }) with
+    { Service = service, Api = api };
 
     /// <summary>
     /// As <see cref="TestGame.Until"/>, and on every frame the waiting cells keep their promise: none
