@@ -63,10 +63,13 @@ public partial class BoardManager : Component, IBoard
             ?? engine.Scenes.Persistent.FindAll<BoardManager>().FirstOrDefault();
     }
 
+    public BoardManager() => _input = new BoardInput(this);
+
     protected override void Awake()
     {
-        // Copies of a board start with maps of their own.
+        // Copies of a board start with maps and parts of their own.
         cells = new(); cats = new(); boxes = new(); obstacles = new(); catBlocks = new();
+        _input = new BoardInput(this);
         _shapeTemplates = new();
         _freezeRoutine = null;
     }
@@ -170,8 +173,7 @@ public partial class BoardManager : Component, IBoard
     public void ClearCells()
     {
         _rules = null;
-        selectedBoxObject = null;
-        isDragging = false;
+        _input.Forget();
         // Every piece sits under its container, so each container is emptied in one sweep. A cell
         // listed twice in a level file places two pieces under one key; the map holds only the
         // second, and the sweep takes the first too.
