@@ -16,12 +16,5 @@ public partial class BoardManager
         ((int)MathF.Round((world.X - boardOffset.X) / cellSize, MidpointRounding.ToEven),
          (int)MathF.Round((world.Y - boardOffset.Y) / cellSize, MidpointRounding.ToEven));
 
-    private void ComputeBoardOffset()
-    {
-        boardOffset = Vector3.Zero;
-        if (_cellBounds is not { } r) return;
-        boardOffset = new Vector3(-(float)(r.MinX + r.MaxX) / 2f * cellSize, -(float)(r.MinY + r.MaxY) / 2f * cellSize, 0);
-    }
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+    internal static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

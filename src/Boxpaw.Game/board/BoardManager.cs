@@ -41,14 +41,11 @@ public partial class BoardManager : Component, IBoard
     public OrderedDictionary<(int x, int y), SceneObject> obstacles = new();
     public OrderedDictionary<(int x, int y), SceneObject> catBlocks = new();
     public Vector3 boardOffset;
-    // The rectangle the loaded level's cells span, measured once by the bounds check.
-    private CellRect? _cellBounds;
-    private Dictionary<BoxType, SceneObject> _shapeTemplates = new();
-    private SceneObject? _shapeTemplatesOf;
 
     public LevelData? LevelData => levelData;
 
     private BoardRules? _rules;
+    private BoardBuilder _builder;
 
     /// <summary>The loaded level's rules and where its play stands: what the board's pieces show.</summary>
     public BoardRules? Rules => _rules;
@@ -63,14 +60,18 @@ public partial class BoardManager : Component, IBoard
             ?? engine.Scenes.Persistent.FindAll<BoardManager>().FirstOrDefault();
     }
 
-    public BoardManager() => _input = new BoardInput(this);
+    public BoardManager()
+    {
+        _input = new BoardInput(this);
+        _builder = new BoardBuilder(this);
+    }
 
     protected override void Awake()
     {
         // Copies of a board start with maps and parts of their own.
         cells = new(); cats = new(); boxes = new(); obstacles = new(); catBlocks = new();
         _input = new BoardInput(this);
-        _shapeTemplates = new();
+        _builder = new BoardBuilder(this);
         _freezeRoutine = null;
     }
 
@@ -123,7 +124,6 @@ public partial class BoardManager : Component, IBoard
         {
             // Read as the start-up look over the shipped levels and the level checker read it.
             var read = LevelLoader.Read(text);
-            _cellBounds = read.CellBounds;
             switch (read.Outcome)
             {
                 case LevelReadOutcome.NotLevelJson:
@@ -139,11 +139,8 @@ public partial class BoardManager : Component, IBoard
                     return;
             }
             levelData = read.Level;
-            GenerateCells();
-            GenerateCats();
-            GenerateBoxes();
-            GenerateObstacles();
-            GenerateCatBlocks();
+            // The rectangle the level's cells span was measured once by the read's bounds check.
+            _builder.Build(levelData, read.CellBounds);
             // Pieces were placed after their shapes entered the world; a press this frame must find them where they stand.
             Engine.Physics.SyncTransforms();
             IReadOnlyList<int> removed = Array.Empty<int>();

@@ -3,17 +3,39 @@ using Boxpaw.Engine;
 
 namespace Boxpaw.Game;
 
-public partial class BoardManager
+/// <summary>
+/// Builds a level's pieces from its <see cref="LevelData"/> under the board's containers: cells,
+/// cats, crates with their parts, the obstacles filling the gaps and ringing the level, and cat
+/// blocks with their queues. It fills the board's maps and keeps one crate template per shape.
+/// </summary>
+internal sealed class BoardBuilder(BoardManager board)
 {
-    private void GenerateCells()
+    private readonly Dictionary<BoxType, SceneObject> _shapeTemplates = new();
+    private SceneObject? _shapeTemplatesOf;
+
+    public BoardManager Board => board;
+
+    private GameEngine Engine => board.Engine!;
+
+    /// <summary>Places every piece of <paramref name="level"/>, whose cells span <paramref name="bounds"/>.</summary>
+    public void Build(LevelData? level, CellRect? bounds)
     {
-        if (levelData?.Cells == null)
+        GenerateCells(level, bounds);
+        GenerateCats(level);
+        GenerateBoxes(level);
+        GenerateObstacles(level, bounds);
+        GenerateCatBlocks(level);
+    }
+
+    private void GenerateCells(LevelData? level, CellRect? bounds)
+    {
+        if (level?.Cells == null)
         {
             DebugLog.LogError("Level data or Cells is null");
             return;
         }
-        ComputeBoardOffset();
-        foreach (var cell in levelData.Cells)
+        ComputeBoardOffset(bounds);
+        foreach (var cell in level.Cells)
         {
             if (cell?.Index == null)
             {
@@ -21,30 +43,41 @@ public partial class BoardManager
                 continue;
             }
             var (x, y) = (cell.Index.x, cell.Index.y);
-            var obj = Place(cellPrefab!, cellsParent, GetWorldPosition(x, y), $"Cell_{x}_{y}");
-            cells[(x, y)] = obj;
+            var obj = Place(board.cellPrefab!, board.cellsParent, board.GetWorldPosition(x, y), $"Cell_{x}_{y}");
+            board.cells[(x, y)] = obj;
         }
     }
 
-    private void GenerateCats()
+    // The level's middle cell sits at the world's origin.
+    private void ComputeBoardOffset(CellRect? bounds)
     {
-        if (levelData?.Cells == null) return;
+        board.boardOffset = Vector3.Zero;
+        if (bounds is not { } r) return;
+        var size = board.cellSize;
+        board.boardOffset = new Vector3(-(float)(r.MinX + r.MaxX) / 2f * size, -(float)(r.MinY + r.MaxY) / 2f * size, 0);
+    }
+
+    private void GenerateCats(LevelData? level)
+    {
+        if (level?.Cells == null) return;
+        var catPrefab = board.catPrefab;
         if (catPrefab == null)
         {
             DebugLog.LogWarning("CatObject prefab is null, cannot generate cats");
             return;
         }
-        foreach (var cell in levelData.Cells)
+        var colorConfig = board.colorConfig;
+        foreach (var cell in level.Cells)
         {
             if (cell?.Cat == null || cell.Index == null) continue;
             var (x, y) = (cell.Index.x, cell.Index.y);
-            if (!cells.ContainsKey((x, y)))
+            if (!board.cells.ContainsKey((x, y)))
             {
                 DebugLog.LogWarning(string.Format("Cell at ({0}, {1}) not found, cannot place cat", x, y));
                 continue;
             }
             var color = cell.Cat.Color;
-            var cat = Place(catPrefab, catsParent, GetWorldPosition(x, y), $"Cat_{x}_{y}_Color_{color}");
+            var cat = Place(catPrefab, board.catsParent, board.GetWorldPosition(x, y), $"Cat_{x}_{y}_Color_{color}");
             var view = cat.GetComponentInChildren<CatView>(true);
             if (view != null)
             {
@@ -63,29 +96,32 @@ public partial class BoardManager
                     renderer.Color = colorConfig.GetColorByIndex(color);
                 }
             }
-            cats[(x, y)] = cat;
+            board.cats[(x, y)] = cat;
         }
     }
 
-    private void GenerateBoxes()
+    private void GenerateBoxes(LevelData? level)
     {
-        if (levelData?.Boxes == null) return;
-        if (boxPrefab == null)
+        if (level?.Boxes == null) return;
+        if (board.boxPrefab == null)
         {
             DebugLog.LogWarning("BoxObject prefab is null, cannot generate boxes");
             return;
         }
-        if (boxPartPrefab == null)
+        if (board.boxPartPrefab == null)
         {
             DebugLog.LogWarning("BoxPartObject prefab is null, cannot generate boxes");
             return;
         }
-        foreach (var data in levelData.Boxes)
+        foreach (var data in level.Boxes)
             if (data?.Cells is { Count: > 0 }) GenerateBox(data);
     }
 
     private void GenerateBox(BoxData data)
     {
+        var cells = board.cells;
+        var cellSize = board.cellSize;
+        var boardOffset = board.boardOffset;
         int minX = int.MaxValue, maxX = int.MinValue, minY = int.MaxValue, maxY = int.MinValue;
         foreach (var c in data.Cells!)
         {
@@ -100,19 +136,20 @@ public partial class BoardManager
         }
         var center = new Vector3((minX + maxX) * 0.5f * cellSize + boardOffset.X, (minY + maxY) * 0.5f * cellSize + boardOffset.Y, boardOffset.Z);
         var first = data.Cells![0];
-        var root = useFirstCellAsBoxCenter && first != null ? GetWorldPosition(first.x, first.y) : center;
+        var root = board.useFirstCellAsBoxCenter && first != null ? board.GetWorldPosition(first.x, first.y) : center;
         var type = BoxShapeDetector.DetectBoxType(data.Cells);
-        var obj = Place(BoxTemplateFor(type), boxesParent, root, $"Box_{data.Index}_Color_{data.Color}");
+        var obj = Place(BoxTemplateFor(type), board.boxesParent, root, $"Box_{data.Index}_Color_{data.Color}");
         var box = obj.GetComponent<BoxObject>();
         if (box == null)
         {
             DebugLog.LogWarning("BoxObject component not found in " + obj.Name);
-            Engine!.Destroy(obj);
+            Engine.Destroy(obj);
             return;
         }
-        if (box.collidersParent != null) box.collidersParent.Position = Flat(center);
-        if (box.MainShapeRenderer != null) box.MainShapeRenderer.GameObject.Position = Flat(center);
-        if (box.directionBone != null) box.directionBone.Position = Flat(center) + new Vector2(0, 0.5f);
+        var flatCenter = BoardManager.Flat(center);
+        if (box.collidersParent != null) box.collidersParent.Position = flatCenter;
+        if (box.MainShapeRenderer != null) box.MainShapeRenderer.GameObject.Position = flatCenter;
+        if (box.directionBone != null) box.directionBone.Position = flatCenter + new Vector2(0, 0.5f);
 
         box.Type = type;
         box.SetSpriteByTypeAndColor(type, data.Color);
@@ -122,7 +159,7 @@ public partial class BoardManager
         if (box.BodyPartRoot == null)
         {
             DebugLog.LogWarning("BodyPartRoot not found in BoxObject " + obj.Name);
-            Engine!.Destroy(obj);
+            Engine.Destroy(obj);
             return;
         }
         IndexData? anchor = null;
@@ -139,8 +176,8 @@ public partial class BoardManager
                 DebugLog.LogWarning(string.Format("Cell at ({0}, {1}) not found, cannot place box part", c.x, c.y));
                 continue;
             }
-            var part = Engine!.Instantiate(boxPartPrefab!, box.BodyPartRoot);
-            part.Position = Flat(GetWorldPosition(c.x, c.y));
+            var part = Engine.Instantiate(board.boxPartPrefab!, box.BodyPartRoot);
+            part.Position = BoardManager.Flat(board.GetWorldPosition(c.x, c.y));
             part.Name = $"BoxPart_{data.Index}_Cell_{c.x}_{c.y}_Color_{data.Color}";
             var partObject = part.GetComponent<BoxPartObject>() ?? part.GetComponentInChildren<BoxPartObject>(true);
             if (partObject != null)
@@ -149,12 +186,12 @@ public partial class BoardManager
                 partObject.SetColorByIndex(data.Color);
             }
             else DebugLog.LogWarning("BoxPartObject component not found in " + part.Name);
-            boxes[(c.x, c.y)] = part;
+            board.boxes[(c.x, c.y)] = part;
         }
         box.DrawAsOnePiece();
         if (box.CountCanvas != null && anchor != null)
         {
-            var a = GetWorldPosition(anchor.x, anchor.y);
+            var a = board.GetWorldPosition(anchor.x, anchor.y);
             box.CountCanvas.Position = new Vector2(a.X + 0.5f * cellSize - 0.325f, a.Y - 0.5f * cellSize + 0.325f);
         }
         else if (box.CountCanvas == null) DebugLog.LogWarning("CountCanvas is null for BoxObject " + obj.Name);
@@ -166,6 +203,7 @@ public partial class BoardManager
     /// </summary>
     private SceneObject BoxTemplateFor(BoxType type)
     {
+        var boxPrefab = board.boxPrefab!;
         if (_shapeTemplatesOf != boxPrefab)
         {
             _shapeTemplates.Clear();
@@ -173,7 +211,7 @@ public partial class BoardManager
         }
         if (_shapeTemplates.TryGetValue(type, out var template)) return template;
         // A template that carries its shapes already is copied as it is.
-        if (boxPrefab!.GetComponent<BoxObject>()?.shapeBuilder == null) return boxPrefab;
+        if (boxPrefab.GetComponent<BoxObject>()?.shapeBuilder == null) return boxPrefab;
         template = boxPrefab.Clone();
         var box = template.GetComponent<BoxObject>()!;
         box.boxType = type;
@@ -183,19 +221,19 @@ public partial class BoardManager
         return template;
     }
 
-    private void GenerateObstacles()
+    private void GenerateObstacles(LevelData? level, CellRect? bounds)
     {
-        if (levelData?.Cells == null) return;
-        if (obstaclePrefab == null)
+        if (level?.Cells == null) return;
+        if (board.obstaclePrefab == null)
         {
             DebugLog.LogWarning("ObstacleObject prefab is null, cannot generate obstacles");
             return;
         }
-        if (_cellBounds is not { } r) return;
+        if (bounds is not { } r) return;
         var (minX, maxX, minY, maxY) = r;
         for (var x = minX; x <= maxX; x++)
             for (var y = minY; y <= maxY; y++)
-                if (!cells.ContainsKey((x, y))) PlaceObstacle(x, y, "Obstacle_");
+                if (!board.cells.ContainsKey((x, y))) PlaceObstacle(x, y, "Obstacle_");
         for (var x = minX - 1; x <= maxX + 1; x++) PlaceObstacle(x, maxY + 1, "Obstacle_Boundary_Top_");
         for (var x = minX - 1; x <= maxX + 1; x++) PlaceObstacle(x, minY - 1, "Obstacle_Boundary_Bottom_");
         for (var y = minY; y <= maxY; y++) PlaceObstacle(minX - 1, y, "Obstacle_Boundary_Left_");
@@ -204,14 +242,52 @@ public partial class BoardManager
 
     private void PlaceObstacle(int x, int y, string namePrefix)
     {
-        if (obstacles.ContainsKey((x, y))) return;
-        obstacles[(x, y)] = Place(obstaclePrefab!, obstaclesParent, GetWorldPosition(x, y), $"{namePrefix}{x}_{y}");
+        if (board.obstacles.ContainsKey((x, y))) return;
+        board.obstacles[(x, y)] = Place(board.obstaclePrefab!, board.obstaclesParent, board.GetWorldPosition(x, y), $"{namePrefix}{x}_{y}");
+    }
+
+    private void GenerateCatBlocks(LevelData? level)
+    {
+        if (level?.Cells == null) return;
+        var catBlockPrefab = board.catBlockPrefab;
+        if (catBlockPrefab == null)
+        {
+            DebugLog.LogWarning("CatBlock prefab is null, cannot generate cat blocks");
+            return;
+        }
+        foreach (var cell in level.Cells)
+        {
+            if (cell?.Block == null || cell.Index == null) continue;
+            var (x, y) = (cell.Index.x, cell.Index.y);
+            if (!board.cells.ContainsKey((x, y)))
+            {
+                DebugLog.LogWarning(string.Format("Cell at ({0}, {1}) not found, cannot place cat block", x, y));
+                continue;
+            }
+            var obj = Place(catBlockPrefab, board.catBlocksParent, board.GetWorldPosition(x, y), string.Format("CatBlock_{0}_{1}_Type_{2}", x, y, cell.Block.Type));
+            var block = obj.GetComponentInChildren<CatBlock>(true);
+            if (block != null)
+            {
+                if (!CatBlockDirections.TryFromLevelValue(cell.Block.Direction, out var direction))
+                    DebugLog.LogWarning(string.Format("Unknown direction value {0} for CatBlock at ({1}, {2}), defaulting to Up", cell.Block.Direction, x, y));
+                block.SetDirection(direction);
+                if (cell.Block.Cats != null)
+                    foreach (var cat in cell.Block.Cats)
+                    {
+                        if (cat == null) continue;
+                        if (block.AddCat(cat.Color) == null)
+                            DebugLog.LogWarning(string.Format("Failed to spawn cat with color {0} in CatBlock at ({1}, {2})", cat.Color, x, y));
+                    }
+            }
+            else DebugLog.LogWarning("CatBlock component not found in " + obj.Name);
+            board.catBlocks[(x, y)] = obj;
+        }
     }
 
     private SceneObject Place(SceneObject template, SceneObject? parent, Vector3 world, string name)
     {
-        var obj = Engine!.Instantiate(template, parent);
-        obj.Position = Flat(world);
+        var obj = Engine.Instantiate(template, parent);
+        obj.Position = BoardManager.Flat(world);
         obj.LocalRotation = 0;
         obj.Name = name;
         return obj;
