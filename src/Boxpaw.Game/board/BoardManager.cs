@@ -33,7 +33,6 @@ public partial class BoardManager : Component, IBoard
     public SceneObject? catBlocksParent;
     public SceneObject? snowLayer;
     public float freezeDuration = 15f;
-    private Routine? _freezeRoutine;
     public LevelData? levelData;
     public OrderedDictionary<(int x, int y), SceneObject> cells = new();
     public OrderedDictionary<(int x, int y), SceneObject> cats = new();
@@ -64,6 +63,7 @@ public partial class BoardManager : Component, IBoard
     {
         _input = new BoardInput(this);
         _builder = new BoardBuilder(this);
+        _boosters = new BoardBoosters(this);
     }
 
     protected override void Awake()
@@ -72,7 +72,7 @@ public partial class BoardManager : Component, IBoard
         cells = new(); cats = new(); boxes = new(); obstacles = new(); catBlocks = new();
         _input = new BoardInput(this);
         _builder = new BoardBuilder(this);
-        _freezeRoutine = null;
+        _boosters = new BoardBoosters(this);
     }
 
     public void Init()
@@ -181,6 +181,13 @@ public partial class BoardManager : Component, IBoard
         DestroyAll(cats);
         DestroyAll(obstacles);
         DestroyAll(catBlocks);
+    }
+
+    /// <summary>Boxes under the boxes container that are active; a box leaves the count when its removal completes.</summary>
+    public int GetBoxObjectCount()
+    {
+        if (boxesParent == null) return 0;
+        return boxesParent.GetComponentsInChildren<BoxObject>(false).Count;
     }
 
     public SceneObject? GetCell(int x, int y) => Live(cells, x, y);
