@@ -64,6 +64,7 @@ public partial class BoardManager : Component, IBoard
         _input = new BoardInput(this);
         _builder = new BoardBuilder(this);
         _boosters = new BoardBoosters(this);
+        _repair = new BoardRepair(this);
     }
 
     protected override void Awake()
@@ -73,6 +74,7 @@ public partial class BoardManager : Component, IBoard
         _input = new BoardInput(this);
         _builder = new BoardBuilder(this);
         _boosters = new BoardBoosters(this);
+        _repair = new BoardRepair(this);
     }
 
     public void Init()
@@ -147,7 +149,7 @@ public partial class BoardManager : Component, IBoard
             if (!CheckLevelValid())
             {
                 DebugLog.LogError("Invalid level: " + levelName + ". Cat counts per color must match box CountMax; every cat color must have a box and every box color must have cats.");
-                removed = LevelValidity.GetInvalidColorIds(CollectCounts());
+                removed = _repair.InvalidColorIds();
                 FixInvalidLevel();
             }
             _rules = levelData == null ? null : BoardRules.Build(this, levelData, removed);
