@@ -4,8 +4,11 @@ using Boxpaw.Engine;
 namespace Boxpaw.Game;
 
 /// <summary>
-/// The puzzle board: turns a level record into cells, cats, boxes, obstacles and cat blocks,
-/// reads the player's drags, applies the boosters and keeps every colour of the level solvable.
+/// The puzzle board: it loads a level and owns its parts, each with one job: the level build
+/// (<see cref="BoardBuilder"/>: cells, cats, crates, obstacles and cat blocks), the colour check
+/// and repair (<see cref="BoardRepair"/>), the pointer (<see cref="BoardInput"/>) and the boosters
+/// (<see cref="BoardBoosters"/>). Its fields and calls are the face the scene build, the screens
+/// and the tests use; play itself is <see cref="BoardRules"/>.
 /// </summary>
 public partial class BoardManager : Component, IBoard
 {
