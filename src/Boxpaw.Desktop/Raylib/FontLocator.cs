@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Boxpaw.Desktop;
 
 /// <summary>Finds a bold sans-serif TrueType font on this machine: fontconfig first, then the usual paths.</summary>
@@ -24,7 +22,7 @@ internal static class FontLocator
     public static List<string> Candidates()
     {
         var list = new List<string>();
-        if (AskFontconfig() is { } matched) list.Add(matched);
+        if (FontconfigMatch.FileFor("sans:bold") is { } matched) list.Add(matched);
         foreach (var p in WellKnownPaths)
             if (!list.Contains(p)) list.Add(p);
         return list.Where(IsUsable).ToList();
@@ -34,36 +32,5 @@ internal static class FontLocator
     {
         var ext = Path.GetExtension(path).ToLowerInvariant();
         return (ext == ".ttf" || ext == ".otf") && File.Exists(path);
-    }
-
-    private static string? AskFontconfig()
-    {
-        try
-        {
-            var psi = new ProcessStartInfo("fc-match")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            psi.ArgumentList.Add("-f");
-            psi.ArgumentList.Add("%{file}");
-            psi.ArgumentList.Add("sans:bold");
-            using var process = Process.Start(psi);
-            if (process == null) return null;
-            var output = process.StandardOutput.ReadToEndAsync();
-            if (!process.WaitForExit(3000))
-            {
-                try { process.Kill(); } catch (Exception) { }
-                return null;
-            }
-            var path = output.Result.Trim();
-            return path.Length > 0 ? path : null;
-        }
-        catch (Exception)
-        {
-            // No fontconfig on this machine: the well-known paths follow.
-            return null;
-        }
     }
 }
