@@ -30,6 +30,7 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
     private TestGame(TestGameOptions options, SandboxServer? sandbox)
     {
         _options = options;
+        WallClock = NewWallClock(options.Today);
         if (options.Sandbox && sandbox == null) throw new InvalidOperationException("a game with a sandbox starts with TestGame.StartAsync");
         Sandbox = sandbox ?? options.SharedSandbox;
         _ownsSandbox = sandbox != null;
@@ -85,13 +86,15 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
 
     /// <summary>
     /// The game's wall clock (its engine's <c>Clock</c>, kept across restarts): it starts at the real
-    /// time and moves on with every frame the test runs, and by <c>Advance</c> for time the player is away.
+    /// time, or at <see cref="TestGameOptions.Today"/> when the test pins the date, and moves on with
+    /// every frame the test runs, and by <c>Advance</c> for time the player is away.
     /// A test may set a clock of its own on the engine instead.
     /// </summary>
-    public FakeTimeProvider WallClock { get; } = NewWallClock();
+    public FakeTimeProvider WallClock { get; }
 
-    private static FakeTimeProvider NewWallClock()
+    private static FakeTimeProvider NewWallClock(DateTimeOffset? today)
     {
+        if (today is { } pinned) return TestDates.ClockAt(pinned);
         var clock = new FakeTimeProvider(DateTimeOffset.UtcNow);
         clock.SetLocalTimeZone(TimeZoneInfo.Local);
         return clock;
@@ -138,8 +141,8 @@ public sealed partial class TestGame : IDisposable, IAsyncDisposable
         Engine.Screen.Height = _options.Height;
         Engine.Audio = Audio;
         // The wall clock moves with the frames the test runs, so time away is only what a test gives;
-        // a test that reads the date pins it instead.
-        Engine.Clock = _options.Today is { } today ? new RunningClock(today) : WallClock;
+        // a test that reads the date pins it with Today.
+        Engine.Clock = WallClock;
         Engine.Links = new LinkOpener(Engine.Log, url => { OpenedLinks.Add(url); return true; });
         UseStorage();
         if (_levels != null) Engine.Resources.Root = _levels;

@@ -100,7 +100,7 @@ public sealed record TestGameOptions
     /// <summary>Sets the server clock (seconds since 1970) once the game is built.</summary>
     public int? ServerClock { get; init; }
 
-    /// <summary>The game's wall clock starts at this moment (and runs on) instead of the machine's date.</summary>
+    /// <summary>The game's wall clock starts at this moment (in UTC) instead of the machine's date and time.</summary>
     public DateTimeOffset? Today { get; init; }
 
     /// <summary>

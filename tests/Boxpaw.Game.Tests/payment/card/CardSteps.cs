@@ -11,7 +11,7 @@ internal static class CardSteps
     public const string CardNumber = "4111111111111111";
     public const string Cvc = "7391";
 
-    public static string NextYear => (RunningClock.MidYear.Year + 1).ToString();
+    public static string NextYear => (TestDates.MidYear.Year + 1).ToString();
 
     /// <summary>Starts the game; the sandbox launches card payments with <paramref name="step"/>, the form pays at <paramref name="payCenterUrl"/> when given.</summary>
     public static Task<TestGame> StartAsync(string? payCenterUrl = null, string step = "webview") => TestGame.StartAsync(new TestGameOptions
@@ -19,7 +19,7 @@ internal static class CardSteps
         Start = TestStart.Bare,
         Board = TestBoard.None,
         Sandbox = true,
-        Today = RunningClock.MidYear,
+        Today = TestDates.MidYear,
         SandboxSetup = o =>
         {
             o.MessageEncryptKey = RandomNumberGenerator.GetString("abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789", 32);

@@ -2,7 +2,7 @@ namespace Boxpaw.Game.Tests.Payment.Card;
 
 public sealed class FieldCheckTests
 {
-    private static readonly int Year = RunningClock.MidYear.Year;
+    private static readonly int Year = TestDates.MidYear.Year;
 
     public static TheoryData<NIFType, string, bool, string> Cases()
     {
@@ -44,7 +44,7 @@ public sealed class FieldCheckTests
     public void Check_with_the_right_mark(NIFType mode, string text, bool passes, string message)
     {
         using var game = CardField.Start(mode, out var f);
-        game.Engine.Clock = new RunningClock(RunningClock.MidYear);
+        game.Engine.Clock = TestDates.ClockAt(TestDates.MidYear);
         f.Input.SetTextWithoutNotify(text);
         var result = mode switch
         {

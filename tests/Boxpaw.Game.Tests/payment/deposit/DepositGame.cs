@@ -11,7 +11,7 @@ internal static class DepositGame
         sandbox.StartGame(new TestGameOptions
         {
             DevMode = devMode,
-            Today = RunningClock.MidYear,
+            Today = TestDates.MidYear,
             Store = settings,
             AfterBuild = _ =>
             {
