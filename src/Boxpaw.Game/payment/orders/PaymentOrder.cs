@@ -1,4 +1,5 @@
 using Boxpaw.Engine;
+using NetWorkPayC;
 
 namespace Boxpaw.Game;
 
@@ -44,7 +45,7 @@ public sealed class PaymentOrder
     /// <summary>True once the first confirmation has gone out (or the order came back from an earlier run).</summary>
     public bool Confirmed => Step >= OrderStep.Confirming;
 
-    internal PendingOrderList List => Family == OrderFamily.PayCenter ? PendingPayCOrders.List : PendingBSOrders.List;
+    internal PendingOrderList List => PaymentOrders.List(Family);
 
     /// <summary>The page is about to open.</summary>
     public void Launched() => MoveTo(OrderStep.Launched);
@@ -157,9 +158,10 @@ public sealed class PaymentOrder
         Changed?.Invoke(this);
     }
 
-    /// <summary>Both services call a paid order 3.</summary>
-    public const int PaidStatus = 3;
+    /// <summary>Both services call a paid order 3 (the pay center's <see cref="QueryOrderState.PaySuccess"/>).</summary>
+    public const int PaidStatus = (int)QueryOrderState.PaySuccess;
 
-    /// <summary>States an order does not leave without being paid: failed, refunding, refunded or cancelled.</summary>
-    public static bool IsFinalUnpaid(int state) => state is 2 or 4 or 5 or 9;
+    /// <summary>States an order does not leave without being paid: failed, refunding, refunded or cancelled (both services number them alike).</summary>
+    public static bool IsFinalUnpaid(int state) => state is (int)QueryOrderState.PayFailed or (int)QueryOrderState.PayBacking
+        or (int)QueryOrderState.PayBacked or (int)QueryOrderState.PayCancel;
 }
