@@ -47,12 +47,6 @@ public class OrderRecovery : InstanceMonoBase<OrderRecovery>
         _due[order.Key] = new Due { Order = order, At = Now + AskSchedule.Gap(0), Asks = 1 };
     }
 
-    /// <summary>True while the order has a next ask coming.</summary>
-    public bool IsFollowing(string orderKey) => _due.ContainsKey(orderKey);
-
-    /// <summary>The real time of the order's next ask, when it has one.</summary>
-    public double? NextAskAt(string orderKey) => _due.TryGetValue(orderKey, out var due) ? due.At : null;
-
     private void FollowAll(float delay, bool atStart)
     {
         foreach (var family in new[] { OrderFamily.PayCenter, OrderFamily.GameServer })
@@ -67,22 +61,28 @@ public class OrderRecovery : InstanceMonoBase<OrderRecovery>
             }
     }
 
+    // The orders acted on this frame, gathered first: an ask's answer may change the schedule.
+    private readonly List<(string Key, Due Due)> _acting = new();
+
     protected override void Update()
     {
         if (_due.Count == 0) return;
         var now = Now;
-        foreach (var (key, due) in _due.ToList())
+        foreach (var (key, due) in _due)
+            if (due.Order.Step.IsOver() || now >= due.At) _acting.Add((key, due));
+        foreach (var (key, due) in _acting)
         {
+            // The stored list is looked at only when the order's time has come.
             if (due.Order.Step.IsOver() || due.Order.List.Find(key) == null)
             {
                 _due.Remove(key);
                 continue;
             }
-            if (now < due.At) continue;
             if (!OrderAsks.Ask(due.Order, due.Asks)) continue;
             due.At = now + AskSchedule.Gap(due.Asks);
             due.Asks++;
         }
+        _acting.Clear();
     }
 
     private double Now => Engine?.Time.RealTimeSinceStartup ?? 0;
