@@ -16,8 +16,6 @@ public static class UnsavedCredit
 
     private static Shared S => EngineState.Current.Get<Shared>();
 
-    public static bool Waiting => S.Any;
-
     public static void Note(string? orderKey)
     {
         S.Any = true;
