@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using static Boxpaw.Desktop.Xlib;
 
 namespace Boxpaw.Desktop;
 
@@ -10,15 +11,6 @@ internal static class DisplayProbe
 {
     [DllImport("libX11.so.6")]
     private static extern int XInitThreads();
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
 
     /// <summary>
     /// Null when a window can be tried; otherwise the reason it cannot. When a window can be tried,

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using static Boxpaw.Desktop.Xlib;
 
 namespace Boxpaw.Desktop;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Boxpaw.Engine;
 using Raylib_cs;
+using static Boxpaw.Desktop.Xlib;
 
 namespace Boxpaw.Desktop;
 

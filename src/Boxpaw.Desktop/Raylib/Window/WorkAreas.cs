@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using static Boxpaw.Desktop.Xlib;
 
 namespace Boxpaw.Desktop;
 
@@ -48,15 +49,6 @@ internal static class WorkAreas
         if (monitor == IntPtr.Zero || !GetMonitorInfo(monitor, ref info)) return null;
         return new ScreenArea(info.Work.Left, info.Work.Top, info.Work.Right - info.Work.Left, info.Work.Bottom - info.Work.Top);
     }
-
-    [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(IntPtr name);
-    [DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr display);
-    [DllImport("libX11.so.6")] private static extern IntPtr XDefaultRootWindow(IntPtr display);
-    [DllImport("libX11.so.6")] private static extern IntPtr XInternAtom(IntPtr display, string name, bool onlyIfExists);
-    [DllImport("libX11.so.6")] private static extern int XFree(IntPtr data);
-    [DllImport("libX11.so.6")]
-    private static extern int XGetWindowProperty(IntPtr display, IntPtr window, IntPtr property, long offset, long length, bool delete, IntPtr type,
-        out IntPtr actualType, out int format, out nuint items, out nuint bytesAfter, out IntPtr data);
 
     private static ScreenArea? X11()
     {
