@@ -18,4 +18,7 @@ public sealed class FrameRecord
     public Key[] KeysHeld { get; set; } = [];
     public string Typed { get; set; } = "";
     public float Scroll { get; set; }
+
+    /// <summary>A record of its own with the same values; the key lists are shared, not copied.</summary>
+    public FrameRecord Copy() => (FrameRecord)MemberwiseClone();
 }

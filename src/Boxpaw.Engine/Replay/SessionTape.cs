@@ -74,31 +74,14 @@ public static class SessionTape
 
     /// <summary>
     /// Reads a short recording whole (a test's); throws <see cref="FormatException"/> for text that is
-    /// not one. Playback streams its frames from a <see cref="SessionTapeReader"/> instead.
+    /// not one. Playback streams its frames from a <see cref="SessionTapeReader"/> instead. The reader
+    /// hands out one record for every frame of a repeat; the list keeps each apart.
     /// </summary>
     public static (SessionHeader Header, List<FrameRecord> Frames) Read(TextReader reader)
     {
         var tape = new SessionTapeReader(reader);
-        return (tape.Header, tape.Frames().Select(Copy).ToList());
+        return (tape.Header, tape.Frames().Select(f => f.Copy()).ToList());
     }
-
-    // The reader hands out one record for every frame of a repeat; a list keeps each apart.
-    private static FrameRecord Copy(FrameRecord f) => new()
-    {
-        Dt = f.Dt,
-        Width = f.Width,
-        Height = f.Height,
-        Dpi = f.Dpi,
-        Paused = f.Paused,
-        Pointer = f.Pointer,
-        Held = f.Held,
-        WentDown = f.WentDown,
-        WentUp = f.WentUp,
-        KeysDown = f.KeysDown,
-        KeysHeld = f.KeysHeld,
-        Typed = f.Typed,
-        Scroll = f.Scroll,
-    };
 
     private static JsonObject ToObject(Dictionary<string, string> map)
     {
