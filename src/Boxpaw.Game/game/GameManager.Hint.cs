@@ -117,13 +117,9 @@ public partial class GameManager
             _store.SetInt(KeyFreeHintsUsed, FreeHints - FreeHintsLeft + 1);
             return true;
         }
-        if (currentCoin < HintCost)
-        {
-            ShowNotEnoughCoinsToast();
-            return false;
-        }
-        AddCoin(-HintCost);
-        return true;
+        if (_wallet.TryPay(HintCost)) return true;
+        ShowNotEnoughCoinsToast();
+        return false;
     }
 
     /// <summary>Whether the board still stands as it was when the question was asked.</summary>
