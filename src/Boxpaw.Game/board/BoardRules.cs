@@ -215,12 +215,8 @@ public sealed class BoardRules : IRulesWatcher
     // The part of crate b nearest the block along its line.
     private BoxPartObject? PartInSight(int block, int b)
     {
-        var k = Model.Blocks[block];
-        for (var d = 1; d <= Model.SightCells; d++)
-        {
-            var at = (k.X + k.StepX * d - State.BoxX[b], k.Y + k.StepY * d - State.BoxY[b]);
-            if (_parts[b].TryGetValue(at, out var part)) return part;
-        }
+        foreach (var (x, y) in LineOfSight.Of(Model, Model.Blocks[block]))
+            if (_parts[b].TryGetValue((x - State.BoxX[b], y - State.BoxY[b]), out var part)) return part;
         return null;
     }
 }
