@@ -19,6 +19,9 @@ public sealed class BoardRules : IRulesWatcher
     private readonly CatBlock?[] _blocks;
     private readonly Dictionary<BoxObject, int> _crateIndex = new();
     private readonly float _cellSize;
+    // Which crate stands on each cell, read while a crate is held every frame: built once after
+    // each change of the state (a step, a send, a lowered count) instead of on every look.
+    private int[]? _occupancy;
 
     public PuzzleModel Model { get; }
     public PuzzleState State { get; }
@@ -87,7 +90,7 @@ public sealed class BoardRules : IRulesWatcher
 
     /// <summary>Whether crate b could move one cell by (dx, dy) now.</summary>
     public bool CanStep(int b, int dx, int dy) =>
-        IsAlive(b) && PuzzleRules.CanMove(Model, State, PuzzleRules.Occupancy(Model, State), b, dx, dy);
+        IsAlive(b) && PuzzleRules.CanMove(Model, State, _occupancy ??= PuzzleRules.Occupancy(Model, State), b, dx, dy);
 
     /// <summary>
     /// Moves crate b cell by cell towards the cell its anchor is wanted on, each step checked and
@@ -111,7 +114,10 @@ public sealed class BoardRules : IRulesWatcher
     private bool Step(int b, int rx, int ry, ref int lastAxis)
     {
         if (rx == 0 && ry == 0) return false;
-        if (!PuzzleRules.TryStep(Model, State, b, Math.Sign(rx), Math.Sign(ry), this)) return false;
+        // A crate held against a stop is refused here every frame, off the kept occupancy.
+        if (!CanStep(b, Math.Sign(rx), Math.Sign(ry))) return false;
+        PuzzleRules.TryStep(Model, State, b, Math.Sign(rx), Math.Sign(ry), this);
+        _occupancy = null;
         lastAxis = rx != 0 ? 0 : 1;
         ShowCounts();
         return true;
@@ -159,6 +165,7 @@ public sealed class BoardRules : IRulesWatcher
             crate.CatArrived();
             return false;
         }
+        _occupancy = null;
         crate.reservedCount++;
         ShowCounts();
         part.GetCatFromStarBubble(view, () =>
@@ -173,6 +180,7 @@ public sealed class BoardRules : IRulesWatcher
     public void Lower(int b, int amount)
     {
         PuzzleRules.Lower(Model, State, b, amount, this);
+        _occupancy = null;
         ShowCounts();
     }
 
@@ -207,12 +215,8 @@ public sealed class BoardRules : IRulesWatcher
     // The part of crate b nearest the block along its line.
     private BoxPartObject? PartInSight(int block, int b)
     {
-        var k = Model.Blocks[block];
-        for (var d = 1; d <= Model.SightCells; d++)
-        {
-            var at = (k.X + k.StepX * d - State.BoxX[b], k.Y + k.StepY * d - State.BoxY[b]);
-            if (_parts[b].TryGetValue(at, out var part)) return part;
-        }
+        foreach (var (x, y) in LineOfSight.Of(Model, Model.Blocks[block]))
+            if (_parts[b].TryGetValue((x - State.BoxX[b], y - State.BoxY[b]), out var part)) return part;
         return null;
     }
 }
