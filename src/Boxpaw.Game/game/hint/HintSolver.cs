@@ -40,6 +40,8 @@ public sealed class HintSolver
             DebugLog.LogError("The hint could not be started: " + e.Message);
             return;
         }
+        // The hand-over runs where the solve ended (at once, for one already done), so the answer
+        // waits only for the next frame, never for a free thread of the pool.
         task.ContinueWith(t =>
         {
             var answer = t.IsCompletedSuccessfully ? t.Result : new HintAnswer(board, SolveStatus.Unknown, null, -1);
@@ -49,7 +51,7 @@ public sealed class HintSolver
                 Busy = false;
                 if (!cancel.IsCancellationRequested) answered(answer);
             });
-        }, TaskScheduler.Default);
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     /// <summary>Forgets the question still running; its answer will not be given.</summary>
